@@ -1,0 +1,32 @@
+namespace Plinkora.Engine;
+
+/// <summary>Time spent in each frame's game step (everything but drawing and waiting), for reports.</summary>
+public sealed class FrameStats
+{
+    // A fixed ring so that a long session keeps constant memory.
+    readonly double[] samples = new double[1 << 16];
+    int count;
+    double sum;
+
+    public int frames { get; private set; }
+
+    internal void Add(double ms)
+    {
+        samples[count % samples.Length] = ms;
+        count++;
+        frames++;
+        sum += ms;
+    }
+
+    public double meanMs => frames == 0 ? 0 : sum / frames;
+
+    public double PercentileMs(double p)
+    {
+        int n = Math.Min(count, samples.Length);
+        if (n == 0) return 0;
+        var copy = samples.AsSpan(0, n).ToArray();
+        Array.Sort(copy);
+        int index = (int)Math.Ceiling(p / 100.0 * n) - 1;
+        return copy[Math.Clamp(index, 0, n - 1)];
+    }
+}

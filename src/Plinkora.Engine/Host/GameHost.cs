@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Plinkora.Engine;
+
+/// <summary>
+/// Runs frames: input, Update, coroutines, physics, LateUpdate, drawing, end of frame. One host at a time owns the
+/// engine's world; a new host starts from an empty one.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    readonly List<KeyCode> keys = new();
+    readonly Stopwatch wall = Stopwatch.StartNew();
+    bool wasFocused = true, wasMinimized;
+
+    public IPlatform platform { get; }
+    public HostOptions options { get; }
+    public FrameStats stats { get; } = new();
+    public static GameHost? Current { get; private set; }
+    public double wallSeconds => wall.Elapsed.TotalSeconds;
+    public bool quitting { get; private set; }
+
+    public GameHost(IPlatform platform, HostOptions? options = null)
+    {
+        Current?.Dispose();
+        this.platform = platform;
+        this.options = options ?? new HostOptions();
+        ResetWorld();
+        Application.isHeadless = platform.isHeadless;
+        Time.RealClock = () => platform.realTime;
+        var data = DataFolder.Resolve(this.options.dataDir);
+        Application.persistentDataPath = data;
+        Application.temporaryCachePath = DataFolder.TemporaryCache();
+        Log.Open(data);
+        Prefs.Open(Path.Combine(data, "prefs.db"));
+        if (this.options.seed is int seed) Rng.InitState(seed);
+        (Screen.width, Screen.height) = platform.windowSize;
+        EngineModules.Install();
+        Current = this;
+    }
+
+    static void ResetWorld()
+    {
+        World.Reset();
+        Coroutines.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        Input.Reset();
+        Application.Reset();
+        Physics.Reset();
+        FrameSystems.Reset();
+    }
+
+    /// <summary>Runs the given number of frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !quitting; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds (checked after each frame); false when maxFrames ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !quitting; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    public void RunFrame()
+    {
+        if (quitting) return;
+        double dt = platform.BeginFrame();
+        if (platform.isHeadless && options.waitForIo && MainThread.WaitForWork)
+            MainThread.WaitIdle(options.ioWaitBound);
+        long start = Stopwatch.GetTimestamp();
+        MainThread.RunPending();
+
+        keys.Clear();
+        platform.ReadInput(out Vector2 pointer, out bool down, keys);
+        Input.BeginFrame(pointer, down, keys);
+        (Screen.width, Screen.height) = platform.windowSize;
+        SendFocusChanges();
+
+        Time.Advance(dt);
+        FrameSystems.Run(FramePhase.AfterInput);
+        World.RunStarts();
+        World.RunUpdates();
+        Coroutines.Resume();
+        FrameSystems.Run(FramePhase.AfterCoroutines);
+        Physics.Step(Time.deltaTime);
+        World.RunLateUpdates();
+        FrameSystems.Run(FramePhase.BeforeRender);
+        double stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        platform.Render();
+
+        long endStart = Stopwatch.GetTimestamp();
+        Coroutines.ResumeEndOfFrame();
+        SceneManager.ProcessLoads();
+        World.FlushDestroyed();
+        FrameSystems.Run(FramePhase.EndOfFrame);
+        stats.Add(stepMs + Stopwatch.GetElapsedTime(endStart).TotalMilliseconds);
+
+        if (platform.closeRequested || Application.quitRequested) Quit();
+    }
+
+    void SendFocusChanges()
+    {
+        bool focused = platform.focused, minimized = platform.minimized;
+        bool paused = minimized || !focused, wasPaused = wasMinimized || !wasFocused;
+        if (paused != wasPaused) World.Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+        if (focused != wasFocused)
+        {
+            Application.isFocused = focused;
+            World.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+        }
+        wasFocused = focused;
+        wasMinimized = minimized;
+    }
+
+    /// <summary>Ends the session: OnApplicationQuit to every live behaviour, then every store is flushed.</summary>
+    public void Quit()
+    {
+        if (quitting) return;
+        quitting = true;
+        World.Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        if (Current == this) Current = null;
+        Prefs.Close();
+        Log.Close();
+        platform.Dispose();
+    }
+}

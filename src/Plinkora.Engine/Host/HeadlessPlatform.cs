@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Plinkora.Engine;
+
+/// <summary>No window and no device: a manual clock of fixed steps and a scripted pointer.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    readonly double frameSeconds;
+    double clock;
+    Vector2 pointer;
+    bool down;
+    readonly List<KeyCode> pendingKeys = new();
+
+    public HeadlessPlatform(int width = 540, int height = 960, double frameSeconds = 1.0 / 60.0)
+    {
+        windowSize = (width, height);
+        this.frameSeconds = frameSeconds;
+    }
+
+    public bool isHeadless => true;
+    public (int width, int height) windowSize { get; set; }
+    public bool focused { get; set; } = true;
+    public bool minimized { get; set; }
+    public bool closeRequested { get; set; }
+    public double realTime => clock;
+
+    /// <summary>Per frame; a test may change it to model a stall.</summary>
+    public double nextFrameSeconds { get; set; } = double.NaN;
+
+    public double BeginFrame()
+    {
+        double dt = double.IsNaN(nextFrameSeconds) ? frameSeconds : nextFrameSeconds;
+        nextFrameSeconds = double.NaN;
+        clock += dt;
+        return dt;
+    }
+
+    public void PointerDown(Vector2 position) { pointer = position; down = true; }
+    public void PointerMove(Vector2 position) => pointer = position;
+    public void PointerUp() => down = false;
+    public void PressKey(KeyCode key) => pendingKeys.Add(key);
+
+    public void ReadInput(out Vector2 position, out bool pointerDown, List<KeyCode> keys)
+    {
+        position = pointer;
+        pointerDown = down;
+        keys.AddRange(pendingKeys);
+        pendingKeys.Clear();
+    }
+
+    /// <summary>Drawing without a window: the frame systems that draw are skipped; the scene still runs.</summary>
+    public void Render() { }
+
+    public bool CaptureFrame(string pngPath) => false;
+
+    public void Dispose() { }
+}

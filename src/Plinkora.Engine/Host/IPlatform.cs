@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Plinkora.Engine;
+
+/// <summary>What a host needs of the machine: a clock, the pointer and keys, a surface to draw on.</summary>
+public interface IPlatform : IDisposable
+{
+    bool isHeadless { get; }
+
+    /// <summary>Waits as the frame cap asks and returns the real seconds since the previous frame.</summary>
+    double BeginFrame();
+
+    /// <summary>Window size in pixels.</summary>
+    (int width, int height) windowSize { get; }
+
+    void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame);
+
+    /// <summary>Focus and minimised state as the platform sees it now.</summary>
+    bool focused { get; }
+    bool minimized { get; }
+
+    /// <summary>The user asked to close the window.</summary>
+    bool closeRequested { get; }
+
+    /// <summary>Draws the live scenes and the UI.</summary>
+    void Render();
+
+    /// <summary>Saves the last drawn frame as a PNG; false when there is nothing to capture.</summary>
+    bool CaptureFrame(string pngPath);
+
+    /// <summary>Real seconds since the platform started.</summary>
+    double realTime { get; }
+}

@@ -1,0 +1,39 @@
+using Plinkora.Engine;
+
+namespace Plinkora.Tests.Support;
+
+/// <summary>A headless host on a manual clock over a temporary data folder that is removed afterwards.</summary>
+public sealed class TestHost : IDisposable
+{
+    public GameHost host { get; }
+    public HeadlessPlatform platform { get; }
+    public string dataDir { get; }
+
+    public TestHost(int width = 540, int height = 960, int seed = 1, HostOptions? options = null)
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        platform = new HeadlessPlatform(width, height);
+        options ??= new HostOptions();
+        options.dataDir = dataDir;
+        options.seed = seed;
+        host = new GameHost(platform, options);
+    }
+
+    public void Step(int frames = 1) => host.Step(frames);
+    public bool RunUntil(Func<bool> condition, int maxFrames) => host.RunUntil(condition, maxFrames);
+
+    /// <summary>Registers a scene and makes it active (it is live after one frame).</summary>
+    public void LoadScene(string name, Action build)
+    {
+        SceneManager.Register(name, build);
+        SceneManager.LoadScene(name);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
