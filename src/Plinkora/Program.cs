@@ -1,1 +1,17 @@
-return 0;
+using Plinkora;
+using Plinkora.Cli;
+
+LaunchOptions options;
+try { options = LaunchOptions.Parse(args); }
+catch (LaunchOptionsException ex)
+{
+    Console.Error.WriteLine($"Plinkora: {ex.Message}");
+    Console.Error.WriteLine("Try --help.");
+    return 2;
+}
+if (options.help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+return Session.Run(options);

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Plinkora.Cli;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public bool headless;
+    public int? frames;
+    public double? seconds;
+    public string? dataDir;
+    public int? seed;
+    public string? reportFile;
+    public string? screenshotFile;
+    public (int width, int height) window = (540, 960);
+    public bool fullscreen;
+    public string? fontFile;
+    public string? contentUrl;
+    public string? song;
+    public bool autoplay;
+    public float autoplayError;
+    public bool demo;
+    public bool help;
+
+    public const string Usage = """
+        Usage: Plinkora [options]
+          --headless             no window and no audio device; a manual clock at 60 frames a second
+          --frames N             stop after N frames
+          --seconds S            stop after S seconds of game time
+          --data-dir DIR         keep the player's data in DIR
+          --seed N               seed the random source, so that a session repeats
+          --report FILE          write a JSON summary of the session to FILE at exit
+          --screenshot FILE      save the last frame as a PNG
+          --window WxH           window size in pixels (default 540x960)
+          --fullscreen           fill the screen
+          --font FILE            use this TrueType font
+          --content URL          base address of a content folder laid out like content/
+          --song ID              start a run of this song
+          --autoplay             a bot plays the run
+          --autoplay-error X     the bot lands X units off centre
+          --demo                 show the demonstration scene
+          --help                 show this text
+        """;
+
+    /// <summary>Parses the arguments; a message for the user on any unknown option or bad value.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new LaunchOptionsException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.headless = true; break;
+                case "--frames": o.frames = PositiveInt(a, Value()); break;
+                case "--seconds": o.seconds = PositiveDouble(a, Value()); break;
+                case "--data-dir": o.dataDir = Value(); break;
+                case "--seed": o.seed = Int(a, Value()); break;
+                case "--report": o.reportFile = Value(); break;
+                case "--screenshot": o.screenshotFile = Value(); break;
+                case "--window": o.window = Size(a, Value()); break;
+                case "--fullscreen": o.fullscreen = true; break;
+                case "--font": o.fontFile = Value(); break;
+                case "--content": o.contentUrl = Url(a, Value()); break;
+                case "--song": o.song = Value(); break;
+                case "--autoplay": o.autoplay = true; break;
+                case "--autoplay-error": o.autoplayError = (float)Double(a, Value()); o.autoplay = true; break;
+                case "--demo": o.demo = true; break;
+                case "--help" or "-h": o.help = true; break;
+                default: throw new LaunchOptionsException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+
+    static int Int(string option, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new LaunchOptionsException($"{option} takes a whole number, not '{v}'");
+
+    static int PositiveInt(string option, string v)
+    {
+        int n = Int(option, v);
+        return n > 0 ? n : throw new LaunchOptionsException($"{option} must be above 0");
+    }
+
+    static double Double(string option, string v) =>
+        double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d) ? d : throw new LaunchOptionsException($"{option} takes a number, not '{v}'");
+
+    static double PositiveDouble(string option, string v)
+    {
+        double d = Double(option, v);
+        return d > 0 ? d : throw new LaunchOptionsException($"{option} must be above 0");
+    }
+
+    static (int, int) Size(string option, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h) && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new LaunchOptionsException($"{option} takes WIDTHxHEIGHT (64 to 16384 each), not '{v}'");
+    }
+
+    static string Url(string option, string v) =>
+        Uri.TryCreate(v, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
+            ? (v.EndsWith('/') ? v : v + "/")
+            : throw new LaunchOptionsException($"{option} takes an http or https address, not '{v}'");
+}
+
+public sealed class LaunchOptionsException(string message) : Exception(message);

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Plinkora.Engine;
+
+namespace Plinkora.Cli;
+
+/// <summary>The JSON summary written at exit; subsystems add their own sections.</summary>
+public static class SessionReport
+{
+    static readonly List<(string key, Func<JsonNode?> value)> sections = new();
+    static long peakWorkingSet;
+
+    /// <summary>Adds a top-level field, read when the report is written.</summary>
+    public static void Add(string key, Func<JsonNode?> value)
+    {
+        sections.RemoveAll(s => s.key == key);
+        sections.Add((key, value));
+    }
+
+    /// <summary>Samples the process' memory; cheap enough to call once a second.</summary>
+    public static void SampleMemory()
+    {
+        long ws = Process.GetCurrentProcess().WorkingSet64;
+        if (ws > peakWorkingSet) peakWorkingSet = ws;
+    }
+
+    public static JsonObject Build(GameHost host)
+    {
+        SampleMemory();
+        var o = new JsonObject
+        {
+            ["frames"] = host.stats.frames,
+            ["wallSeconds"] = Math.Round(host.wallSeconds, 3),
+            ["scene"] = SceneManager.GetActiveScene().name,
+            ["updateMsMean"] = Math.Round(host.stats.meanMs, 4),
+            ["updateMsP99"] = Math.Round(host.stats.PercentileMs(99), 4),
+            ["peakWorkingSetMB"] = Math.Round(peakWorkingSet / (1024.0 * 1024.0), 1),
+        };
+        foreach (var (key, value) in sections)
+        {
+            try { o[key] = value(); }
+            catch (Exception ex) { Log.Error($"report section {key}: {ex.Message}"); }
+        }
+        return o;
+    }
+
+    public static void Write(GameHost host, string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    public static void Clear()
+    {
+        sections.Clear();
+        peakWorkingSet = 0;
+    }
+}

@@ -1,0 +1,41 @@
+using Plinkora.Cli;
+using Plinkora.Engine;
+
+namespace Plinkora;
+
+/// <summary>One launch of the game: the platform, the host, the game's scenes, the frame loop and the report.</summary>
+public static class Session
+{
+    public static int Run(LaunchOptions options)
+    {
+        SessionReport.Clear();
+        using var platform = CreatePlatform(options);
+        using var host = new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed });
+        Composition.Start(host, options);
+        RunLoop(host, options);
+        if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))
+            Log.Error($"no frame to capture into {shot} (headless sessions draw nothing)");
+        if (options.reportFile is { } report) SessionReport.Write(host, report);
+        host.Quit();
+        return 0;
+    }
+
+    static IPlatform CreatePlatform(LaunchOptions options) =>
+        options.headless ? new HeadlessPlatform(options.window.width, options.window.height) : Composition.CreateWindow(options);
+
+    static void RunLoop(GameHost host, LaunchOptions options)
+    {
+        double lastSample = 0;
+        while (!host.quitting)
+        {
+            if (options.frames is int f && host.stats.frames >= f) break;
+            if (options.seconds is double s && Time.timeAsDouble >= s - 1e-9) break;
+            host.RunFrame();
+            if (Time.unscaledTimeAsDouble - lastSample >= 1.0)
+            {
+                lastSample = Time.unscaledTimeAsDouble;
+                SessionReport.SampleMemory();
+            }
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Plinkora.Cli;
+
+namespace Plinkora.Tests.Cli;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--content", "file:///etc")]
+    [InlineData("--seed", "--headless")]
+    public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
+        Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
+
+    [Fact]
+    public void OptionsReadTheirValues()
+    {
+        var o = LaunchOptions.Parse(["--headless", "--frames", "120", "--seconds", "2.5", "--seed", "7", "--window", "720x1280", "--content", "http://127.0.0.1:9/c", "--autoplay-error", "0.4"]);
+        Assert.True(o.headless);
+        Assert.Equal(120, o.frames);
+        Assert.Equal(2.5, o.seconds);
+        Assert.Equal(7, o.seed);
+        Assert.Equal((720, 1280), o.window);
+        Assert.Equal("http://127.0.0.1:9/c/", o.contentUrl);
+        Assert.True(o.autoplay);
+        Assert.Equal(0.4f, o.autoplayError);
+    }
+}
