@@ -28,11 +28,11 @@ public sealed class GameHost : IDisposable
         ResetWorld();
         Application.isHeadless = platform.isHeadless;
         Time.RealClock = () => platform.realTime;
-        var data = DataFolder.Resolve(this.options.dataDir);
+        var (data, cache) = DataFolder.Prepare(this.options.dataDir);
         Application.persistentDataPath = data;
-        Application.temporaryCachePath = DataFolder.TemporaryCache();
+        Application.temporaryCachePath = cache;
         Log.Open(data);
-        Prefs.Open(Path.Combine(data, "prefs.db"));
+        Prefs.Open(Path.Combine(data, Prefs.FileName));
         if (this.options.seed is int seed) Rng.InitState(seed);
         (Screen.width, Screen.height) = platform.windowSize;
         EngineModules.Install();

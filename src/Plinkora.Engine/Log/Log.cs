@@ -1,10 +1,110 @@
 namespace Plinkora.Engine;
 
-// Minimal stand-in until the full log lands from the services branch.
+/// <summary>
+/// The engine's log: plain lines and error lines, to the console (errors to standard error) and, once
+/// <see cref="Open"/> was called, to plinkora.log in the data folder. Safe to call from any thread.
+/// </summary>
 public static class Log
 {
-    public static void Line(string text) => Console.WriteLine(text);
-    public static void Error(string text) => Console.Error.WriteLine(text);
-    public static void Open(string folder) { }
-    public static void Close() { }
+    public const string FileName = "plinkora.log";
+    public const int RecentCapacity = 256;
+
+    static readonly object gate = new();
+    static readonly LogEntry[] ring = new LogEntry[RecentCapacity];
+    static int ringStart, ringCount;
+    static LogFile? file;
+
+    /// <summary>Raised after every line with (isError, text), on the thread that wrote it.</summary>
+    public static event Action<bool, string>? Written;
+
+    /// <summary>The file's size at which it moves to plinkora.log.1 and starts anew.</summary>
+    internal static long RotateBytes { get; set; } = 4 * 1024 * 1024;
+
+    public static void Line(string text) => Write(false, text);
+
+    public static void Error(string text) => Write(true, text);
+
+    /// <summary>Starts appending to plinkora.log in <paramref name="dataFolder"/>; a file already open is closed first.</summary>
+    public static void Open(string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, FileName);
+        string? failure = null;
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+            try { file = new LogFile(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+            }
+        }
+        if (failure != null) Error("Log: cannot open " + path + " (" + failure + "); logging to the console only");
+    }
+
+    /// <summary>Stops writing to the file; the console and the recent lines go on.</summary>
+    public static void Close()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>A copy of the most recent lines, oldest first.</summary>
+    public static LogEntry[] Recent
+    {
+        get
+        {
+            lock (gate)
+            {
+                var copy = new LogEntry[ringCount];
+                for (int i = 0; i < ringCount; i++) copy[i] = ring[(ringStart + i) % RecentCapacity];
+                return copy;
+            }
+        }
+    }
+
+    /// <summary>Forgets the recent lines (tests start from a clean slate).</summary>
+    internal static void ClearRecent()
+    {
+        lock (gate) ringStart = ringCount = 0;
+    }
+
+    static void Write(bool isError, string text)
+    {
+        text ??= "";
+        lock (gate)
+        {
+            if (isError) Console.Error.WriteLine(text);
+            else Console.Out.WriteLine(text);
+            Remember(new LogEntry(isError, text));
+            if (file != null && !file.TryAppend(isError, text, RotateBytes))
+            {
+                // The disk refused the line: keep the game running on the console alone.
+                file.Dispose();
+                file = null;
+                Console.Error.WriteLine("Log: could not write " + FileName + "; logging to the console only");
+            }
+        }
+        Written?.Invoke(isError, text);
+    }
+
+    static void Remember(LogEntry entry)
+    {
+        if (ringCount < RecentCapacity)
+        {
+            ring[(ringStart + ringCount) % RecentCapacity] = entry;
+            ringCount++;
+        }
+        else
+        {
+            ring[ringStart] = entry;
+            ringStart = (ringStart + 1) % RecentCapacity;
+        }
+    }
 }
+
+/// <summary>One line of the log as it was written.</summary>
+public readonly record struct LogEntry(bool isError, string text);

@@ -1,9 +1,180 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
 namespace Plinkora.Engine;
 
-// Minimal stand-in until the store lands from the services branch.
+/// <summary>
+/// The game's stored settings: an int, a float or a text per key. Reads come from memory; every change is written
+/// through to prefs.db at once and is on disk when the call returns. A key holds one type at a time: a set of another
+/// type replaces it, and a get of another type returns the fallback. Call <see cref="Open"/> before any other member.
+/// </summary>
 public static class Prefs
 {
-    public static void Open(string path) { }
-    public static void Save() { }
-    public static void Close() { }
+    public const string FileName = "prefs.db";
+
+    static readonly object gate = new();
+    static readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    static PrefsDatabase? database;
+    static bool open;
+
+    /// <summary>
+    /// Opens the store file at <paramref name="path"/> (created when missing). A damaged or foreign file is moved aside
+    /// as path.bad-&lt;time&gt; with an error line and a fresh store is started; when the file cannot be used at all
+    /// (locked by another process, unwritable folder) the settings are kept in memory only, with an error line.
+    /// </summary>
+    public static void Open(string path)
+    {
+        lock (gate)
+        {
+            Close();
+            open = true;
+            try
+            {
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (folder != null) Directory.CreateDirectory(folder);
+                database = OpenOrReplace(path);
+            }
+            catch (Exception e) when (e is SqliteException or PrefsFileRejectedException or IOException or UnauthorizedAccessException)
+            {
+                values.Clear();
+                Log.Error("Prefs: cannot open " + path + " (" + e.Message + "); settings are kept in memory only");
+            }
+        }
+    }
+
+    static PrefsDatabase OpenOrReplace(string path)
+    {
+        try
+        {
+            return PrefsDatabase.Open(path, values);
+        }
+        catch (PrefsFileRejectedException rejected)
+        {
+            values.Clear();
+            string aside = MoveAside(path);
+            Log.Error("Prefs: " + path + " is " + rejected.Message + "; moved it to " + aside + " and started a fresh store");
+            return PrefsDatabase.Open(path, values);
+        }
+    }
+
+    /// <summary>Renames the file and its journal files to a free path.bad-&lt;time&gt; name; returns that name.</summary>
+    static string MoveAside(string path)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = path + ".bad-" + stamp;
+        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + stamp + "-" + n;
+        File.Move(path, aside);
+        foreach (string suffix in (string[])["-wal", "-shm", "-journal"])
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        return aside;
+    }
+
+    /// <summary>Closes the file; the next use needs <see cref="Open"/> again.</summary>
+    public static void Close()
+    {
+        lock (gate)
+        {
+            database?.Dispose();
+            database = null;
+            values.Clear();
+            open = false;
+        }
+    }
+
+    public static int GetInt(string key, int fallback = 0)
+    {
+        lock (gate) return Find(key, PrefType.Int, out PrefValue value) ? value.intValue : fallback;
+    }
+
+    public static float GetFloat(string key, float fallback = 0f)
+    {
+        lock (gate) return Find(key, PrefType.Float, out PrefValue value) ? value.floatValue : fallback;
+    }
+
+    public static string GetString(string key, string fallback = "")
+    {
+        lock (gate) return Find(key, PrefType.String, out PrefValue value) ? value.stringValue! : fallback;
+    }
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureOpen();
+            return values.ContainsKey(key);
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    /// <summary>Stores a text; null is stored as the empty text.</summary>
+    public static void SetString(string key, string? value) => Set(key, PrefValue.Of(value ?? ""));
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureOpen();
+            if (!values.Remove(key) || database == null) return;
+            try { database.Delete(key); }
+            catch (SqliteException e) { WriteFailed("delete " + key, e); }
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            EnsureOpen();
+            values.Clear();
+            if (database == null) return;
+            try { database.DeleteAll(); }
+            catch (SqliteException e) { WriteFailed("delete all keys", e); }
+        }
+    }
+
+    /// <summary>Every change is already on disk when it returns; this only compacts the store's log into its file.</summary>
+    public static void Save()
+    {
+        lock (gate)
+        {
+            EnsureOpen();
+            if (database == null) return;
+            try { database.Checkpoint(); }
+            catch (SqliteException e) { WriteFailed("save", e); }
+        }
+    }
+
+    static bool Find(string key, PrefType type, out PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureOpen();
+        return values.TryGetValue(key, out value) && value.type == type;
+    }
+
+    static void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureOpen();
+            if (values.TryGetValue(key, out PrefValue old) && old.SameAs(value)) return;
+            values[key] = value;
+            if (database == null) return;
+            try { database.Write(key, value); }
+            catch (SqliteException e) { WriteFailed("set " + key, e); }
+        }
+    }
+
+    // A failed write keeps the change in memory for this session and says so; the game goes on.
+    static void WriteFailed(string what, SqliteException e) => Log.Error("Prefs: could not " + what + " (" + e.Message + ")");
+
+    static void EnsureOpen()
+    {
+        if (!open) throw new InvalidOperationException("Prefs.Open was not called");
+    }
 }

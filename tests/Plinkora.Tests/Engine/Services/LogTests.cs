@@ -1,0 +1,121 @@
+using Plinkora.Engine;
+using Plinkora.Tests.Support;
+
+namespace Plinkora.Tests.Engine.Services;
+
+public sealed class LogTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly TextWriter stdout = Console.Out, stderr = Console.Error;
+    readonly StringWriter console = new(), errors = new();
+
+    public LogTests()
+    {
+        Console.SetOut(console);
+        Console.SetError(errors);
+        Log.ClearRecent();
+    }
+
+    public void Dispose()
+    {
+        Log.Close();
+        Log.RotateBytes = 4 * 1024 * 1024;
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        folder.Dispose();
+    }
+
+    string LogPath => folder.File(Log.FileName);
+
+    [Fact]
+    public void Lines_reach_console_recent_event_and_file_only_once_opened()
+    {
+        var seen = new List<(bool, string)>();
+        Action<bool, string> listener = (isError, text) => seen.Add((isError, text));
+        Log.Written += listener;
+        try
+        {
+            Log.Line("before open");
+            Assert.False(File.Exists(LogPath));
+
+            Log.Open(folder.Path);
+            Log.Line("plain line");
+            Log.Error("error line");
+            Log.Close();
+            Log.Line("after close");
+        }
+        finally { Log.Written -= listener; }
+
+        Assert.Equal([(false, "before open"), (false, "plain line"), (true, "error line"), (false, "after close")], seen);
+        Assert.Equal(seen, Log.Recent.Select(e => (e.isError, e.text)));
+        Assert.Equal("before open\nplain line\nafter close\n", console.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("error line\n", errors.ToString().ReplaceLineEndings("\n"));
+
+        string[] lines = File.ReadAllLines(LogPath);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} plain line$", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ERROR error line$", lines[1]);
+    }
+
+    [Fact]
+    public void Reopening_appends_to_the_existing_file()
+    {
+        Log.Open(folder.Path);
+        Log.Line("first session");
+        Log.Open(folder.Path);
+        Log.Line("second session");
+        Log.Close();
+
+        string[] lines = File.ReadAllLines(LogPath);
+        Assert.EndsWith("first session", lines[0]);
+        Assert.EndsWith("second session", lines[1]);
+    }
+
+    [Fact]
+    public void File_rotates_at_its_size_limit_and_keeps_one_old_file()
+    {
+        Log.RotateBytes = 400;
+        Log.Open(folder.Path);
+        for (int i = 0; i < 40; i++) Log.Line($"line {i:D2} " + new string('x', 30));
+        Log.Close();
+
+        var current = new FileInfo(LogPath);
+        var old = new FileInfo(LogPath + ".1");
+        Assert.InRange(current.Length, 1, 400);
+        Assert.InRange(old.Length, 1, 400);
+        Assert.False(File.Exists(LogPath + ".2"));
+        Assert.Contains("line 39 ", File.ReadAllLines(LogPath)[^1]);
+        // The old file ends exactly where the current one begins: no line is lost or split across the move.
+        int lastOld = int.Parse(File.ReadAllLines(LogPath + ".1")[^1].Split(' ')[3]);
+        int firstCurrent = int.Parse(File.ReadAllLines(LogPath)[0].Split(' ')[3]);
+        Assert.Equal(lastOld + 1, firstCurrent);
+    }
+
+    [Fact]
+    public void Lines_from_many_threads_stay_whole()
+    {
+        Log.Open(folder.Path);
+        Parallel.For(0, 4, thread =>
+        {
+            for (int i = 0; i < 200; i++) Log.Line($"thread {thread} line {i}");
+        });
+        Log.Close();
+
+        string[] lines = File.ReadAllLines(LogPath);
+        Assert.Equal(800, lines.Length);
+        Assert.All(lines, line => Assert.Matches(@" thread \d line \d+$", line));
+        Assert.Equal(Log.RecentCapacity, Log.Recent.Length);
+    }
+
+    [Fact]
+    public void An_unusable_folder_leaves_the_console_log_working()
+    {
+        string notAFolder = folder.File("file");
+        File.WriteAllText(notAFolder, "");
+        Log.Open(notAFolder);
+        Log.Line("still logged");
+
+        Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("logging to the console only"));
+        Assert.Contains("still logged", console.ToString());
+    }
+}

@@ -1,0 +1,104 @@
+using Plinkora.Engine;
+
+namespace Plinkora.Tests.Engine.Services;
+
+public sealed class MainThreadTests : IDisposable
+{
+    static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+
+    public MainThreadTests()
+    {
+        MainThread.Reset();
+        Log.ClearRecent();
+    }
+
+    public void Dispose() => MainThread.Reset();
+
+    [Fact]
+    public void Posts_from_any_thread_run_in_order_on_the_caller_of_RunPending()
+    {
+        var ran = new List<(int thread, int item, int runner)>();
+        Parallel.For(0, 4, thread =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                int item = i;
+                MainThread.Post(() => ran.Add((thread, item, Environment.CurrentManagedThreadId)));
+            }
+        });
+
+        Assert.Equal(200, MainThread.RunPending());
+        Assert.All(ran, r => Assert.Equal(Environment.CurrentManagedThreadId, r.runner));
+        for (int thread = 0; thread < 4; thread++)
+            Assert.Equal(Enumerable.Range(0, 50), ran.Where(r => r.thread == thread).Select(r => r.item));
+    }
+
+    [Fact]
+    public void An_action_posted_while_running_waits_for_the_next_frame()
+    {
+        int frames = 0, late = -1;
+        MainThread.Post(() => MainThread.Post(() => late = frames));
+
+        MainThread.RunPending();
+        frames++;
+        Assert.Equal(-1, late);
+        MainThread.RunPending();
+        Assert.Equal(1, late);
+    }
+
+    [Fact]
+    public void A_failing_action_is_logged_and_the_rest_still_run()
+    {
+        bool after = false;
+        MainThread.Post(() => throw new InvalidOperationException("boom"));
+        MainThread.Post(() => after = true);
+
+        Assert.Equal(2, MainThread.RunPending());
+        Assert.True(after);
+        Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("boom"));
+    }
+
+    [Fact]
+    public async Task WaitIdle_returns_once_work_has_ended_with_its_completion_queued()
+    {
+        using var release = new ManualResetEventSlim();
+        bool completed = false;
+        WorkToken token = MainThread.BeginWork();
+        var worker = Task.Run(() =>
+        {
+            release.Wait();
+            MainThread.Post(() => completed = true);
+            token.Dispose();
+        });
+
+        Assert.Equal(1, MainThread.InFlight);
+        Assert.False(MainThread.WaitIdle(TimeSpan.Zero));
+        release.Set();
+        Assert.True(MainThread.WaitIdle(Bound));
+        Assert.Equal(0, MainThread.InFlight);
+        Assert.False(completed);
+        MainThread.RunPending();
+        Assert.True(completed);
+        await worker;
+    }
+
+    [Fact]
+    public void WaitIdle_does_not_block_when_waiting_is_turned_off()
+    {
+        using WorkToken token = MainThread.BeginWork();
+        MainThread.WaitForWork = false;
+
+        // Would block for the whole bound if the switch were ignored.
+        Assert.False(MainThread.WaitIdle(TimeSpan.FromDays(1)));
+    }
+
+    [Fact]
+    public void Disposing_a_token_twice_ends_its_work_once()
+    {
+        WorkToken first = MainThread.BeginWork();
+        using WorkToken second = MainThread.BeginWork();
+        first.Dispose();
+        first.Dispose();
+        Assert.Equal(1, MainThread.InFlight);
+    }
+}
