@@ -1,0 +1,233 @@
+using Plinkora.Engine;
+using Plinkora.Tests.Support;
+
+namespace Plinkora.Tests.Engine.Services;
+
+public sealed class WebRequestTests : IDisposable
+{
+    static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+    const int MaxFrames = 10_000;
+
+    readonly LoopbackServer server = new();
+    readonly TempFolder folder = new();
+    readonly TimeSpan idleLimit = WebRequest.IdleLimit;
+
+    public WebRequestTests() => MainThread.Reset();
+
+    public void Dispose()
+    {
+        WebRequest.IdleLimit = idleLimit;
+        server.Dispose();
+        MainThread.WaitIdle(Bound);
+        MainThread.Reset();
+        folder.Dispose();
+    }
+
+    /// <summary>Waits for the transfer to end, then checks that nothing of it showed before the frame's RunPending.</summary>
+    static void FinishInOneFrame(WebRequest request)
+    {
+        Assert.True(MainThread.WaitIdle(Bound), "the transfer did not end");
+        Assert.False(request.isDone);
+        Assert.True(request.keepWaiting);
+        Assert.Equal(0, request.downloadedBytes);
+        Assert.Equal(0, request.responseCode);
+        MainThread.RunPending();
+        Assert.True(request.isDone);
+        Assert.False(request.keepWaiting);
+    }
+
+    public static TheoryData<string, int, string?> Outcomes => new()
+    {
+        { "/ok", 200, null },
+        { "/nolength", 200, null },
+        { "/missing", 404, "HTTP/1.1 404 Not Found" },
+        { "/error", 500, "HTTP/1.1 500 Internal Server Error" },
+        { "/drop", 200, "Transfer failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void Get_reports_body_status_and_errors(string path, int code, string? error)
+    {
+        WebRequest request = WebRequest.Get(server.Url(path)).Send();
+        FinishInOneFrame(request);
+
+        Assert.Equal(code, request.responseCode);
+        if (error == null)
+        {
+            Assert.Null(request.error);
+            Assert.Equal(LoopbackServer.Body, request.data);
+            Assert.Equal(LoopbackServer.BodyLength, request.downloadedBytes);
+            Assert.Equal(1f, request.downloadProgress);
+        }
+        else
+        {
+            Assert.StartsWith(error, request.error);
+            Assert.Empty(request.data);
+            Assert.True(request.downloadProgress < 1f);
+        }
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("not an address")]
+    public void Only_web_addresses_are_fetched(string url)
+    {
+        WebRequest request = WebRequest.Get(url).Send();
+        FinishInOneFrame(request);
+
+        Assert.StartsWith("Unsupported address", request.error);
+        Assert.Empty(request.data);
+    }
+
+    [Fact]
+    public void A_refused_connection_is_an_error()
+    {
+        string url = server.Url("/ok");
+        server.Dispose();
+
+        WebRequest request = WebRequest.Get(url).Send();
+        FinishInOneFrame(request);
+
+        Assert.StartsWith("Cannot reach 127.0.0.1:", request.error);
+        Assert.Equal(0, request.responseCode);
+    }
+
+    [Fact]
+    public void Text_is_the_body_decoded_as_utf8()
+    {
+        var request = WebRequest.Get(server.Url("/missing")).Send();
+        FinishInOneFrame(request);
+        Assert.Equal("", request.text);
+
+        request = WebRequest.Get(server.Url("/ok")).Send();
+        FinishInOneFrame(request);
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(LoopbackServer.Body), request.text);
+    }
+
+    [Theory]
+    [InlineData("/ok", true)]
+    [InlineData("/ok", false)]
+    [InlineData("/nolength", true)]
+    [InlineData("/drop", true)]
+    [InlineData("/drop", false)]
+    [InlineData("/missing", true)]
+    [InlineData("/error", false)]
+    public void GetFile_replaces_the_target_only_with_a_whole_body(string path, bool targetExisted)
+    {
+        string target = folder.File("songs/song.mp3");
+        byte[] old = "old song"u8.ToArray();
+        if (targetExisted)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.WriteAllBytes(target, old);
+        }
+
+        WebRequest request = WebRequest.GetFile(server.Url(path), target).Send();
+        FinishInOneFrame(request);
+
+        Assert.False(File.Exists(target + ".part"));
+        Assert.Empty(request.data);
+        if (request.error == null)
+        {
+            Assert.True(path is "/ok" or "/nolength");
+            Assert.Equal(LoopbackServer.Body, File.ReadAllBytes(target));
+        }
+        else if (targetExisted) Assert.Equal(old, File.ReadAllBytes(target));
+        else Assert.False(File.Exists(target));
+    }
+
+    [Fact]
+    public void Progress_follows_the_body_and_changes_only_between_frames()
+    {
+        MainThread.WaitForWork = false;
+        string target = folder.File("slow.bin");
+        WebRequest request = WebRequest.GetFile(server.Url("/slow"), target).Send();
+
+        int frames = RunFramesUntil(() => request.downloadedBytes == LoopbackServer.BodyLength / 2);
+        Assert.True(frames < MaxFrames, "the first half never showed");
+        Assert.Equal(0.5f, request.downloadProgress);
+        Assert.Equal(200, request.responseCode);
+        Assert.False(request.isDone);
+        Assert.False(File.Exists(target));
+
+        server.Gate.Release();
+        Assert.True(RunFramesUntil(() => request.isDone) < MaxFrames, "the request never finished");
+        Assert.Null(request.error);
+        Assert.Equal(1f, request.downloadProgress);
+        Assert.Equal(LoopbackServer.Body, File.ReadAllBytes(target));
+    }
+
+    /// <summary>Runs frames (each waits until something is posted, then runs it) until the condition holds.</summary>
+    static int RunFramesUntil(Func<bool> condition)
+    {
+        int frames = 0;
+        for (; frames < MaxFrames && !condition(); frames++)
+        {
+            MainThread.WaitPosted(Bound);
+            MainThread.RunPending();
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void Abort_mid_transfer_ends_with_an_error_and_removes_the_part_file()
+    {
+        MainThread.WaitForWork = false;
+        string target = folder.File("slow.bin");
+        WebRequest request = WebRequest.GetFile(server.Url("/slow"), target).Send();
+        Assert.True(RunFramesUntil(() => request.downloadedBytes > 0) < MaxFrames, "nothing arrived");
+        Assert.True(File.Exists(target + ".part"));
+
+        request.Abort();
+        MainThread.WaitForWork = true;
+        Assert.True(MainThread.WaitIdle(Bound));
+        MainThread.RunPending();
+
+        Assert.True(request.isDone);
+        Assert.Equal("Request aborted", request.error);
+        Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + ".part"));
+    }
+
+    [Fact]
+    public void Abort_before_send_ends_the_request_without_fetching()
+    {
+        WebRequest request = WebRequest.Get(server.Url("/ok"));
+        request.Abort();
+        request.Send();
+        FinishInOneFrame(request);
+
+        Assert.Equal("Request aborted", request.error);
+        Assert.Empty(request.data);
+    }
+
+    [Fact]
+    public void A_silent_server_times_out()
+    {
+        WebRequest.IdleLimit = TimeSpan.FromMilliseconds(100);
+        WebRequest idle = WebRequest.Get(server.Url("/hang")).Send();
+
+        WebRequest limited = WebRequest.Get(server.Url("/hang"));
+        limited.timeLimit = TimeSpan.FromMilliseconds(50);
+        WebRequest.IdleLimit = TimeSpan.FromSeconds(30);
+        limited.Send();
+
+        Assert.True(MainThread.WaitIdle(Bound));
+        MainThread.RunPending();
+        Assert.StartsWith("Request timeout: nothing received", idle.error);
+        Assert.StartsWith("Request timeout after", limited.error);
+    }
+
+    [Fact]
+    public void The_headless_host_finishes_a_loopback_transfer_before_the_next_frame()
+    {
+        using var host = new TestHost();
+        WebRequest request = WebRequest.Get(server.Url("/ok")).Send();
+        host.Step();
+
+        Assert.True(request.isDone);
+        Assert.Equal(LoopbackServer.Body, request.data);
+    }
+}
