@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
         Input.Reset();
         Application.Reset();
         Physics.Reset();
+        MainThread.Reset();
         FrameSystems.Reset();
     }
 
@@ -72,7 +73,7 @@ public sealed class GameHost : IDisposable
     {
         if (quitting) return;
         double dt = platform.BeginFrame();
-        if (platform.isHeadless && options.waitForIo && MainThread.WaitForWork)
+        if (platform.isHeadless)
             MainThread.WaitIdle(options.ioWaitBound);
         long start = Stopwatch.GetTimestamp();
         MainThread.RunPending();

@@ -6,7 +6,6 @@ public sealed class HostOptions
     /// <summary>The persistent data folder; null resolves the platform default.</summary>
     public string? dataDir;
     public int? seed;
-    /// <summary>Headless: before each frame, wait for the game's web and file work in flight (up to this bound).</summary>
+    /// <summary>Headless: before each frame, wait for the game's web and file work in flight (up to this bound; off through MainThread.WaitForWork).</summary>
     public TimeSpan ioWaitBound = TimeSpan.FromSeconds(10);
-    public bool waitForIo = true;
 }
