@@ -1,0 +1,27 @@
+namespace Plinkora.Game.Services;
+
+/// <summary>
+/// Where the game's static content is served from: one base address of a folder laid out like content/.
+/// The composition sets it (the in-process content host, or --content URL); every remote address derives from it.
+/// </summary>
+public static class ContentAddresses
+{
+    static string baseUrl = "http://127.0.0.1/";
+
+    /// <summary>The base address, always ending in "/".</summary>
+    public static string BaseUrl
+    {
+        get => baseUrl;
+        set => baseUrl = string.IsNullOrEmpty(value) ? "http://127.0.0.1/" : value.EndsWith('/') ? value : value + "/";
+    }
+
+    /// <summary>The app-settings document and its backup copy.</summary>
+    public static string GameSettings => baseUrl + "app_settings.json";
+    public static string GameSettingsBackup => baseUrl + "backup/app_settings.json";
+    /// <summary>The catalogue document.</summary>
+    public static string Catalogue => baseUrl + "songconfig.json";
+    /// <summary>The folder of song files and, under "Preview/", their previews.</summary>
+    public static string Songs => baseUrl + "songs/";
+    /// <summary>The remote-configuration document; the localisation table sits beside it.</summary>
+    public static string RemoteConfig => baseUrl + "remoteconfig.json";
+}
