@@ -1,3 +1,20 @@
 using BenchmarkDotNet.Running;
+using Plinkora.Bench.Content;
+
+// Named stopwatch measurements of whole operations, run by their name as the first argument; any other
+// arguments go to BenchmarkDotNet. Add a measurement with one line here.
+var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["content"] = ContentHostBench.Run,
+};
+
+if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))
+    return measure(args[1..]);
+if (args.Length > 0 && !args[0].StartsWith('-'))
+{
+    Console.Error.WriteLine($"unknown measurement: {args[0]}; known: {string.Join(", ", measurements.Keys)}");
+    return 2;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Plinkora.Bench.Services.PrefsBench).Assembly).Run(args);
+return 0;

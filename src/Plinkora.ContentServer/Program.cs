@@ -1,44 +1,53 @@
 using System.Runtime.InteropServices;
-using Plinkora.ContentServer;
 
-var options = CommandLine.Parse(args, out var error);
-if (options is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
+namespace Plinkora.ContentServer;
 
-ContentHost host;
-try
+// An explicit entry class: top-level statements in a web project would make a public Program type that
+// clashes with the Program of every project that references this one.
+internal static class Program
 {
-    host = ContentHost.Start(options.Root, options.Url);
-}
-catch (Exception ex) when (ex is DirectoryNotFoundException or FormatException)
-{
-    Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
-catch (IOException ex)
-{
-    Console.Error.WriteLine($"cannot listen on {options.Url}: {ex.Message}");
-    return 1;
-}
+    private static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
 
-using var stopped = new ManualResetEventSlim();
-void RequestStop(PosixSignalContext context)
-{
-    context.Cancel = true;
-    stopped.Set();
-}
+        ContentHost host;
+        try
+        {
+            host = ContentHost.Start(options.Root, options.Url);
+        }
+        catch (Exception ex) when (ex is DirectoryNotFoundException or FormatException)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"cannot listen on {options.Url}: {ex.Message}");
+            return 1;
+        }
 
-using (PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop))
-using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop))
-using (host)
-{
-    Console.WriteLine($"Serving {host.Root} at {host.BaseUrl}");
-    stopped.Wait();
-}
+        using var stopped = new ManualResetEventSlim();
+        void RequestStop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stopped.Set();
+        }
 
-return 0;
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop))
+        using (host)
+        {
+            Console.WriteLine($"Serving {host.Root} at {host.BaseUrl}");
+            stopped.Wait();
+        }
+
+        return 0;
+    }
+}
