@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Text.Json;
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Data;
+
+/// <summary>
+/// The remote-configuration service: a JSON object of key to value fetched over HTTP from <see cref="address"/>. Its
+/// arrival is the notification that new values have arrived; until then, and for keys it lacks or holds with the
+/// wrong type, every read returns its fallback.
+/// </summary>
+public static class RemoteConfig
+{
+    /// <summary>Where the document is served; empty when no service is configured (every read falls back).</summary>
+    public static string address { get; set; } = "";
+
+    static Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
+
+    /// <summary>Raised on the main thread each time a document arrived and its values are in force.</summary>
+    public static event Action? onNewValues;
+
+    static RemoteConfig() => FrameSystems.Resetting += static () =>
+    {
+        values = new(StringComparer.Ordinal);
+        onNewValues = null;
+    };
+
+    /// <summary>GETs the document once and, when it is a JSON object, takes its values and notifies.</summary>
+    public static IEnumerator Fetch()
+    {
+        if (address.Length == 0)
+        {
+            Log.Line("RemoteConfig: no address configured; the stored values or defaults apply");
+            yield break;
+        }
+        WebRequest request = WebRequest.Get(address).Send();
+        yield return request;
+        if (request.error != null)
+        {
+            Log.Error("RemoteConfig: " + address + " failed: " + request.error);
+            yield break;
+        }
+        Deliver(request.text);
+    }
+
+    /// <summary>Takes the values of a received document; a body that is not a JSON object changes nothing.</summary>
+    public static bool Deliver(string body)
+    {
+        Dictionary<string, JsonElement>? received = ParseObject(body);
+        if (received == null) return false;
+        values = received;
+        onNewValues?.Invoke();
+        return true;
+    }
+
+    static Dictionary<string, JsonElement>? ParseObject(string body)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(body);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("RemoteConfig: the document is not a JSON object but " + document.RootElement.ValueKind + "; nothing changes");
+                return null;
+            }
+            var received = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            foreach (JsonProperty property in document.RootElement.EnumerateObject()) received[property.Name] = property.Value.Clone();
+            return received;
+        }
+        catch (JsonException e)
+        {
+            Log.Error("RemoteConfig: the document does not parse (" + e.Message + "); nothing changes");
+            return null;
+        }
+    }
+
+    public static float GetFloat(string key, float fallback) =>
+        Find(key, JsonValueKind.Number, out JsonElement value) && value.TryGetSingle(out float number) && float.IsFinite(number)
+            ? number : WrongTypeUnlessMissing(key, fallback, "float");
+
+    public static int GetInt(string key, int fallback) =>
+        Find(key, JsonValueKind.Number, out JsonElement value) && value.TryGetInt32(out int number)
+            ? number : WrongTypeUnlessMissing(key, fallback, "integer");
+
+    public static string GetString(string key, string fallback) =>
+        Find(key, JsonValueKind.String, out JsonElement value) ? value.GetString()! : WrongTypeUnlessMissing(key, fallback, "text");
+
+    static bool Find(string key, JsonValueKind kind, out JsonElement value) => values.TryGetValue(key, out value) && value.ValueKind == kind;
+
+    // A key the service lacks falls back quietly; one it holds with a value of another type says so.
+    static T WrongTypeUnlessMissing<T>(string key, T fallback, string kind)
+    {
+        if (values.TryGetValue(key, out JsonElement value))
+        {
+            string raw = value.GetRawText();
+            Log.Error("RemoteConfig: \"" + key + "\" holds " + (raw.Length <= 60 ? raw : raw[..60] + "…") + ", which is no " + kind +
+                      "; its stored value or default stays");
+        }
+        return fallback;
+    }
+}
