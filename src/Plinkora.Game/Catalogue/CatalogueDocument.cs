@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Plinkora.Engine;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Catalogue;
 
@@ -89,19 +90,17 @@ public static class CatalogueDocument
 
     static bool Number(JsonElement value, ref float field)
     {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number)) return value.ValueKind == JsonValueKind.Null;
-        float single = (float)number;
-        if (!float.IsFinite(single)) return false;
-        field = single;
+        if (value.ValueKind == JsonValueKind.Null) return true;
+        if (!JsonValues.TryGetFloat(value, out float number)) return false;
+        field = number;
         return true;
     }
 
     static bool Integer(JsonElement value, ref int field)
     {
-        // 3 and 3.0 are the same integer; 3.5 or a number out of range is no integer.
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number)) return value.ValueKind == JsonValueKind.Null;
-        if (number != Math.Truncate(number) || number < int.MinValue || number > int.MaxValue) return false;
-        field = (int)number;
+        if (value.ValueKind == JsonValueKind.Null) return true;
+        if (!JsonValues.TryGetInteger(value, out int number)) return false;
+        field = number;
         return true;
     }
 

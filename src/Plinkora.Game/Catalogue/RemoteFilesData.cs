@@ -30,13 +30,8 @@ public partial class RemoteFilesData : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!LongLived.Claim(instance, this)) return;
         instance = this;
-        DontDestroyOnLoad(gameObject);
         songList = new(StringComparer.Ordinal);
         localSongList = new(StringComparer.Ordinal);
     }

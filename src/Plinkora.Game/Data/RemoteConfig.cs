@@ -1,19 +1,18 @@
 using System.Collections;
 using System.Text.Json;
 using Plinkora.Engine;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Data;
 
 /// <summary>
-/// The remote-configuration service: a JSON object of key to value fetched over HTTP from <see cref="address"/>. Its
+/// The remote-configuration service: a JSON object of key to value fetched over HTTP from
+/// <see cref="ContentAddresses.RemoteConfig"/>. Its
 /// arrival is the notification that new values have arrived; until then, and for keys it lacks or holds with the
 /// wrong type, every read returns its fallback.
 /// </summary>
 public static class RemoteConfig
 {
-    /// <summary>Where the document is served; empty when no service is configured (every read falls back).</summary>
-    public static string address { get; set; } = "";
-
     static Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
 
     /// <summary>Raised on the main thread each time a document arrived and its values are in force.</summary>
@@ -28,11 +27,7 @@ public static class RemoteConfig
     /// <summary>GETs the document once and, when it is a JSON object, takes its values and notifies.</summary>
     public static IEnumerator Fetch()
     {
-        if (address.Length == 0)
-        {
-            Log.Line("RemoteConfig: no address configured; the stored values or defaults apply");
-            yield break;
-        }
+        string address = ContentAddresses.RemoteConfig;
         WebRequest request = WebRequest.Get(address).Send();
         yield return request;
         if (request.error != null)
@@ -75,17 +70,15 @@ public static class RemoteConfig
     }
 
     public static float GetFloat(string key, float fallback) =>
-        Find(key, JsonValueKind.Number, out JsonElement value) && value.TryGetSingle(out float number) && float.IsFinite(number)
+        values.TryGetValue(key, out JsonElement value) && JsonValues.TryGetFloat(value, out float number)
             ? number : WrongTypeUnlessMissing(key, fallback, "float");
 
     public static int GetInt(string key, int fallback) =>
-        Find(key, JsonValueKind.Number, out JsonElement value) && value.TryGetInt32(out int number)
+        values.TryGetValue(key, out JsonElement value) && JsonValues.TryGetInteger(value, out int number)
             ? number : WrongTypeUnlessMissing(key, fallback, "integer");
 
     public static string GetString(string key, string fallback) =>
-        Find(key, JsonValueKind.String, out JsonElement value) ? value.GetString()! : WrongTypeUnlessMissing(key, fallback, "text");
-
-    static bool Find(string key, JsonValueKind kind, out JsonElement value) => values.TryGetValue(key, out value) && value.ValueKind == kind;
+        values.TryGetValue(key, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : WrongTypeUnlessMissing(key, fallback, "text");
 
     // A key the service lacks falls back quietly; one it holds with a value of another type says so.
     static T WrongTypeUnlessMissing<T>(string key, T fallback, string kind)

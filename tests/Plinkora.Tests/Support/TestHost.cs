@@ -8,10 +8,18 @@ public sealed class TestHost : IDisposable
     public GameHost host { get; }
     public HeadlessPlatform platform { get; }
     public string dataDir { get; }
+    readonly bool ownsDataDir;
 
     public TestHost(int width = 540, int height = 960, int seed = 1, HostOptions? options = null)
+        : this(Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N")), width, height, seed, options)
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = true;
+    }
+
+    /// <summary>A host on <paramref name="dataDir"/>, which outlives it: two hosts in a row make two launches.</summary>
+    public TestHost(string dataDir, int width = 540, int height = 960, int seed = 1, HostOptions? options = null)
+    {
+        this.dataDir = dataDir;
         Directory.CreateDirectory(dataDir);
         platform = new HeadlessPlatform(width, height);
         options ??= new HostOptions();
@@ -34,6 +42,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        if (!ownsDataDir) return;
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

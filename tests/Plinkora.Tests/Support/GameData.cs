@@ -1,0 +1,37 @@
+using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+
+namespace Plinkora.Tests.Support;
+
+/// <summary>The long-lived data objects of the loading scene, live in a test host.</summary>
+sealed class GameData
+{
+    public Configuration config = null!;
+    public CoreData core = null!;
+    public RemoteFilesData files = null!;
+
+    /// <summary>
+    /// Builds a scene with one object holding the progress store and the catalogue (and, with
+    /// <paramref name="withTuning"/>, the tuning values); <paramref name="configure"/> sets designer values before it wakes.
+    /// </summary>
+    public static GameData Load(TestHost t, Action<Configuration>? configure = null, bool withTuning = false)
+    {
+        var data = new GameData();
+        t.LoadScene("Loading", () =>
+        {
+            var go = new GameObject("Data");
+            data.config = go.AddComponent<Configuration>();
+            configure?.Invoke(data.config);
+            data.core = go.AddComponent<CoreData>();
+            data.files = go.AddComponent<RemoteFilesData>();
+            if (withTuning) go.AddComponent<RemoteVariables>();
+        });
+        return data;
+    }
+
+    /// <summary>A catalogue document of songs given as (path, type) with a price of 10 diamonds.</summary>
+    public static string Catalogue(params (string path, string type)[] songs) =>
+        "[" + string.Join(",", songs.Select(s =>
+            $$"""{"path":"{{s.path}}","name":"Song {{s.path}}","bmp":120,"startTime":0.5,"diamonds":10,"type":"{{s.type}}","version":1}""")) + "]";
+}
