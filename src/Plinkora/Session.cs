@@ -11,6 +11,7 @@ public static class Session
         SessionReport.Clear();
         using var platform = CreatePlatform(options);
         using var host = new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed });
+        using var content = ContentService.Start(options.contentUrl);
         Composition.Start(host, options);
         RunLoop(host, options);
         if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))

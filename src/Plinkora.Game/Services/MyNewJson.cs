@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Text.Json;
+using Plinkora.Engine;
+using Plinkora.Game.Services;
+
+namespace com.Orv.MobileThird;
+
+/// <summary>Holds the app-settings document: its addresses, the parsed records and the interstitial count.</summary>
+public sealed class MyNewJson : Behaviour
+{
+    public static MyNewJson? instance;
+
+    public string GameSettingsUrl = "";
+    public string GameSettingsUrlbackup = "";
+    public string ConfigSongs = "";
+    public string backupsingleSongs = "";
+
+    /// <summary>The parsed document; every field reads as zero, false or empty until one arrives.</summary>
+    public Appdata appdata = new();
+    public int countads;
+    /// <summary>True once a document was fetched and parsed.</summary>
+    public bool loaded { get; private set; }
+
+    public GameSettings gameSettings => appdata.game_settings;
+    /// <summary>The main network's identifiers and switches (first member of element 0).</summary>
+    public Networksdata mainNetwork => appdata.ads_settings.Count > 0 ? appdata.ads_settings[0].house : Empty;
+    public Networksdata secondNetwork => appdata.ads_settings.Count > 1 ? appdata.ads_settings[1].network2 : Empty;
+    public Networksdata thirdNetwork => appdata.ads_settings.Count > 2 ? appdata.ads_settings[2].network3 : Empty;
+    static readonly Networksdata Empty = new();
+
+    static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = false, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        if (string.IsNullOrEmpty(GameSettingsUrl)) GameSettingsUrl = ContentAddresses.GameSettings;
+        if (string.IsNullOrEmpty(GameSettingsUrlbackup)) GameSettingsUrlbackup = ContentAddresses.GameSettingsBackup;
+        if (string.IsNullOrEmpty(ConfigSongs)) ConfigSongs = ContentAddresses.Catalogue;
+        if (string.IsNullOrEmpty(backupsingleSongs)) backupsingleSongs = ContentAddresses.Songs;
+        StartCoroutine(FetchSettings());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    IEnumerator FetchSettings()
+    {
+        var request = WebRequest.Get(GameSettingsUrl).Send();
+        yield return request;
+        if (request.error is not null && request.responseCode == 0)
+        {
+            Log.Error($"Plinkora MyNewJson.FetchSettings {GameSettingsUrl}: {request.error}");
+            request = WebRequest.Get(GameSettingsUrlbackup).Send();
+            yield return request;
+        }
+        if (request.error is not null)
+        {
+            Log.Error($"Plinkora MyNewJson.FetchSettings {request.url}: {request.error}");
+            yield break;
+        }
+        Apply(request.text);
+    }
+
+    /// <summary>Reads a document; a body that does not parse is logged and changes nothing.</summary>
+    public bool Apply(string body)
+    {
+        try
+        {
+            var doc = JsonSerializer.Deserialize<AppSettingsDocument>(body, Options);
+            if (doc?.app_data is null) throw new JsonException("no app_data");
+            appdata = doc.app_data;
+            appdata.game_settings ??= new GameSettings();
+            appdata.ads_settings ??= new List<AdsSettings>();
+            loaded = true;
+            return true;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error($"Plinkora MyNewJson.Apply: the app settings do not parse: {ex.Message}");
+            return false;
+        }
+    }
+}
