@@ -1,13 +1,15 @@
 using System.Net;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
 
 namespace Plinkora.ContentServer;
 
 /// <summary>A static file host of one folder over plain HTTP, started in-process by the game or on its own.
-/// It is built on the empty web host with no logging, configuration files or routing, so that starting it at
-/// every game start costs little.</summary>
+/// It drives the Kestrel server directly, without the generic host, dependency injection, configuration or
+/// logging: that halves the start-up, which the game pays at every launch, and keeps the console quiet.</summary>
 public sealed class ContentHost : IDisposable
 {
     public const string DefaultUrl = "http://127.0.0.1:0";
@@ -15,7 +17,7 @@ public sealed class ContentHost : IDisposable
     // How long transfers in progress may take to finish when the host stops.
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
-    private readonly WebApplication _app;
+    private readonly KestrelServer _server;
     private bool _stopped;
 
     /// <summary>The real path of the served folder.</summary>
@@ -24,9 +26,9 @@ public sealed class ContentHost : IDisposable
     /// <summary>The address of the folder's top, ending in "/".</summary>
     public string BaseUrl { get; }
 
-    private ContentHost(WebApplication app, string root, string baseUrl)
+    private ContentHost(KestrelServer server, string root, string baseUrl)
     {
-        _app = app;
+        _server = server;
         Root = root;
         BaseUrl = baseUrl;
     }
@@ -41,24 +43,25 @@ public sealed class ContentHost : IDisposable
         var resolver = new ContentPathResolver(root);
         var listen = ListenAddress.Parse(url);
 
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        var options = new KestrelServerOptions { AddServerHeader = false };
+        options.Listen(new IPEndPoint(listen.Address, listen.Port));
+        var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()),
+            NullLoggerFactory.Instance);
+        var server = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
+        try
         {
-            ContentRootPath = resolver.Root,
-        });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(options =>
+            server.StartAsync(new StaticFileApplication(new StaticFileHandler(resolver)), CancellationToken.None)
+                .GetAwaiter().GetResult();
+        }
+        catch
         {
-            options.AddServerHeader = false;
-            options.Listen(new IPEndPoint(listen.Address, listen.Port));
-        });
-
-        var app = builder.Build();
-        var handler = new StaticFileHandler(resolver);
-        app.Run(handler.HandleAsync);
-        app.StartAsync().GetAwaiter().GetResult();
+            server.Dispose();
+            throw;
+        }
 
         // Kestrel reports the endpoint it bound, with the port chosen for port 0.
-        var port = new Uri(app.Urls.First()).Port;
-        return new ContentHost(app, resolver.Root, listen.ClientBaseUrl(port));
+        var bound = server.Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new ContentHost(server, resolver.Root, listen.ClientBaseUrl(new Uri(bound).Port));
     }
 
     /// <summary>Stops accepting requests and ends the transfers in progress.</summary>
@@ -68,8 +71,8 @@ public sealed class ContentHost : IDisposable
             return;
         _stopped = true;
         using var grace = new CancellationTokenSource(StopGrace);
-        _app.StopAsync(grace.Token).GetAwaiter().GetResult();
-        _app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _server.StopAsync(grace.Token).GetAwaiter().GetResult();
+        _server.Dispose();
     }
 
     public void Dispose() => Stop();

@@ -44,7 +44,7 @@ internal static class ContentHostBench
 
         Console.WriteLine($"content host, folder {root}");
         Console.WriteLine($"  first start in process   {coldStart.TotalMilliseconds,8:F1} ms");
-        Console.WriteLine($"  first request            {coldRequest.TotalMilliseconds,8:F1} ms");
+        Console.WriteLine($"  first request (cold client and server)       {coldRequest.TotalMilliseconds,8:F1} ms");
         Console.WriteLine($"  later starts (median)    {Median(starts),8:F1} ms  (max {starts.Max():F1} ms, {WarmStarts} runs)");
         Console.WriteLine($"  song download            {Median(rates),8:F0} MB/s median  ({song.Name}, {song.Length / 1e6:F2} MB, {Downloads} runs)");
         return 0;
