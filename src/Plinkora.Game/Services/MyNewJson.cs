@@ -30,15 +30,12 @@ public sealed class MyNewJson : Behaviour
 
     static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = false, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
+    static MyNewJson() => FrameSystems.Resetting += static () => instance = null;
+
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
+        if (!LongLived.Claim(instance, this)) return;
         instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
         if (string.IsNullOrEmpty(GameSettingsUrl)) GameSettingsUrl = ContentAddresses.GameSettings;
         if (string.IsNullOrEmpty(GameSettingsUrlbackup)) GameSettingsUrlbackup = ContentAddresses.GameSettingsBackup;
         if (string.IsNullOrEmpty(ConfigSongs)) ConfigSongs = ContentAddresses.Catalogue;
@@ -51,7 +48,7 @@ public sealed class MyNewJson : Behaviour
         if (instance == this) instance = null;
     }
 
-    IEnumerator FetchSettings()
+    internal IEnumerator FetchSettings()
     {
         var request = WebRequest.Get(GameSettingsUrl).Send();
         yield return request;

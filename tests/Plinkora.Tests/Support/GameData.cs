@@ -13,9 +13,10 @@ sealed class GameData
 
     /// <summary>
     /// Builds a scene with one object holding the progress store and the catalogue (and, with
-    /// <paramref name="withTuning"/>, the tuning values); <paramref name="configure"/> sets designer values before it wakes.
+    /// <paramref name="withTuning"/>, the tuning values); <paramref name="configure"/> sets designer values before it wakes,
+    /// <paramref name="extra"/> adds more long-lived components to the same object.
     /// </summary>
-    public static GameData Load(TestHost t, Action<Configuration>? configure = null, bool withTuning = false)
+    public static GameData Load(TestHost t, Action<Configuration>? configure = null, bool withTuning = false, Action<GameObject>? extra = null)
     {
         var data = new GameData();
         t.LoadScene("Loading", () =>
@@ -26,6 +27,7 @@ sealed class GameData
             data.core = go.AddComponent<CoreData>();
             data.files = go.AddComponent<RemoteFilesData>();
             if (withTuning) go.AddComponent<RemoteVariables>();
+            extra?.Invoke(go);
         });
         return data;
     }

@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Globalization;
+using Plinkora.Engine;
+using Plinkora.Game.Data;
+using Plinkora.Game.Services;
+
+namespace Plinkora.Game.Catalogue;
+
+/// <summary>All language-dependent texts: one table, one column per language, looked up by key.</summary>
+public sealed class LocalizationManager : Behaviour
+{
+    public static LocalizationManager? instance;
+
+    /// <summary>Told after each table load (a quarter second after the texts are in place).</summary>
+    public static event Action? OnLanguageChange;
+
+    public Dictionary<string, string>? localizedText;
+    public List<string> supportedList = new();
+    public string defaultLanguage = "English";
+    public string defaultKey = "Key";
+
+    /// <summary>The column in use, as its header names it.</summary>
+    public string currentLanguage { get; private set; } = "";
+
+    static LocalizationManager() => FrameSystems.Resetting += static () =>
+    {
+        instance = null;
+        OnLanguageChange = null;
+    };
+
+    protected override void Awake()
+    {
+        if (!LongLived.Claim(instance, this)) return;
+        instance = this;
+        LoadTable(RemoteFilesData.GetLanguageData(), null);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The current language's text of the key; the key itself (underscores as spaces) when it has none.</summary>
+    public static string GetLocalizedValue(string key)
+    {
+        var texts = instance?.localizedText;
+        if (texts is null) return key;
+        return texts.TryGetValue(key, out var text) ? text : key.Replace('_', ' ');
+    }
+
+    /// <summary>Accepts a table text and starts loading it; false (nothing changes) when it holds no cell.</summary>
+    public bool GetDictionary(string? csvText, string? langID)
+    {
+        var grid = CSVReader.SplitCsvGrid(csvText ?? "", true);
+        if (!HasCell(grid)) return false;
+        StartCoroutine(AsyncGetDictionary(grid, langID));
+        return true;
+    }
+
+    void LoadTable(string csvText, string? langID)
+    {
+        if (!GetDictionary(csvText, langID)) Log.Error("Plinkora LocalizationManager.LoadTable: the language table is empty");
+    }
+
+    /// <summary>Loads the grid for a language; the texts are complete at once, the listeners hear of it 0.25 s later.</summary>
+    public IEnumerator AsyncGetDictionary(CsvGrid grid, string? langID)
+    {
+        string lang = !string.IsNullOrEmpty(langID) ? langID : Configuration.instance?.GetLanguageID() ?? "";
+        if (string.IsNullOrEmpty(lang)) lang = DeviceLanguage.Name(CultureInfo.CurrentUICulture);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var languages = new List<string>();
+        int columns = grid.columnCount, rows = grid.rowCount;
+        int keyColumn = 0;
+        var columnOf = new List<int>();
+        for (int x = 0; x < columns; x++)
+        {
+            var header = grid[x, 0]?.Trim();
+            if (string.IsNullOrEmpty(header)) continue;
+            if (header == defaultKey) keyColumn = x;
+            languages.Add(header);
+            columnOf.Add(x);
+        }
+        int index = languages.IndexOf(lang);
+        if (index < 0) index = languages.IndexOf(defaultLanguage);
+        if (index >= 0)
+        {
+            int textColumn = columnOf[index];
+            currentLanguage = languages[index];
+            for (int y = 0; y < rows; y++)
+            {
+                var key = grid[keyColumn, y];
+                if (string.IsNullOrEmpty(key)) continue;
+                texts[key] = (grid[textColumn, y] ?? "").Replace("\\n", "\n");
+            }
+        }
+        else Log.Error($"Plinkora LocalizationManager.AsyncGetDictionary: neither {lang} nor {defaultLanguage} is in the table");
+        localizedText = texts;
+        supportedList = languages;
+        yield return new WaitForSeconds(0.25f);
+        OnLanguageChange?.Invoke();
+    }
+
+    /// <summary>Switches the table in use to another language column.</summary>
+    public void ChangeLanguage(string language) => LoadTable(RemoteFilesData.GetLanguageData(), language);
+
+    static bool HasCell(CsvGrid grid)
+    {
+        for (int y = 0; y < grid.rowCount; y++)
+            foreach (var cell in grid.Line(y))
+                if (!string.IsNullOrEmpty(cell)) return true;
+        return false;
+    }
+}

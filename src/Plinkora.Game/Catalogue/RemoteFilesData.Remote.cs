@@ -1,0 +1,181 @@
+using System.Collections;
+using Plinkora.Engine;
+using Plinkora.Game.Data;
+using Plinkora.Game.Shell;
+using com.Orv.MobileThird;
+
+namespace Plinkora.Game.Catalogue;
+
+// Downloads: where each file lives remotely, the start-up version check, songs and their versions.
+public partial class RemoteFilesData
+{
+    public const string languageFileName = "localization.csv";
+
+    /// <summary>The song download in progress or last finished.</summary>
+    public WebRequest? _webRequest;
+    public FILE_DATA_STATUS currentFileStatus = FILE_DATA_STATUS.NONE;
+    public bool isCheckedVersions;
+
+    /// <summary>Told of the error text when a downloaded song file could not be written (the scene fader shows it).</summary>
+    public static event Action<string>? onSongFileWriteFailed;
+
+    /// <summary>Runs the start-up check once the tuning values are loaded; true once there are songs and tuning values.</summary>
+    public bool IsReady()
+    {
+        if (!RemoteVariables.loaded) return false;
+        CheckVersions();
+        return songList.Count > 0;
+    }
+
+    /// <summary>The start-up check, once per run: the catalogue always, the language table when newer, the local songs.</summary>
+    public void CheckVersions()
+    {
+        if (isCheckedVersions) return;
+        isCheckedVersions = true;
+        var configuration = Configuration.instance!;
+        Log.Line($"RemoteFilesData.CheckVersions v:{configuration.GetDataVersion()} - v2:{RemoteVariables.DataVersion}");
+        StartCoroutine(DownloadCSVData(configFileName));
+        if (DottedVersion.Compare(configuration.GetLanguageVersion(), RemoteVariables.LanguageVersion) < 0)
+            StartCoroutine(DownloadCSVData(languageFileName));
+        LoadSongLocal();
+    }
+
+    /// <summary>Fetches the catalogue document or the localisation table; only a whole, accepted body is cached and versioned.</summary>
+    public IEnumerator DownloadCSVData(string fileName)
+    {
+        string address = RemotePath(fileName);
+        Log.Line("RemoteFilesData.DownloadCSVData fileName:" + fileName + " at " + address);
+        var request = WebRequest.Get(address).Send();
+        yield return request;
+        if (request.error is not null) Log.Error($"RemoteFilesData.DownloadCSVData {fileName}: {request.error}");
+        if (fileName == configFileName)
+        {
+            if (request.error is null && BuildCatalogue(request.text, address))
+            {
+                SaveFile(request.text, configFileName);
+                Configuration.instance!.SetDataVersion(RemoteVariables.DataVersion);
+            }
+            if (songList.Count == 0) LoadConfigData();
+        }
+        else if (fileName == languageFileName)
+        {
+            if (request.error is null && LocalizationManager.instance is { } manager && manager.GetDictionary(request.text, null))
+            {
+                if (SaveFile(request.text, languageFileName))
+                    Configuration.instance!.SetLanguageVersion(RemoteVariables.LanguageVersion);
+            }
+        }
+    }
+
+    /// <summary>Examines a catalogue song's file: true when it must be downloaded (missing, or older than the catalogue's).</summary>
+    public bool IsNewData(string song)
+    {
+        currentFileStatus = FILE_DATA_STATUS.NONE;
+        if (!IsLocalFileName(song) || !File.Exists(LocalPath(song))) return true;
+        int catalogueVersion = songList.TryGetValue(song, out var item) ? item.version : 0;
+        if (CoreData.instance!.GetSongVersion(song) < catalogueVersion)
+        {
+            currentFileStatus = FILE_DATA_STATUS.NEED_UPDATE;
+            return true;
+        }
+        currentFileStatus = FILE_DATA_STATUS.READY;
+        return false;
+    }
+
+    public void PrepareRemoteData(string song) => StartCoroutine(DownloadMp3Data(song));
+
+    /// <summary>Fetches a song's MP3 into the data folder; on an error the message popup says so and the status stays.</summary>
+    public IEnumerator DownloadMp3Data(string song)
+    {
+        string address = RemotePath(song);
+        Log.Line("RemoteFilesData.DownloadMp3Data song:" + chackifurl(song) + " at " + address);
+        _webRequest?.Abort();
+        var request = _webRequest = WebRequest.Get(address).Send();
+        yield return request;
+        if (request != _webRequest) yield break; // a newer download took over
+        if (request.error is null) SaveFileBinary(request.data, song);
+        else
+        {
+            Log.Error($"RemoteFilesData.DownloadMp3Data {song}: {request.error}");
+            Util.ShowMessage(LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED"), 1);
+        }
+    }
+
+    /// <summary>Progress of the song download, 0 to 1; 0 when there is none.</summary>
+    public float GetProgress() => _webRequest is null ? 0f : Mathf.Clamp01(_webRequest.downloadProgress);
+
+    /// <summary>The song download's error text, or null.</summary>
+    public string? GetError() => _webRequest?.error;
+
+    /// <summary>
+    /// Writes a downloaded song file whole (a temporary file moved over the old one, so no partial file ever stands
+    /// under the song's name) and records its version.
+    /// </summary>
+    public void SaveFileBinary(byte[] data, string fileName)
+    {
+        if (!IsLocalFileName(fileName))
+        {
+            FailSongWrite($"\"{fileName}\" names no file of the data folder");
+            return;
+        }
+        string path = LocalPath(fileName), temporary = path + ".part";
+        try
+        {
+            File.WriteAllBytes(temporary, data);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            FailSongWrite(e.Message);
+            return;
+        }
+        currentFileStatus = FILE_DATA_STATUS.READY;
+        if (songList.TryGetValue(fileName, out var item)) CoreData.instance!.SetSongVersion(fileName, item.version);
+    }
+
+    void FailSongWrite(string error)
+    {
+        Log.Error("RemoteFilesData.SaveFileBinary: " + error);
+        currentFileStatus = FILE_DATA_STATUS.ERROR;
+        onSongFileWriteFailed?.Invoke(error);
+    }
+
+    /// <summary>Deletes a file of the data folder if it exists.</summary>
+    public static void DeleteLocalFile(string fileName)
+    {
+        if (!IsLocalFileName(fileName)) return;
+        try { File.Delete(LocalPath(fileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("RemoteFilesData.DeleteLocalFile: " + e.Message); }
+    }
+
+    /// <summary>The address a file is fetched from.</summary>
+    public static string RemotePath(string fileName)
+    {
+        var settings = MyNewJson.instance;
+        if (fileName == configFileName) return settings?.ConfigSongs ?? Services.ContentAddresses.Catalogue;
+        if (fileName == languageFileName)
+        {
+            string configPath = RemoteVariables.ConfigPath;
+            int slash = configPath.LastIndexOf('/');
+            string address = (slash >= 0 ? configPath[..slash] : configPath) + "/" + languageFileName;
+            Log.Line("RemoteFilesData.RemotePath localization at " + address);
+            return address;
+        }
+        if (IsValidURL(fileName)) return fileName;
+        return (settings?.backupsingleSongs ?? Services.ContentAddresses.Songs) + fileName;
+    }
+
+    /// <summary>The table text in use: the cached download once one was versioned, else the packed table.</summary>
+    public static string GetLanguageData()
+    {
+        Log.Line("Plinkora RemoteFilesData.GetLanguageData Get language file local localization.csv");
+        string stored = Configuration.instance?.GetLanguageVersion() ?? RemoteVariables.DefaultLanguageVersion;
+        if (stored != RemoteVariables.DefaultLanguageVersion)
+        {
+            string cached = LoadFile(languageFileName);
+            if (cached.Length > 0) return cached;
+        }
+        return Services.PackedResources.LoadText("localization") ?? "";
+    }
+}
