@@ -1,4 +1,5 @@
 using Plinkora.Cli;
+using Plinkora.Desktop;
 using Plinkora.Engine;
 
 namespace Plinkora;
@@ -11,5 +12,6 @@ public static class Composition
 
     public static void Start(GameHost host, LaunchOptions options)
     {
+        DesktopAudio.Start(host.platform.isHeadless);
     }
 }

@@ -1,0 +1,14 @@
+using Plinkora.Engine;
+
+namespace Plinkora.Desktop;
+
+/// <summary>Puts the desktop's audio in place when the game starts.</summary>
+public static class DesktopAudio
+{
+    /// <summary>The decoder always; the sound card with a window (opened now, so it is warm before the first song).</summary>
+    public static void Start(bool headless)
+    {
+        AudioSystem.decoder = new RaylibAudioDecoder();
+        if (!headless) AudioSystem.Use(RaylibAudioDevice.Open());
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Plinkora.Engine;
+
+/// <summary>
+/// Loads a clip off the main thread: reads and checks the file, decodes it, and completes between frames on the
+/// main thread. Yield it from a coroutine to wait for it. A file that cannot be loaded gives no clip, an
+/// <see cref="error"/> and a log line saying why.
+/// </summary>
+public sealed class AudioClipRequest : CustomYieldInstruction
+{
+    const string FileScheme = "file://";
+
+    AudioClipRequest(string name) => this.name = name;
+
+    /// <summary>The clip's name: the file name, or the name given.</summary>
+    public string name { get; }
+    public bool isDone { get; private set; }
+    public AudioClip? clip { get; private set; }
+    /// <summary>Null on success, else why no clip came.</summary>
+    public string? error { get; private set; }
+    /// <summary>Milliseconds spent reading, checking and decoding.</summary>
+    public double decodeMs { get; private set; }
+
+    public override bool keepWaiting => !isDone;
+
+    /// <summary>The clip in the file at <paramref name="path"/> (a plain path or one written after "file://").</summary>
+    public static AudioClipRequest GetFile(string path)
+    {
+        string file = path.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) ? path[FileScheme.Length..] : path;
+        var request = new AudioClipRequest(Path.GetFileName(file));
+        request.Run(() => ReadFile(file));
+        return request;
+    }
+
+    /// <summary>The clip in a whole file already in memory (a download).</summary>
+    public static AudioClipRequest FromBytes(string name, byte[] data)
+    {
+        var request = new AudioClipRequest(name);
+        request.Run(() => data);
+        return request;
+    }
+
+    void Run(Func<byte[]> read)
+    {
+        var decoder = AudioSystem.decoder;
+        var token = MainThread.BeginWork();
+        Task.Run(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            AudioClip? result = null;
+            string? failure;
+            try
+            {
+                byte[] data = read();
+                if (decoder is null) failure = "no audio decoder is installed";
+                else
+                {
+                    result = decoder.Decode(name, data, out string why);
+                    failure = result is null ? why : null;
+                }
+            }
+            catch (FileLoadFailure e) { failure = e.Message; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = "it cannot be read (" + e.Message + ")"; }
+            double ms = watch.Elapsed.TotalMilliseconds;
+            MainThread.Post(() => Complete(result, failure, ms));
+            token.Dispose();
+        });
+    }
+
+    void Complete(AudioClip? result, string? failure, double ms)
+    {
+        clip = result;
+        error = failure;
+        decodeMs = ms;
+        isDone = true;
+        if (failure is not null) Log.Error($"audio: {name} not loaded: {failure}");
+    }
+
+    static byte[] ReadFile(string path)
+    {
+        if (!File.Exists(path)) throw new FileLoadFailure("there is no such file");
+        var data = File.ReadAllBytes(path);
+        if (data.Length == 0) throw new FileLoadFailure("the file is empty");
+        return data;
+    }
+
+    sealed class FileLoadFailure(string message) : Exception(message);
+}

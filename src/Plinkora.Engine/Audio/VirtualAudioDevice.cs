@@ -1,0 +1,39 @@
+namespace Plinkora.Engine;
+
+/// <summary>
+/// Stands in for a sound card: every frame it pulls from the mixer as many frames as the host's real clock advanced
+/// (the real time in a window, the manual clock headless), and drops them. The music clock runs as it would with
+/// sound, and headless it runs the same way every time.
+/// </summary>
+internal sealed class VirtualAudioDevice : IAudioDevice
+{
+    const int ChunkFrames = 4096;
+
+    readonly float[] buffer = new float[ChunkFrames * 2];
+    readonly AudioMixer mixer;
+    readonly Func<double> clock;
+    readonly double origin;
+    long pulled;
+
+    public VirtualAudioDevice(AudioMixer mixer, Func<double> clock)
+    {
+        this.mixer = mixer;
+        this.clock = clock;
+        origin = clock();
+    }
+
+    public string name => "virtual";
+
+    public double now => clock();
+
+    public void FrameStep()
+    {
+        long due = (long)Math.Round((clock() - origin) * AudioMixer.OutputRate);
+        while (pulled < due)
+        {
+            int frames = (int)Math.Min(ChunkFrames, due - pulled);
+            mixer.Pull(buffer, frames, origin + (double)pulled / AudioMixer.OutputRate);
+            pulled += frames;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Plinkora.Desktop;
+using Plinkora.Engine;
+
+namespace Plinkora.Tests.Audio;
+
+public class DecodeTests
+{
+    const int Rate = 44100;
+    // 4 s with clicks at 0.25 s, 2 s and just before the end.
+    static readonly int Frames = 4 * Rate;
+    static readonly int[] Clicks = [Rate / 4, 2 * Rate, Frames - Rate / 10];
+
+    readonly RaylibAudioDecoder decoder = new();
+
+    [SkippableTheory]
+    [InlineData("-b 192", 2, 0)]
+    [InlineData("-V 2", 2, 0)]
+    [InlineData("-b 64 -m m", 1, 0)]
+    [InlineData("-b 128 --add-id3v2 --tt Clicks", 2, 0)]
+    // Without the information frame nothing says how much to trim: the decoder's output is kept as it is, late by
+    // the encoder's and the decoder's delays.
+    [InlineData("-b 192 -t", 2, 576 + 529)]
+    public void Mp3_clicks_land_on_their_frames(string lameArguments, int channels, int lateBy)
+    {
+        byte[] mp3 = ClickTrack.Mp3(ClickTrack.Wav(Frames, Rate, channels, Clicks), lameArguments);
+
+        var clip = decoder.Decode("clicks", mp3, out string error);
+
+        Assert.True(clip is not null, error);
+        Assert.Equal((Rate, channels), (clip.frequency, clip.channels));
+        if (lateBy == 0) Assert.Equal(Frames, clip.samples);
+        else Assert.True(clip.samples >= Frames + lateBy, $"{clip.samples} frames");
+        int from = 0;
+        foreach (int click in Clicks)
+        {
+            int found = ClickTrack.FirstClick(clip, from);
+            Assert.InRange(found, click + lateBy - 44, click + lateBy + 44);
+            from = found + 2000;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Wav_decodes_sample_exact(int channels)
+    {
+        var clip = decoder.Decode("clicks.wav", ClickTrack.Wav(Frames, Rate, channels, Clicks), out string error);
+
+        Assert.True(clip is not null, error);
+        Assert.Equal((Frames, channels, Rate), (clip.samples, clip.channels, clip.frequency));
+        Assert.Equal(Clicks[0], ClickTrack.FirstClick(clip));
+        Assert.Equal(Frames * channels * 2L, clip.memoryBytes);
+    }
+}
