@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Plinkora.Bench.Audio;
 using Plinkora.Bench.Content;
 
 // Named stopwatch measurements of whole operations, run by their name as the first argument; any other
@@ -6,6 +7,7 @@ using Plinkora.Bench.Content;
 var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["content"] = ContentHostBench.Run,
+    ["audio"] = AudioBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

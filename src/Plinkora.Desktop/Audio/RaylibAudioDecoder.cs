@@ -34,7 +34,8 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
                 return null;
             }
             var (keep, count) = kind == AudioFileKind.Mp3 && Mp3InfoTag.TryRead(data, out var tag) ? tag.Trim(frames) : (0, frames);
-            var pcm = new short[(long)count * channels];
+            // Every sample is written below, so the array is not cleared first.
+            var pcm = GC.AllocateUninitializedArray<short>(count * channels);
             long first = (long)keep * channels;
             switch (wave.SampleSize)
             {
