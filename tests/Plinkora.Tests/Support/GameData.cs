@@ -10,13 +10,16 @@ sealed class GameData
     public Configuration config = null!;
     public CoreData core = null!;
     public RemoteFilesData files = null!;
+    public RemoteVariables? tuning;
 
     /// <summary>
     /// Builds a scene with one object holding the progress store and the catalogue (and, with
-    /// <paramref name="withTuning"/>, the tuning values); <paramref name="configure"/> sets designer values before it wakes,
-    /// <paramref name="extra"/> adds more long-lived components to the same object.
+    /// <paramref name="withTuning"/> or <paramref name="tune"/>, the tuning values); <paramref name="configure"/> and
+    /// <paramref name="tune"/> set designer values before it wakes, <paramref name="extra"/> adds more long-lived
+    /// components to the same object.
     /// </summary>
-    public static GameData Load(TestHost t, Action<Configuration>? configure = null, bool withTuning = false, Action<GameObject>? extra = null)
+    public static GameData Load(TestHost t, Action<Configuration>? configure = null, bool withTuning = false,
+        Action<GameObject>? extra = null, Action<RemoteVariables>? tune = null)
     {
         var data = new GameData();
         t.LoadScene("Loading", () =>
@@ -26,7 +29,11 @@ sealed class GameData
             configure?.Invoke(data.config);
             data.core = go.AddComponent<CoreData>();
             data.files = go.AddComponent<RemoteFilesData>();
-            if (withTuning) go.AddComponent<RemoteVariables>();
+            if (withTuning || tune != null)
+            {
+                data.tuning = go.AddComponent<RemoteVariables>();
+                tune?.Invoke(data.tuning);
+            }
             extra?.Invoke(go);
         });
         return data;
