@@ -25,6 +25,7 @@ public sealed class TestHost : IDisposable
         options ??= new HostOptions();
         options.dataDir = dataDir;
         options.seed = seed;
+        Log.ClearRecent();
         host = new GameHost(platform, options);
     }
 
