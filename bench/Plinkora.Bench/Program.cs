@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Plinkora.Bench.Audio;
+using Plinkora.Bench.Catalogue;
 using Plinkora.Bench.Content;
 
 // Named stopwatch measurements of whole operations, run by their name as the first argument; any other
@@ -8,6 +9,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
 {
     ["content"] = ContentHostBench.Run,
     ["audio"] = AudioBench.Run,
+    ["catalogue"] = CatalogueParseBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))
