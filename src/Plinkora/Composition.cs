@@ -13,5 +13,6 @@ public static class Composition
     public static void Start(GameHost host, LaunchOptions options)
     {
         DesktopAudio.Start(host.platform.isHeadless);
+        CatalogueReport.Register();
     }
 }

@@ -19,6 +19,9 @@ public sealed class LocalizationManager : Behaviour
     public string defaultLanguage = "English";
     public string defaultKey = "Key";
 
+    /// <summary>Where the table in use came from: "download", "cache" or "packed".</summary>
+    public string tableSource = "";
+
     /// <summary>The column in use, as its header names it.</summary>
     public string currentLanguage { get; private set; } = "";
 
@@ -32,7 +35,7 @@ public sealed class LocalizationManager : Behaviour
     {
         if (!LongLived.Claim(instance, this)) return;
         instance = this;
-        LoadTable(RemoteFilesData.GetLanguageData(), null);
+        LoadTable(RemoteFilesData.GetLanguageData(out tableSource), null);
     }
 
     protected override void OnDestroy()
@@ -101,7 +104,7 @@ public sealed class LocalizationManager : Behaviour
     }
 
     /// <summary>Switches the table in use to another language column.</summary>
-    public void ChangeLanguage(string language) => LoadTable(RemoteFilesData.GetLanguageData(), language);
+    public void ChangeLanguage(string language) => LoadTable(RemoteFilesData.GetLanguageData(out tableSource), language);
 
     static bool HasCell(CsvGrid grid)
     {

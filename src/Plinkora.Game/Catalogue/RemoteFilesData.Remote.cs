@@ -15,6 +15,8 @@ public partial class RemoteFilesData
     public WebRequest? _webRequest;
     public FILE_DATA_STATUS currentFileStatus = FILE_DATA_STATUS.NONE;
     public bool isCheckedVersions;
+    /// <summary>Where the songs of <see cref="songList"/> came from: "download", "cache" or "packed" (empty before any).</summary>
+    public string catalogueSource = "";
 
     /// <summary>Told of the error text when a downloaded song file could not be written (the scene fader shows it).</summary>
     public static event Action<string>? onSongFileWriteFailed;
@@ -52,6 +54,7 @@ public partial class RemoteFilesData
         {
             if (request.error is null && BuildCatalogue(request.text, address))
             {
+                catalogueSource = "download";
                 SaveFile(request.text, configFileName);
                 Configuration.instance!.SetDataVersion(RemoteVariables.DataVersion);
             }
@@ -61,6 +64,7 @@ public partial class RemoteFilesData
         {
             if (request.error is null && LocalizationManager.instance is { } manager && manager.GetDictionary(request.text, null))
             {
+                manager.tableSource = "download";
                 if (SaveFile(request.text, languageFileName))
                     Configuration.instance!.SetLanguageVersion(RemoteVariables.LanguageVersion);
             }
@@ -167,15 +171,20 @@ public partial class RemoteFilesData
     }
 
     /// <summary>The table text in use: the cached download once one was versioned, else the packed table.</summary>
-    public static string GetLanguageData()
+    public static string GetLanguageData() => GetLanguageData(out _);
+
+    /// <summary>The table text in use and where it came from: "cache" or "packed".</summary>
+    public static string GetLanguageData(out string source)
     {
         Log.Line("Plinkora RemoteFilesData.GetLanguageData Get language file local localization.csv");
         string stored = Configuration.instance?.GetLanguageVersion() ?? RemoteVariables.DefaultLanguageVersion;
         if (stored != RemoteVariables.DefaultLanguageVersion)
         {
             string cached = LoadFile(languageFileName);
+            source = "cache";
             if (cached.Length > 0) return cached;
         }
+        source = "packed";
         return Services.PackedResources.LoadText("localization") ?? "";
     }
 }

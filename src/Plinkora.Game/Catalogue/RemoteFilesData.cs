@@ -48,10 +48,10 @@ public partial class RemoteFilesData : Behaviour
         if (!UsesPackedCatalogue())
         {
             // A damaged cache must not keep the game from starting: the packed copy is the fallback.
-            if (BuildCatalogue(LoadFile(configFileName), LocalPath(configFileName))) return;
+            if (BuildCatalogue(LoadFile(configFileName), LocalPath(configFileName))) { catalogueSource = "cache"; return; }
             Log.Error("RemoteFilesData.LoadConfigData: the cached catalogue gave no songs; using the packed copy");
         }
-        BuildCatalogue(PackedResources.LoadText(PackedCatalogueName), "packed " + PackedCatalogueName);
+        if (BuildCatalogue(PackedResources.LoadText(PackedCatalogueName), "packed " + PackedCatalogueName)) catalogueSource = "packed";
     }
 
     /// <summary>"Sound/" and the catalogue's file name without ".json".</summary>

@@ -61,5 +61,6 @@ public class LocalizationTests
         // A second launch on the same folder, with no content host at all: the cached table wins over the packed one.
         using var again = new RemoteContent().Start("http://127.0.0.1:9/", folder.Path);
         Assert.Equal("Hello from the server", LocalizationManager.GetLocalizedValue("HELLO"));
+        Assert.Equal("cache", again.localization.tableSource);
     }
 }

@@ -23,6 +23,8 @@ public class RemoteFilesTests
         c.UntilReady();
         Assert.Equal(["a.mp3", "b.mp3"], c.data.files.songList.Keys);
         Assert.Equal("4.1", c.data.config.GetDataVersion());
+        Assert.Equal("download", c.data.files.catalogueSource);
+        Assert.Equal("download", c.localization.tableSource);
         Assert.True(File.Exists(c.Local("songconfig.json")));
         Assert.Equal("2.1", c.data.config.GetLanguageVersion());
         Assert.Equal("Hello", LocalizationManager.GetLocalizedValue("HELLO"));
@@ -40,6 +42,7 @@ public class RemoteFilesTests
         c.Write("songconfig.json", body);
         c.Start().UntilReady();
         Assert.True(c.data.files.songList.Count > 2); // the packed demo catalogue
+        Assert.Equal("packed", c.data.files.catalogueSource);
         Assert.Equal(RemoteVariables.DefaultDataVersion, c.data.config.GetDataVersion());
         Assert.False(File.Exists(c.Local("songconfig.json")));
     }
