@@ -1,0 +1,93 @@
+namespace Plinkora.Engine;
+
+public struct GradientColorKey(Color color, float time)
+{
+    public Color color = color;
+    /// <summary>Position in [0, 1].</summary>
+    public float time = time;
+}
+
+public struct GradientAlphaKey(float alpha, float time)
+{
+    public float alpha = alpha;
+    public float time = time;
+}
+
+/// <summary>A colour that changes along [0, 1]: colour keys and alpha keys, blended linearly between them.</summary>
+public sealed class Gradient : IDeepCopy
+{
+    GradientColorKey[] colors = [new(Color.white, 0f), new(Color.white, 1f)];
+    GradientAlphaKey[] alphas = [new(1f, 0f), new(1f, 1f)];
+
+    public Gradient() { }
+
+    /// <summary>From colours spread evenly over [0, 1], alpha taken from each colour.</summary>
+    public Gradient(params Color[] stops)
+    {
+        if (stops.Length == 0) return;
+        var c = new GradientColorKey[stops.Length];
+        var a = new GradientAlphaKey[stops.Length];
+        for (int i = 0; i < stops.Length; i++)
+        {
+            float t = stops.Length == 1 ? 0f : i / (float)(stops.Length - 1);
+            c[i] = new GradientColorKey(stops[i], t);
+            a[i] = new GradientAlphaKey(stops[i].a, t);
+        }
+        SetKeys(c, a);
+    }
+
+    /// <summary>Copies of the keys, sorted by time.</summary>
+    public GradientColorKey[] colorKeys { get => (GradientColorKey[])colors.Clone(); set => SetKeys(value, alphas); }
+    public GradientAlphaKey[] alphaKeys { get => (GradientAlphaKey[])alphas.Clone(); set => SetKeys(colors, value); }
+
+    public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
+    {
+        if (colorKeys.Length == 0 || alphaKeys.Length == 0) throw new ArgumentException("a gradient needs at least one colour key and one alpha key");
+        colors = colorKeys.OrderBy(k => k.time).ToArray();
+        alphas = alphaKeys.OrderBy(k => k.time).ToArray();
+    }
+
+    public Color Evaluate(float t)
+    {
+        t = Mathf.Clamp01(t);
+        var c = EvaluateColor(t);
+        c.a = EvaluateAlpha(t);
+        return c;
+    }
+
+    Color EvaluateColor(float t)
+    {
+        if (t <= colors[0].time) return colors[0].color;
+        for (int i = 1; i < colors.Length; i++)
+        {
+            if (t > colors[i].time) continue;
+            var (from, to) = (colors[i - 1], colors[i]);
+            float span = to.time - from.time;
+            return Color.Lerp(from.color, to.color, span > 0f ? (t - from.time) / span : 1f);
+        }
+        return colors[^1].color;
+    }
+
+    float EvaluateAlpha(float t)
+    {
+        if (t <= alphas[0].time) return alphas[0].alpha;
+        for (int i = 1; i < alphas.Length; i++)
+        {
+            if (t > alphas[i].time) continue;
+            var (from, to) = (alphas[i - 1], alphas[i]);
+            float span = to.time - from.time;
+            return Mathf.Lerp(from.alpha, to.alpha, span > 0f ? (t - from.time) / span : 1f);
+        }
+        return alphas[^1].alpha;
+    }
+
+    public Gradient Clone()
+    {
+        var g = new Gradient();
+        g.colors = (GradientColorKey[])colors.Clone();
+        g.alphas = (GradientAlphaKey[])alphas.Clone();
+        return g;
+    }
+
+    object IDeepCopy.DeepCopy() => Clone();
+}

@@ -1,0 +1,80 @@
+namespace Plinkora.Engine;
+
+/// <summary>
+/// An image as straight-alpha RGBA bytes, rows from the top. Its pixels are made when first asked for, so a scene
+/// built without a window never pays for them; the backend uploads a picture once and again only after
+/// <see cref="SetPixels"/>.
+/// </summary>
+public sealed class Picture
+{
+    Func<byte[]>? make;
+    byte[]? data;
+    Sprite? whole;
+
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+    /// <summary>Counts the changes of the pixels, so that a cached texture knows when it is stale.</summary>
+    public int version { get; private set; }
+
+    public Picture(string name, int width, int height, byte[] rgba) : this(name, width, height)
+    {
+        Check(rgba);
+        data = rgba;
+    }
+
+    /// <summary>A picture whose pixels are generated on first use.</summary>
+    public Picture(string name, int width, int height, Func<byte[]> generate) : this(name, width, height) => make = generate;
+
+    Picture(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a picture needs a positive size, not {width}x{height}");
+        this.name = name;
+        this.width = width;
+        this.height = height;
+    }
+
+    /// <summary>The RGBA bytes, width × height × 4.</summary>
+    public byte[] pixels
+    {
+        get
+        {
+            if (data is null)
+            {
+                var made = make!();
+                Check(made);
+                data = made;
+                make = null;
+            }
+            return data;
+        }
+    }
+
+    public bool pixelsReady => data is not null;
+
+    public void SetPixels(byte[] rgba)
+    {
+        Check(rgba);
+        data = rgba;
+        make = null;
+        version++;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * width + x) * 4;
+        var p = pixels;
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
+    }
+
+    /// <summary>A sprite of the whole picture, centred, 100 pixels per world unit.</summary>
+    public Sprite sprite => whole ??= new Sprite(this);
+
+    void Check(byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"picture '{name}' is {width}x{height} and needs {width * height * 4} bytes, not {rgba.Length}");
+    }
+
+    public override string ToString() => $"{name} ({width}x{height})";
+}
