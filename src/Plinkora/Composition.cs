@@ -1,6 +1,7 @@
 using Plinkora.Cli;
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Game.Scenes.Demo;
 
 namespace Plinkora;
 
@@ -8,11 +9,13 @@ namespace Plinkora;
 public static class Composition
 {
     public static IPlatform CreateWindow(LaunchOptions options) =>
-        throw new NotSupportedException("the window comes with the desktop backend");
+        new RaylibPlatform(new WindowOptions { width = options.window.width, height = options.window.height, fullscreen = options.fullscreen });
 
     public static void Start(GameHost host, LaunchOptions options)
     {
         DesktopAudio.Start(host.platform.isHeadless);
         CatalogueReport.Register();
+        DemoScene.Register();
+        if (options.demo) SceneManager.LoadScene(DemoScene.Name);
     }
 }

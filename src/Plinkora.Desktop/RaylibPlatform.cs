@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Numerics;
+using Plinkora.Desktop.Rendering;
+using Plinkora.Engine;
+using Raylib_cs;
+
+namespace Plinkora.Desktop;
+
+/// <summary>
+/// The game's window: the real clock with the frame cap, the mouse as the finger, Escape as the back key, the
+/// drawing of the world and then of every overlay painter (the UI), and screen capture. One per process.
+/// </summary>
+public sealed unsafe class RaylibPlatform : IPlatform
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly FramePacer pacer = new();
+    readonly SceneRenderer renderer;
+    readonly HashSet<Action> failedPainters = new();
+    double lastFrame;
+    bool disposed;
+
+    /// <summary>Drawn in order after the world, inside the same frame: the UI registers its painter here.</summary>
+    public List<Action> overlayPainters { get; } = new();
+
+    public RaylibPlatform(WindowOptions options)
+    {
+        if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Open(options, options.antialiasing);
+        // Without multisampling on this display, a plain window is better than none.
+        if (!Raylib.IsWindowReady() && options.antialiasing) Open(options, antialiasing: false);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Screen.fullScreen = true;
+        }
+        renderer = new SceneRenderer();
+        Log.Line($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(renderer.lit ? "lit" : "unlit")} meshes");
+    }
+
+    /// <summary>Whether a window can be opened here at all.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    static void Open(WindowOptions options, bool antialiasing)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.width, options.height, options.title);
+    }
+
+    /// <summary>The font of 3D text (Raylib's built-in one until the UI's font is given).</summary>
+    public Font worldFont { get => renderer.font; set => renderer.font = value; }
+
+    public bool isHeadless => false;
+    public (int width, int height) windowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public bool focused => Raylib.IsWindowFocused();
+    public bool minimized => Raylib.IsWindowMinimized();
+    public bool closeRequested => Raylib.WindowShouldClose();
+    public double realTime => clock.Elapsed.TotalSeconds;
+
+    public double BeginFrame()
+    {
+        pacer.Wait(Time.targetFrameRate);
+        double now = realTime, dt = now - lastFrame;
+        lastFrame = now;
+        return dt;
+    }
+
+    public void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame)
+    {
+        pointer = Raylib.GetMousePosition();
+        pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keysPressedThisFrame.Add(KeyCode.Escape);
+        if (Raylib.IsKeyPressed(KeyboardKey.Space)) keysPressedThisFrame.Add(KeyCode.Space);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) keysPressedThisFrame.Add(KeyCode.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) keysPressedThisFrame.Add(KeyCode.F12);
+    }
+
+    public void Render()
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Raylib.EndDrawing();
+    }
+
+    void DrawFrame()
+    {
+        var (w, h) = windowSize;
+        renderer.Draw(w, h);
+        foreach (var paint in overlayPainters)
+        {
+            try { paint(); }
+            catch (Exception ex) when (failedPainters.Add(paint)) { Log.Error($"an overlay painter failed (further failures are not logged): {ex}"); }
+            catch (Exception) { }
+        }
+    }
+
+    /// <summary>Draws the current frame once more and saves it as a PNG (the folder is made if missing).</summary>
+    public bool CaptureFrame(string pngPath)
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            int size = 0;
+            byte* encoded;
+            fixed (byte* type = ".png\0"u8) encoded = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (encoded is null || size <= 0) { Log.Error($"the frame could not be encoded for {pngPath}"); return false; }
+            var bytes = new ReadOnlySpan<byte>(encoded, size).ToArray();
+            Raylib.MemFree(encoded);
+            string full = Path.GetFullPath(pngPath);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            string temp = full + ".part";
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, full, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"the frame could not be saved to {pngPath}: {ex.Message}");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        Screen.fullScreen = false;
+    }
+}

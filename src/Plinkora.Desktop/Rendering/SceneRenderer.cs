@@ -1,0 +1,168 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Raylib_cs;
+
+namespace Plinkora.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the world: the camera's clear colour, the background pictures, the solid meshes, then the
+/// see-through things (transparent meshes, sprites, 3D text, particles) from far to near.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;
+
+    readonly TextureCache textures = new();
+    readonly MeshCache meshes = new();
+    readonly LitShader shader = new();
+    readonly TextMeshDrawer text = new();
+    readonly List<SeeThrough> seeThrough = new(128);
+    readonly Sprite glow = Pictures.GlowDot().sprite;
+    BlendMode blend = BlendMode.Alpha;
+
+    public bool lit => shader.lit;
+    public Font font { get => text.Font; set => text.Font = value; }
+
+    public void Draw(int width, int height)
+    {
+        var camera = Camera.main;
+        var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
+        Raylib.ClearBackground(Convert.ToRaylib(clear.WithAlpha(1f)));
+        DrawBackgrounds(width, height);
+        if (camera is not null) DrawWorld(camera);
+    }
+
+    void DrawBackgrounds(int width, int height)
+    {
+        foreach (var background in RenderWorld.backgrounds)
+            foreach (var layer in background.layers)
+            {
+                if (!layer.visible || layer.color.a <= 0f) continue;
+                var tint = Convert.ToRaylib(layer.color);
+                if (layer.sprite is not { } sprite)
+                {
+                    Raylib.DrawRectangle(0, 0, width, height, tint);
+                    continue;
+                }
+                var source = new Rectangle(sprite.x, sprite.y, sprite.width, sprite.height);
+                Raylib.DrawTexturePro(textures.Get(sprite.picture), source, Fit(layer.fit, sprite, width, height), Vector2.Zero, 0f, tint);
+            }
+    }
+
+    static Rectangle Fit(BackgroundFit fit, Sprite sprite, int width, int height)
+    {
+        if (fit == BackgroundFit.Stretch) return new Rectangle(0, 0, width, height);
+        float k = MathF.Max(width / (float)sprite.width, height / (float)sprite.height);
+        float w = sprite.width * k, h = sprite.height * k;
+        return new Rectangle((width - w) * 0.5f, (height - h) * 0.5f, w, h);
+    }
+
+    void DrawWorld(Camera camera)
+    {
+        var view = camera.worldToCameraMatrix;
+        var rotation = camera.transform.rotation;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation), up = Vector3.Transform(Vector3.UnitY, rotation);
+
+        Rlgl.DrawRenderBatchActive();
+        var projection2D = Rlgl.GetMatrixProjection();
+        var modelView2D = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Convert.ToRaylib(camera.projectionMatrix));
+        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        // The engine's meshes turn clockwise towards the viewer; OpenGL's front faces turn the other way.
+        Rlgl.SetCullFace(CullFront);
+        shader.SetLights(RenderWorld.lights, RenderSettings.ambientLight);
+
+        seeThrough.Clear();
+        foreach (var m in RenderWorld.meshes)
+        {
+            var material = m.sharedMaterial;
+            if (material.isTransparent) { seeThrough.Add(new SeeThrough(Depth(view, m.transform), 0, m)); continue; }
+            DrawMesh(m, material);
+        }
+        foreach (var s in RenderWorld.sprites)
+            if (s.sprite is not null && s.color.a > 0f) seeThrough.Add(new SeeThrough(Depth(view, s.transform), s.sortingOrder, s));
+        foreach (var t in RenderWorld.texts)
+            if (t.text.Length > 0 && t.color.a > 0f) seeThrough.Add(new SeeThrough(Depth(view, t.transform), t.sortingOrder, t));
+        foreach (var p in RenderWorld.particles)
+            if (p.particleCount > 0) seeThrough.Add(new SeeThrough(Depth(view, p.transform), 0, p));
+        seeThrough.Sort(static (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in seeThrough)
+            switch (item.thing)
+            {
+                case MeshRenderer m:
+                    SetBlend(m.sharedMaterial.additive);
+                    Rlgl.DrawRenderBatchActive();
+                    DrawMesh(m, m.sharedMaterial);
+                    break;
+                case SpriteRenderer s: DrawSprite(s, right, up); break;
+                case TextMesh t: SetBlend(false); text.Draw(t, right, up); break;
+                case ParticleSystem p: DrawParticles(p, right, up); break;
+            }
+        Rlgl.DrawRenderBatchActive();
+        SetBlend(false);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelView2D);
+    }
+
+    static float Depth(Matrix4x4 view, Engine.Transform t) => Vector3.Transform(t.position, view).Z;
+
+    void DrawMesh(MeshRenderer m, Engine.Material material) =>
+        shader.Draw(meshes.Get(m.mesh), m.transform.localToWorldMatrix, material.color, material.emissionColor,
+            textures.Get(material.mainTexture), withLight: !material.additive);
+
+    void DrawSprite(SpriteRenderer s, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var sprite = s.sprite!;
+        SetBlend(s.additive);
+        var size = sprite.size;
+        float x0 = -sprite.pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -sprite.pivot.Y * size.Y, y1 = y0 + size.Y;
+        var matrix = s.transform.localToWorldMatrix;
+        var origin = s.transform.position;
+        var scale = s.transform.lossyScale;
+        Vector3 Place(float x, float y) => s.facing == Facing.Camera
+            ? origin + cameraRight * (x * scale.X) + cameraUp * (y * scale.Y)
+            : Vector3.Transform(new Vector3(x, y, 0f), matrix);
+        var (uv0, uv1) = SpriteUv.Of(sprite, s.flipX, s.flipY);
+        Quads.Draw(textures.Get(sprite.picture), Place(x0, y1), Place(x1, y1), Place(x1, y0), Place(x0, y0), uv0, uv1, Convert.ToRaylib(s.color));
+    }
+
+    void DrawParticles(ParticleSystem p, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        SetBlend(p.additive || p.material is { additive: true });
+        var sprite = p.sprite ?? p.material?.mainTexture?.sprite ?? glow;
+        var texture = textures.Get(sprite.picture);
+        var (uv0, uv1) = SpriteUv.Of(sprite);
+        foreach (ref readonly var particle in p.particles)
+        {
+            var color = p.ColorOf(particle);
+            if (color.a <= 0f) continue;
+            Quads.Billboard(texture, p.WorldPosition(particle), p.SizeOf(particle), particle.rotation, cameraRight, cameraUp, uv0, uv1, Convert.ToRaylib(color));
+        }
+    }
+
+    void SetBlend(bool additive)
+    {
+        var wanted = additive ? BlendMode.Additive : BlendMode.Alpha;
+        if (wanted == blend) return;
+        Raylib.BeginBlendMode(wanted);
+        blend = wanted;
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    readonly record struct SeeThrough(float depth, int order, object thing);
+}

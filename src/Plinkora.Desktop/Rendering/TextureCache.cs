@@ -1,0 +1,43 @@
+using Plinkora.Engine;
+using Raylib_cs;
+
+namespace Plinkora.Desktop.Rendering;
+
+/// <summary>One texture per picture, uploaded on first use and again only when its pixels change.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    readonly Dictionary<Picture, (Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Raylib's 1×1 white texture, for surfaces without a picture.</summary>
+    public Texture2D white { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Texture2D Get(Picture? picture)
+    {
+        if (picture is null) return white;
+        if (textures.TryGetValue(picture, out var entry) && entry.version == picture.version) return entry.texture;
+        if (entry.texture.Id != 0) Raylib.UnloadTexture(entry.texture);
+        var texture = Upload(picture);
+        textures[picture] = (texture, picture.version);
+        return texture;
+    }
+
+    static Texture2D Upload(Picture picture)
+    {
+        Texture2D texture;
+        fixed (byte* data = picture.pixels)
+        {
+            var image = new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in textures.Values) Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+}
