@@ -7,6 +7,12 @@ namespace Plinkora.Game.Data;
 // Ball skins: ball 0 is always open; the others are kept in the id list "balls".
 public sealed partial class CoreData
 {
+    /// <summary>One trail gradient per ball skin, set on the object; ball ids are its indexes.</summary>
+    public List<Gradient> ballGradient = new();
+
+    /// <summary>The number of ball skins.</summary>
+    public int BallCount() => ballGradient.Count;
+
     public bool IsOpenBall(int id) =>
         RemoteVariables.UnlockAllSongs == 1 || id == 0 || IdList.Contains(Prefs.GetString(CONFIG_STRING.Balls), id);
 

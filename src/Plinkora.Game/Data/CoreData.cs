@@ -31,6 +31,7 @@ public sealed partial class CoreData : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
+        SubscribeAchievements();
         diamonds = Prefs.GetInt(CONFIG_STRING.Diamonds, StartingDiamonds);
         if (Configuration.instance?.isDebug == true) SetDiamonds(DebugDiamonds);
     }
@@ -39,6 +40,7 @@ public sealed partial class CoreData : Behaviour
     {
         if (instance != this) return;
         instance = null;
+        UnsubscribeAchievements();
     }
 
     public int GetDiamonds() => diamonds;
