@@ -1,0 +1,39 @@
+namespace Plinkora.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, drawn over the 3D scene on the 720x1280 reference canvas. Canvases draw in order of
+/// sortingOrder (then in the order they came alive); a canvas under another canvas is part of that one's tree.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    static readonly List<Canvas> live = new();
+    static int serial;
+    int aliveSerial;
+
+    public int sortingOrder;
+
+    /// <summary>Window pixels per canvas unit for the window as it is now.</summary>
+    public float scaleFactor => CanvasScaler.current.scaleFactor;
+
+    protected internal override void OnEnable()
+    {
+        aliveSerial = ++serial;
+        live.Add(this);
+    }
+
+    protected internal override void OnDisable() => live.Remove(this);
+
+    /// <summary>The live root canvases in drawing order (the last one is on top).</summary>
+    internal static void GetRootsInDrawingOrder(List<Canvas> into)
+    {
+        foreach (var c in live)
+            if (UiLayout.IsCanvasRoot(c.gameObject)) into.Add(c);
+        into.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.aliveSerial.CompareTo(b.aliveSerial));
+    }
+
+    internal static void ResetAll()
+    {
+        live.Clear();
+        serial = 0;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using System.Text;
+
+namespace Plinkora.Engine.UI;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+public enum HorizontalWrapMode { Wrap, Overflow }
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>A piece of one line in one style: x from the box's left edge, baseline down from its top edge, canvas units.</summary>
+public readonly record struct TextRun(string text, float x, float baseline, float size, Color? color, FontStyle style);
+
+/// <summary>How a text is set: the settings of a Text component that layout reads.</summary>
+public readonly record struct TextSettings(
+    float fontSize, FontStyle style = FontStyle.Normal, TextAnchor alignment = TextAnchor.UpperLeft,
+    HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap, VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate,
+    float lineSpacing = 1f, bool richText = true, bool bestFit = false, int bestFitMinSize = 10, int bestFitMaxSize = 40);
+
+/// <summary>The laid-out text: its runs and the size of the block they make.</summary>
+public sealed class TextLayoutResult
+{
+    public static readonly TextLayoutResult Empty = new([], 0f, 0f, 0, 0f);
+
+    public TextRun[] runs { get; }
+    /// <summary>The widest line.</summary>
+    public float width { get; }
+    /// <summary>All lines, shown or truncated.</summary>
+    public float height { get; }
+    public int lineCount { get; }
+    /// <summary>The size used for the text's own size (after best fit).</summary>
+    public float fontSize { get; }
+
+    public TextLayoutResult(TextRun[] runs, float width, float height, int lineCount, float fontSize)
+    {
+        this.runs = runs; this.width = width; this.height = height; this.lineCount = lineCount; this.fontSize = fontSize;
+    }
+}
+
+/// <summary>Breaks styled text into lines in a box, aligns them, and splits them into runs of one style.</summary>
+public static class TextLayout
+{
+    struct Glyph
+    {
+        public int span, start, length;
+        public float advance;
+        public bool space, newline, breakAfter;
+    }
+
+    readonly record struct Line(int first, int end, int visibleEnd, float width);
+
+    public static TextLayoutResult Layout(string text, in TextSettings settings, Vector2 box, IFontMetrics metrics)
+    {
+        if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
+        if (!settings.bestFit) return LayoutAt(text, settings, settings.fontSize, box, metrics);
+        int lo = Math.Max(1, settings.bestFitMinSize), hi = Math.Max(lo, settings.bestFitMaxSize);
+        var best = LayoutAt(text, settings, lo, box, metrics);
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            var attempt = LayoutAt(text, settings, mid, box, metrics);
+            if (Fits(attempt, settings, box)) { best = attempt; lo = mid; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+
+    static bool Fits(TextLayoutResult r, in TextSettings s, Vector2 box) =>
+        r.height <= box.Y + 0.01f && (s.horizontalOverflow == HorizontalWrapMode.Wrap || r.width <= box.X + 0.01f);
+
+    static TextLayoutResult LayoutAt(string text, in TextSettings s, float size, Vector2 box, IFontMetrics m)
+    {
+        var spans = RichText.Parse(text, size, s.richText);
+        if (s.style == FontStyle.Bold)
+            for (int i = 0; i < spans.Count; i++) spans[i] = spans[i] with { style = FontStyle.Bold };
+        var glyphs = Glyphs(spans, m);
+        var lines = Break(glyphs, s.horizontalOverflow == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity);
+
+        // Line heights from the largest size on each line.
+        int count = lines.Count;
+        Span<float> ascent = count <= 256 ? stackalloc float[count] : new float[count];
+        Span<float> height = count <= 256 ? stackalloc float[count] : new float[count];
+        float total = 0f, widest = 0f;
+        for (int l = 0; l < count; l++)
+        {
+            float a = 0f, h = 0f;
+            for (int g = lines[l].first; g < lines[l].end; g++)
+            {
+                var sp = spans[glyphs[g].span];
+                a = MathF.Max(a, m.Ascent(sp.size, sp.style));
+                h = MathF.Max(h, m.LineHeight(sp.size, sp.style));
+            }
+            if (h == 0f) { a = m.Ascent(size, s.style); h = m.LineHeight(size, s.style); }
+            ascent[l] = a;
+            height[l] = h;
+            total += l < count - 1 ? h * s.lineSpacing : h;
+            widest = MathF.Max(widest, lines[l].width);
+        }
+
+        int shown = count;
+        if (s.verticalOverflow == VerticalWrapMode.Truncate)
+        {
+            float top = 0f;
+            shown = 0;
+            for (int l = 0; l < count && top + height[l] <= box.Y + 0.5f; l++) { shown++; top += height[l] * s.lineSpacing; }
+        }
+        float shownHeight = 0f;
+        for (int l = 0; l < shown; l++) shownHeight += l < shown - 1 ? height[l] * s.lineSpacing : height[l];
+
+        int col = (int)s.alignment % 3, row = (int)s.alignment / 3;
+        float y = row switch { 0 => 0f, 1 => (box.Y - shownHeight) * 0.5f, _ => box.Y - shownHeight };
+        var runs = new List<TextRun>();
+        for (int l = 0; l < shown; l++)
+        {
+            var line = lines[l];
+            float x = col switch { 0 => 0f, 1 => (box.X - line.width) * 0.5f, _ => box.X - line.width };
+            AddRuns(text: spans, glyphs, line, x, y + ascent[l], runs);
+            y += height[l] * s.lineSpacing;
+        }
+        return new TextLayoutResult(runs.ToArray(), widest, total, count, size);
+    }
+
+    static List<Glyph> Glyphs(List<TextSpan> spans, IFontMetrics m)
+    {
+        var glyphs = new List<Glyph>();
+        for (int si = 0; si < spans.Count; si++)
+        {
+            var sp = spans[si];
+            int i = 0;
+            foreach (var rune in sp.text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                bool newline = cp == '\n';
+                glyphs.Add(new Glyph
+                {
+                    span = si, start = i, length = rune.Utf16SequenceLength, newline = newline,
+                    space = cp == ' ' || cp == '\t' || cp == '\u3000',
+                    advance = newline || cp == '\r' ? 0f : m.Advance(cp, sp.size, sp.style),
+                    breakAfter = cp is ' ' or '\t' or '-' or '\u3000' || BreaksAnywhere(cp),
+                });
+                i += rune.Utf16SequenceLength;
+            }
+        }
+        // A line may also break before a character of a script that is written without spaces.
+        for (int g = 1; g < glyphs.Count; g++)
+        {
+            var prev = glyphs[g - 1];
+            if (!prev.breakAfter && IsIdeograph(glyphs, g, spans)) { prev.breakAfter = true; glyphs[g - 1] = prev; }
+        }
+        return glyphs;
+    }
+
+    static bool IsIdeograph(List<Glyph> glyphs, int g, List<TextSpan> spans) =>
+        Rune.TryGetRuneAt(spans[glyphs[g].span].text, glyphs[g].start, out var r) && BreaksAnywhere(r.Value);
+
+    /// <summary>CJK ideographs, kana and hangul: lines break between any two of them.</summary>
+    static bool BreaksAnywhere(int cp) =>
+        cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+
+    static List<Line> Break(List<Glyph> glyphs, float maxWidth)
+    {
+        var lines = new List<Line>();
+        int start = 0, lastBreak = -1;
+        float width = 0f;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.newline)
+            {
+                lines.Add(Finish(glyphs, start, i, i + 1));
+                start = i + 1; width = 0f; lastBreak = -1;
+                continue;
+            }
+            if (!g.space && i > start && width + g.advance > maxWidth + 0.01f)
+            {
+                int cut = lastBreak >= start ? lastBreak + 1 : i;
+                lines.Add(Finish(glyphs, start, cut, cut));
+                start = cut;
+                width = 0f;
+                lastBreak = -1;
+                for (int k = start; k < i; k++)
+                {
+                    width += glyphs[k].advance;
+                    if (glyphs[k].breakAfter) lastBreak = k;
+                }
+            }
+            width += g.advance;
+            if (g.breakAfter) lastBreak = i;
+        }
+        lines.Add(Finish(glyphs, start, glyphs.Count, glyphs.Count));
+        return lines;
+    }
+
+    /// <summary>A line of glyphs [start, end); trailing spaces hang past its width and are not drawn.</summary>
+    static Line Finish(List<Glyph> glyphs, int start, int end, int next)
+    {
+        int visible = end;
+        while (visible > start && glyphs[visible - 1].space) visible--;
+        float w = 0f;
+        for (int k = start; k < visible; k++) w += glyphs[k].advance;
+        return new Line(start, next, visible, w);
+    }
+
+    static void AddRuns(List<TextSpan> text, List<Glyph> glyphs, Line line, float x, float baseline, List<TextRun> into)
+    {
+        int g = line.first;
+        while (g < line.visibleEnd)
+        {
+            int span = glyphs[g].span, from = glyphs[g].start;
+            float runX = x;
+            int k = g;
+            while (k < line.visibleEnd && glyphs[k].span == span) { x += glyphs[k].advance; k++; }
+            var last = glyphs[k - 1];
+            var sp = text[span];
+            var piece = sp.text.Substring(from, last.start + last.length - from).Replace("\r", "").Replace("\n", "");
+            if (piece.Length > 0) into.Add(new TextRun(piece, runX, baseline, sp.size, sp.color, sp.style));
+            g = k;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Plinkora.Engine.UI;
+
+/// <summary>How an element's placement follows from its parent's: the one step that drawing, hit testing and queries share.</summary>
+internal static class UiLayout
+{
+    /// <summary>An object with a canvas and no canvas above it: it spans the whole reference canvas.</summary>
+    public static bool IsCanvasRoot(GameObject go)
+    {
+        if (go.GetComponent<Canvas>() is null) return false;
+        for (var t = go.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is not null) return false;
+        return true;
+    }
+
+    /// <summary>The placement of a child object in its parent's placement. An object without a RectTransform fills its parent.</summary>
+    public static UiPlacement Step(GameObject go, in UiPlacement parent, bool forHitTest)
+    {
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is null) return parent;
+        var t = go.transform;
+        var s = t.localScale;
+        var scale = new Vector2(s.X, s.Y);
+        if (!forHitTest) scale *= rt.feedbackScale;
+        float angle = t.localRotation == Quaternion.Identity ? 0f : t.localEulerAngles.Z;
+        return parent.Child(rt.PivotIn(parent.rect), angle, scale, rt.LayoutIn(parent.rect));
+    }
+
+    /// <summary>Walks from the canvas root (or the top of the hierarchy) down to the object.</summary>
+    public static UiPlacement PlacementOf(GameObject go, bool forHitTest)
+    {
+        if (IsCanvasRoot(go)) return UiPlacement.canvas;
+        var parent = go.transform.parent;
+        var p = parent is null ? UiPlacement.canvas : PlacementOf(parent.gameObject, forHitTest);
+        return Step(go, p, forHitTest);
+    }
+}
