@@ -46,7 +46,7 @@ public static class ImageMesh
             buf[0] = new(r.xMin, r.yMin); buf[1] = new(r.xMax, r.yMin); buf[2] = new(r.xMax, r.yMax); buf[3] = new(r.xMin, r.yMax);
             return buf[..4];
         }
-        const int steps = 8; // segments per quarter circle
+        int steps = Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 6, 14); // segments per quarter circle
         Span<Vector2> centres = [new(r.xMax - radius, r.yMin + radius), new(r.xMax - radius, r.yMax - radius),
             new(r.xMin + radius, r.yMax - radius), new(r.xMin + radius, r.yMin + radius)];
         int n = 0;

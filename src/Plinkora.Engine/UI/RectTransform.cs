@@ -93,6 +93,16 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocal(Vector2 screenPixel, out Vector2 local) =>
         placement.TryToLocal(CanvasScaler.current.ScreenToCanvas(screenPixel), out local);
 
+    /// <summary>A new UI object: under parent, or at the root of the scene being built.</summary>
+    public static RectTransform Create(string name, Transform? parent = null)
+    {
+        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        return go.AddComponent<RectTransform>();
+    }
+
+    /// <summary>Adds a component to this element's object.</summary>
+    public T Add<T>() where T : Component, new() => gameObject.AddComponent<T>();
+
     /// <summary>The object's RectTransform, added when it has none.</summary>
     public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
 }

@@ -92,8 +92,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                     float v = axis == 0 ? velocity.X : velocity.Y;
                     if (movementType == MovementType.Elastic && o != 0f)
                     {
-                        p = Mathf.SmoothDamp(p, p + o, ref v, elasticity, float.PositiveInfinity, dt);
+                        float edge = p + o;
+                        p = Mathf.SmoothDamp(p, edge, ref v, elasticity, float.PositiveInfinity, dt);
                         if (MathF.Abs(v) < 1f) v = 0f;
+                        if (v == 0f && MathF.Abs(edge - p) < 0.5f) p = edge; // settle exactly on the edge
                     }
                     else if (inertia)
                     {

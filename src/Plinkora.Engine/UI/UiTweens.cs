@@ -9,7 +9,8 @@ public sealed class UiTween : CustomYieldInstruction
     internal readonly string property;
     readonly Action<float> apply;
     readonly Func<float, float> ease;
-    readonly float start, duration;
+    readonly double start;
+    readonly float duration;
     readonly bool unscaled;
 
     /// <summary>Called once when the tween reaches its end (not when killed).</summary>
@@ -24,7 +25,7 @@ public sealed class UiTween : CustomYieldInstruction
         start = now;
     }
 
-    float now => unscaled ? Time.unscaledTime : Time.time;
+    double now => unscaled ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
 
     /// <summary>Stops where it is; with complete, jumps to the end first.</summary>
     public void Kill(bool complete = false)
@@ -40,7 +41,9 @@ public sealed class UiTween : CustomYieldInstruction
     {
         if (isDone) return;
         if (target is Component c && c.destroyed) { isDone = true; return; }
-        float t = duration <= 0f ? 1f : Mathf.Clamp01((now - start) / duration);
+        // The clock's sum of frame steps may land a hair short of the end time; that counts as the end.
+        double elapsed = now - start;
+        float t = duration <= 0f || elapsed >= duration - 1e-6 ? 1f : Mathf.Clamp01((float)(elapsed / duration));
         apply(ease(t));
         if (t < 1f) return;
         isDone = true;
@@ -92,13 +95,13 @@ public static class UiTweens
     public static UiTween TweenAlpha(this Graphic graphic, float to, float duration, bool unscaled = false, Func<float, float>? ease = null)
     {
         float from = graphic.color.a;
-        return Start(new UiTween(graphic, "alpha", duration, unscaled, ease, t => graphic.color.a = Mathf.LerpUnclamped(from, to, t)));
+        return Start(new UiTween(graphic, "color", duration, unscaled, ease, t => graphic.color.a = Mathf.LerpUnclamped(from, to, t)));
     }
 
     public static UiTween TweenColor(this Graphic graphic, Color to, float duration, bool unscaled = false, Func<float, float>? ease = null)
     {
         var from = graphic.color;
-        return Start(new UiTween(graphic, "alpha", duration, unscaled, ease, t => graphic.color = Color.Lerp(from, to, t)));
+        return Start(new UiTween(graphic, "color", duration, unscaled, ease, t => graphic.color = Color.Lerp(from, to, t)));
     }
 
     public static UiTween TweenAnchoredPosition(this RectTransform rt, Vector2 to, float duration, bool unscaled = false, Func<float, float>? ease = null)

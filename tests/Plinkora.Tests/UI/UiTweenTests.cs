@@ -1,0 +1,52 @@
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using Plinkora.Tests.Support;
+
+namespace Plinkora.Tests.UI;
+
+public class UiTweenTests
+{
+    [Fact]
+    public void A_tween_follows_the_clock_ends_on_its_target_and_is_replaced_by_a_newer_one()
+    {
+        using var t = new TestHost();
+        CanvasGroup group = null!;
+        t.LoadScene("ui", () => group = UiScene.Canvas().gameObject.AddComponent<CanvasGroup>());
+        group.alpha = 0f;
+        int completed = 0;
+        var tween = group.TweenAlpha(1f, 0.5f, ease: UiTweens.Linear);
+        tween.onComplete = () => completed++;
+        t.Step(15);
+        Assert.Equal(0.5f, group.alpha, 3);
+        t.Step(15);
+        Assert.Equal(1f, group.alpha);
+        Assert.True(tween.isDone);
+        t.Step(5);
+        Assert.Equal(1, completed);
+
+        var first = group.TweenAlpha(0f, 1f);
+        t.Step(6);
+        var second = group.TweenAlpha(1f, 0.1f);
+        first.onComplete = () => completed++;
+        t.Step(12);
+        Assert.True(first.isDone && second.isDone);
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void Unscaled_tweens_run_while_the_game_clock_is_paused()
+    {
+        using var t = new TestHost();
+        RectTransform rt = null!;
+        t.LoadScene("ui", () => rt = RectTransform.Create("box", UiScene.Canvas().transform));
+        Time.timeScale = 0f;
+        var scaled = rt.TweenScale(new System.Numerics.Vector3(2f), 0.25f);
+        var moved = rt.TweenAnchoredPosition(new System.Numerics.Vector2(100, 0), 0.25f, unscaled: true);
+        t.Step(20);
+        Assert.Equal(100f, rt.anchoredPosition.X);
+        Assert.True(moved.isDone);
+        Assert.False(scaled.isDone);
+        Assert.Equal(1f, rt.transform.localScale.X);
+    }
+}
