@@ -36,6 +36,11 @@ public static class UiFonts
     public static IFontMetrics metrics
     {
         get => current;
-        set => current = value ?? FixedFontMetrics.Instance;
+        set { current = value ?? FixedFontMetrics.Instance; version++; }
     }
+
+    /// <summary>Changes whenever the metrics do (a new font, or more glyphs in the same one), so cached layouts are redone.</summary>
+    public static int version { get; private set; }
+
+    public static void MetricsChanged() => version++;
 }

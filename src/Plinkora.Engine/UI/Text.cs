@@ -20,7 +20,7 @@ public sealed class Text : Graphic
     public int resizeTextMinSize = 10;
     public int resizeTextMaxSize = 40;
 
-    (string text, TextSettings settings, Vector2 box, IFontMetrics metrics) cacheKey;
+    (string text, TextSettings settings, Vector2 box, IFontMetrics metrics, int version) cacheKey;
     TextLayoutResult? cached;
 
     internal TextSettings settings => new(fontSize, fontStyle, alignment, horizontalOverflow, verticalOverflow, lineSpacing,
@@ -29,7 +29,7 @@ public sealed class Text : Graphic
     /// <summary>The layout in a box of the given size with the current font, kept until something changes.</summary>
     public TextLayoutResult GetLayout(Vector2 box)
     {
-        var key = (text ?? "", settings, box, UiFonts.metrics);
+        var key = (text ?? "", settings, box, UiFonts.metrics, UiFonts.version);
         if (cached is not null && key == cacheKey) return cached;
         cacheKey = key;
         return cached = TextLayout.Layout(key.Item1, key.Item2, box, key.Item4);
