@@ -55,6 +55,9 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Raylib.InitWindow(options.width, options.height, options.title);
     }
 
+    /// <summary>The textures of pictures, shared by everything drawn in the window.</summary>
+    internal TextureCache textures => renderer.textures;
+
     /// <summary>The font of 3D text (Raylib's built-in one until the UI's font is given).</summary>
     public Font worldFont { get => renderer.font; set => renderer.font = value; }
 

@@ -1,15 +1,21 @@
 using Plinkora.Cli;
 using Plinkora.Desktop;
+using Plinkora.Desktop.Ui;
 using Plinkora.Engine;
 using Plinkora.Game.Scenes.Demo;
+using Plinkora.Game.Services;
 
 namespace Plinkora;
 
 /// <summary>Puts the game together: which platform draws, which services serve, which scene opens first.</summary>
 public static class Composition
 {
-    public static IPlatform CreateWindow(LaunchOptions options) =>
-        new RaylibPlatform(new WindowOptions { width = options.window.width, height = options.window.height, fullscreen = options.fullscreen });
+    public static IPlatform CreateWindow(LaunchOptions options)
+    {
+        var window = new RaylibPlatform(new WindowOptions { width = options.window.width, height = options.window.height, fullscreen = options.fullscreen });
+        UiPainter.Attach(window, options.fontFile, [PackedResources.LoadText("localization") ?? ""]);
+        return window;
+    }
 
     public static void Start(GameHost host, LaunchOptions options)
     {

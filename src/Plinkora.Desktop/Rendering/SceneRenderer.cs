@@ -12,7 +12,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
 
-    readonly TextureCache textures = new();
+    internal TextureCache textures { get; } = new();
     readonly MeshCache meshes = new();
     readonly LitShader shader = new();
     readonly TextMeshDrawer text = new();

@@ -33,6 +33,8 @@ public sealed unsafe class UiFontSet : IFontMetrics, IDisposable
     Face? bold;
 
     public bool hasFontFile => regularPath is not null;
+    /// <summary>Whether the character is rasterised in the fonts.</summary>
+    public bool Holds(int codepoint) => codepoints.Contains(codepoint);
     public bool hasBold => bold is not null;
     public Font regularFont => regular.font;
 

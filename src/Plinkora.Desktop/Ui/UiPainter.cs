@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plinkora.Desktop.Rendering;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Raylib_cs;
@@ -14,27 +15,51 @@ namespace Plinkora.Desktop.Ui;
 /// rounded corners come from the engine's image mesh), texts run by run in their colours and sizes, masks as
 /// scissor rectangles, and the alpha of canvas groups multiplied into every colour.
 /// </summary>
-public sealed class UiPainter
+public sealed class UiPainter : IDisposable
 {
     readonly UiFontSet fonts;
+    readonly RaylibPlatform window;
     readonly List<UiElement> elements = new();
     readonly List<UiVertex> mesh = new();
     bool scissoring;
     Rect scissor;
 
-    public UiPainter(UiFontSet fonts)
+    UiPainter(RaylibPlatform window, UiFontSet fonts)
     {
+        this.window = window;
         this.fonts = fonts;
         UiFonts.metrics = fonts;
+        window.worldFont = fonts.regularFont;
+    }
+
+    /// <summary>
+    /// Loads the UI's fonts (fontFile, else the system's) with every character of texts, and draws the UI over
+    /// the window's scene from the next frame on. Dispose before the window closes.
+    /// </summary>
+    public static UiPainter Attach(RaylibPlatform window, string? fontFile, IEnumerable<string> texts)
+    {
+        var painter = new UiPainter(window, UiFontSet.Load(fontFile, texts));
+        window.overlayPainters.Add(painter.Paint);
+        return painter;
+    }
+
+    public UiFontSet fontSet => fonts;
+
+    public void Dispose()
+    {
+        window.overlayPainters.Remove(Paint);
+        if (window.worldFont.Texture.Id == fonts.regularFont.Texture.Id) window.worldFont = Raylib.GetFontDefault();
+        fonts.Dispose();
     }
 
     /// <summary>Draws one frame of UI; call between BeginDrawing and EndDrawing, after the scene.</summary>
     public void Paint()
     {
-        fonts.AddPendingCharacters();
+        // What was batched so far may use the fonts' textures: draw it before they are replaced.
+        Rlgl.DrawRenderBatchActive();
+        if (fonts.AddPendingCharacters()) window.worldFont = fonts.regularFont;
         var scaler = new CanvasScaler(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UiTree.Build(elements);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         try
@@ -82,14 +107,18 @@ public sealed class UiPainter
         ImageMesh.Build(image, e.placement.rect, mesh);
         if (mesh.Count == 0) return;
         var c = ToRaylib(image.drawColor, e.groupAlpha);
+        var sprite = image.sprite;
+        var texture = window.textures.Get(sprite?.picture);
+        // The sprite's region of its picture; picture rows run from the top, mesh coordinates from the bottom.
+        var (uv0, uv1) = sprite is null ? (Vector2.Zero, Vector2.One) : SpriteUv.Of(sprite);
         Rlgl.CheckRenderBatchLimit(mesh.Count);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         foreach (var v in mesh)
         {
             var p = scaler.CanvasToScreen(e.placement.ToCanvas(v.position));
-            Rlgl.TexCoord2f(v.uv.X, 1f - v.uv.Y);
+            Rlgl.TexCoord2f(uv0.X + (uv1.X - uv0.X) * v.uv.X, uv1.Y + (uv0.Y - uv1.Y) * v.uv.Y);
             Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
@@ -119,7 +148,5 @@ public sealed class UiPainter
         }
     }
 
-    static Raylib_cs.Color ToRaylib(EngineColor c, float groupAlpha) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.a * groupAlpha * 255f), 0, 255));
+    static Raylib_cs.Color ToRaylib(EngineColor c, float groupAlpha) => Rendering.Convert.ToRaylib(c.WithAlpha(c.a * groupAlpha));
 }

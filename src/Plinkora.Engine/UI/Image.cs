@@ -1,9 +1,10 @@
 namespace Plinkora.Engine.UI;
 
-/// <summary>A picture (or a plain colour) in the element's rectangle, optionally with rounded corners or partly filled.</summary>
+/// <summary>A sprite (or a plain colour) in the element's rectangle, optionally nine-sliced, with rounded corners or partly filled.</summary>
 public sealed class Image : Graphic
 {
-    public enum Type { Simple, Filled }
+    /// <summary>Simple stretches the picture; Sliced keeps the sprite's borders at their size and stretches the middle; Filled shows a part.</summary>
+    public enum Type { Simple, Sliced, Filled }
     public enum FillMethod { Horizontal, Vertical, Radial360 }
     /// <summary>Origins of a horizontal fill.</summary>
     public enum OriginHorizontal { Left, Right }
@@ -12,7 +13,11 @@ public sealed class Image : Graphic
     /// <summary>Origins of a radial fill.</summary>
     public enum Origin360 { Bottom, Right, Top, Left }
 
+    /// <summary>The picture; none draws the plain colour.</summary>
+    public Sprite? sprite;
     public Type type;
+    /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
+    public bool preserveAspect;
     public FillMethod fillMethod = FillMethod.Horizontal;
     /// <summary>One of the origin enums of the fill method, as a number.</summary>
     public int fillOrigin;

@@ -11,7 +11,13 @@ public static class ImageMesh
     /// <summary>Appends triangles (three vertices each) covering what the image shows of rect.</summary>
     public static void Build(Image image, Rect rect, List<UiVertex> into)
     {
+        if (image.preserveAspect && image.sprite is { } s) rect = FitAspect(rect, s.width / (float)s.height);
         if (rect.width <= 0f || rect.height <= 0f) return;
+        if (image.type == Image.Type.Sliced && image.sprite is { } sliced && sliced.border != System.Numerics.Vector4.Zero)
+        {
+            NineSlice(sliced, rect, into);
+            return;
+        }
         Span<Vector2> shapeBuf = stackalloc Vector2[64];
         var shape = Shape(rect, image.cornerRadius, shapeBuf);
         bool filled = image.type == Image.Type.Filled;
@@ -35,6 +41,40 @@ public static class ImageMesh
                 Radial(shape, rect, amount, image.fillOrigin, image.fillClockwise, into);
                 break;
         }
+    }
+
+    /// <summary>The largest rectangle of the given width-to-height ratio, centred in rect.</summary>
+    static Rect FitAspect(Rect rect, float aspect)
+    {
+        if (rect.width / rect.height > aspect)
+        {
+            float w = rect.height * aspect;
+            return new Rect(rect.center.X - w * 0.5f, rect.y, w, rect.height);
+        }
+        float h = rect.width / aspect;
+        return new Rect(rect.x, rect.center.Y - h * 0.5f, rect.width, h);
+    }
+
+    /// <summary>Nine quads: corners at the sprite's border size (one canvas unit per pixel, shrunk when the rectangle is smaller), edges and middle stretched.</summary>
+    static void NineSlice(Sprite sprite, Rect rect, List<UiVertex> into)
+    {
+        var b = sprite.border; // left, bottom, right, top in pixels
+        float kx = MathF.Min(1f, rect.width / MathF.Max(1e-5f, b.X + b.Z)), ky = MathF.Min(1f, rect.height / MathF.Max(1e-5f, b.Y + b.W));
+        Span<float> xs = [rect.xMin, rect.xMin + b.X * kx, rect.xMax - b.Z * kx, rect.xMax];
+        Span<float> ys = [rect.yMin, rect.yMin + b.Y * ky, rect.yMax - b.W * ky, rect.yMax];
+        Span<float> us = [0f, b.X / sprite.width, 1f - b.Z / sprite.width, 1f];
+        Span<float> vs = [0f, b.Y / sprite.height, 1f - b.W / sprite.height, 1f];
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                var p0 = new UiVertex(new(xs[i], ys[j]), new(us[i], vs[j]));
+                var p1 = new UiVertex(new(xs[i + 1], ys[j]), new(us[i + 1], vs[j]));
+                var p2 = new UiVertex(new(xs[i + 1], ys[j + 1]), new(us[i + 1], vs[j + 1]));
+                var p3 = new UiVertex(new(xs[i], ys[j + 1]), new(us[i], vs[j + 1]));
+                into.Add(p0); into.Add(p1); into.Add(p2);
+                into.Add(p0); into.Add(p2); into.Add(p3);
+            }
     }
 
     /// <summary>The outline, anticlockwise: four corners, or arcs of a few segments each for rounded corners.</summary>

@@ -18,7 +18,7 @@ public static class DemoScene
 {
     public const string Name = "Demo";
 
-    public static readonly List<Action<DemoStage>> parts = [DemoBackdrop.Build, DemoTrack.Build, DemoBall.Build];
+    public static readonly List<Action<DemoStage>> parts = [DemoBackdrop.Build, DemoTrack.Build, DemoBall.Build, DemoUi.Build];
 
     public static void Register() => SceneManager.Register(Name, Build);
 

@@ -19,12 +19,12 @@ public static class DemoUi
     public const int rowCount = 30;
     const float rowHeight = 72f;
 
-    public static void Build()
+    public static void Build(DemoStage stage)
     {
         var canvas = RectTransform.Create("Demo Canvas");
         canvas.Add<Canvas>().sortingOrder = 10;
 
-        var panel = RectTransform.Create("Panel", canvas.transform).Place(new Vector2(0.5f, 1f), new Vector2(640, 900), new Vector2(0, -40));
+        var panel = RectTransform.Create("Panel", canvas.transform).Place(new Vector2(0.5f, 1f), new Vector2(640, 660), new Vector2(0, -30));
         var panelImage = panel.Add<Image>();
         panelImage.color = panelColor;
         panelImage.cornerRadius = 28f;
