@@ -2,6 +2,7 @@ using Plinkora.Cli;
 using Plinkora.Desktop;
 using Plinkora.Desktop.Ui;
 using Plinkora.Engine;
+using Plinkora.Game.Music;
 using Plinkora.Game.Scenes.Demo;
 using Plinkora.Game.Services;
 
@@ -21,6 +22,7 @@ public static class Composition
     {
         DesktopAudio.Start(host.platform.isHeadless);
         CatalogueReport.Register();
+        SessionReport.Add("music", MusicReport.Build);
         DemoScene.Register();
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
     }

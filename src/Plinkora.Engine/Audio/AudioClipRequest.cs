@@ -41,6 +41,20 @@ public sealed class AudioClipRequest : CustomYieldInstruction
         return request;
     }
 
+    /// <summary>
+    /// The clip named <paramref name="clipName"/> in the asset package at <paramref name="packagePath"/> of the
+    /// read-only asset folder.
+    /// </summary>
+    public static AudioClipRequest FromPackage(string packagePath, string clipName)
+    {
+        var request = new AudioClipRequest(clipName);
+        string? package = AssetPackages.Locate(packagePath);
+        request.Run(() => package is null
+            ? throw new FileLoadFailure($"the asset package {packagePath} is outside the asset folder")
+            : AssetPackages.ReadEntry(package, clipName));
+        return request;
+    }
+
     void Run(Func<byte[]> read)
     {
         var decoder = AudioSystem.decoder;
@@ -60,7 +74,7 @@ public sealed class AudioClipRequest : CustomYieldInstruction
                     failure = result is null ? why : null;
                 }
             }
-            catch (FileLoadFailure e) { failure = e.Message; }
+            catch (Exception e) when (e is FileLoadFailure or InvalidDataException) { failure = e.Message; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = "it cannot be read (" + e.Message + ")"; }
             double ms = watch.Elapsed.TotalMilliseconds;
             MainThread.Post(() => Complete(result, failure, ms));
@@ -75,6 +89,7 @@ public sealed class AudioClipRequest : CustomYieldInstruction
         decodeMs = ms;
         isDone = true;
         if (failure is not null) Log.Error($"audio: {name} not loaded: {failure}");
+        else Log.Line($"audio: {name} decoded in {ms:0} ms: {result}");
     }
 
     static byte[] ReadFile(string path)

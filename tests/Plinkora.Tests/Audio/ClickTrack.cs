@@ -39,7 +39,7 @@ static class ClickTrack
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(pcm.Length * 2);
-        foreach (short s in pcm) w.Write(s);
+        w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pcm.AsSpan()));
         w.Flush();
         return stream.ToArray();
     }

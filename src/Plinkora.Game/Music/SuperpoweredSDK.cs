@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Runtime.InteropServices;
+using Plinkora.Engine;
+using Plinkora.Game.Services;
+
+namespace Plinkora.Game.Music;
+
+/// <summary>
+/// The music player: one song at a time on one audio source. Every clip it loads stays decoded in its cache for the
+/// life of the process, so loading a song again is immediate. Its position is the music clock of a run.
+/// </summary>
+/// <remarks>
+/// Overlapping loads: every <see cref="LoadMusic"/> takes a new load number; a load that finishes under an older
+/// number still fills the cache (its path is then immediate too) but never marks the current song ready or plays it.
+/// </remarks>
+public sealed partial class SuperpoweredSDK : Behaviour
+{
+    const string Mp3Marker = ".mp3", FileScheme = "file://";
+    const float LowestPosition = 0.1f;
+
+    public static SuperpoweredSDK? instance { get; private set; }
+
+    public AudioSource? _musicSource;
+    /// <summary>The current song: the path last given to <see cref="LoadMusic"/>.</summary>
+    public string _path = "";
+    public bool _isLoop;
+    public bool _isPlayAfterLoad;
+    /// <summary>Seconds of the current song's clip, valid once <see cref="isReady"/>.</summary>
+    public float musicLength;
+    public bool isReady;
+    /// <summary>The current song's load ended without a clip (it will not become ready).</summary>
+    public bool loadFailed;
+    /// <summary>Milliseconds the last load that decoded took.</summary>
+    public double decodeMs;
+
+    readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClipRequest> inFlight = new(StringComparer.Ordinal);
+    int loadNumber;
+
+    static SuperpoweredSDK() => FrameSystems.Resetting += static () => instance = null;
+
+    protected override void Awake()
+    {
+        if (!LongLived.Claim(instance, this)) return;
+        instance = this;
+        _musicSource = GetComponentInChildren<AudioSource>(includeInactive: true) ?? gameObject.AddComponent<AudioSource>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    AudioSource source => _musicSource!;
+
+    /// <summary>Clips in the cache.</summary>
+    public int cachedClips => cache.Count;
+
+    /// <summary>Bytes of sample memory the cache holds.</summary>
+    public long cacheBytes => cache.Values.Sum(c => c.memoryBytes);
+
+    /// <summary>Makes <paramref name="path"/> the current song; ready at once when it was loaded before.</summary>
+    public void LoadMusic(string path, bool isPlayAfterLoad, bool isLoop)
+    {
+        _path = path ?? "";
+        isReady = false;
+        loadFailed = false;
+        _isPlayAfterLoad = isPlayAfterLoad;
+        _isLoop = isLoop;
+        int number = ++loadNumber;
+        if (cache.TryGetValue(_path, out var clip))
+        {
+            BecomeReady(clip);
+            return;
+        }
+        StartCoroutine(Load(_path, number));
+    }
+
+    IEnumerator Load(string path, int number)
+    {
+        if (!inFlight.TryGetValue(path, out var request))
+        {
+            request = Request(path);
+            inFlight[path] = request;
+        }
+        yield return request;
+        inFlight.Remove(path);
+        if (request.clip is { } clip)
+        {
+            if (!cache.ContainsKey(path)) decodeMs = request.decodeMs;
+            cache[path] = clip;
+        }
+        if (number != loadNumber) yield break; // another song was asked for meanwhile
+        if (request.clip is null) loadFailed = true;
+        else BecomeReady(request.clip);
+    }
+
+    // A device file when the path names an MP3 (as written, in lower case); otherwise a clip packed in an asset package.
+    static AudioClipRequest Request(string path)
+    {
+        if (path.Contains(Mp3Marker, StringComparison.Ordinal)) return AudioClipRequest.GetFile(FileScheme + path);
+        string name = path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
+        return AudioClipRequest.FromPackage(path, name);
+    }
+
+    void BecomeReady(AudioClip clip)
+    {
+        isReady = true;
+        musicLength = clip.length;
+        if (_isPlayAfterLoad) PlayMusic();
+    }
+
+    public bool IsReady() => isReady;
+
+    /// <summary>Plays the current song from its start, if it is cached.</summary>
+    public void PlayMusic()
+    {
+        source.Stop();
+        if (!cache.TryGetValue(_path, out var clip)) return;
+        PutOnSource(clip);
+        source.time = 0f;
+        source.Play();
+    }
+
+    public void PauseMusic() => source.Pause();
+
+    /// <summary>Seeks the current song (0 or less becomes 0.1 s), putting its clip on the source first if needed.</summary>
+    public void SetPosition(float position, bool andStop = false)
+    {
+        if (!cache.TryGetValue(_path, out var clip)) return;
+        PutOnSource(clip);
+        source.time = position <= 0f ? LowestPosition : position;
+    }
+
+    void PutOnSource(AudioClip clip)
+    {
+        if (source.clip != clip) source.clip = clip;
+        source.loop = _isLoop;
+    }
+
+    /// <summary>The music clock: the source's position in seconds, one value for the whole frame.</summary>
+    public float GetPosition() => source.time;
+
+    public void SetVolume(float volume) => source.volume = volume;
+
+    public float GetVolume() => source.volume;
+
+    public bool IsPlaying() => source.isPlaying;
+
+    /// <summary>The tempo and first-beat time of a song file without a catalogue entry: 100 beats per minute at 0 s.</summary>
+    public (float bpm, float startTime) GetBPM(string path) => (100f, 0f);
+
+    /// <summary>Accepted; the music always plays at its own rate.</summary>
+    public void SetSpeed(float speed) { }
+
+    /// <summary>Accepted; the cache keeps every clip until the app ends.</summary>
+    public void RemoveMusic(string path) { }
+
+    /// <summary>A description of this computer (its operating system), for analytics.</summary>
+    public string GetDeviceCountry() => RuntimeInformation.OSDescription;
+}

@@ -1,0 +1,9 @@
+namespace Plinkora.Game.Services;
+
+// Events of the music.
+public static partial class AnalyticHelper
+{
+    /// <summary>"PreviewSong" with the song's board id (its path without ".mp3").</summary>
+    public static void PreviewSong_Click(string songName) =>
+        AnalyticsLog.Send(AnalyticsLog.Analytics, "PreviewSong", ("SongName", songName.Replace(".mp3", "", StringComparison.Ordinal)));
+}
