@@ -2,7 +2,6 @@ using Plinkora.Cli;
 using Plinkora.Desktop;
 using Plinkora.Desktop.Ui;
 using Plinkora.Engine;
-using Plinkora.Game.Music;
 using Plinkora.Game.Scenes.Demo;
 using Plinkora.Game.Services;
 
@@ -22,7 +21,7 @@ public static class Composition
     {
         DesktopAudio.Start(host.platform.isHeadless);
         CatalogueReport.Register();
-        SessionReport.Add("music", MusicReport.Build);
+        MusicReport.Register();
         DemoScene.Register();
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
     }

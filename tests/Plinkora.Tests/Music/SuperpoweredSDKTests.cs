@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Plinkora.Cli;
 using Plinkora.Engine;
 using Plinkora.Game.Music;
 using Plinkora.Tests.Audio;
@@ -218,7 +219,7 @@ public class SuperpoweredSDKTests
         w.player.SetSpeed(2f);
         w.player.RemoveMusic(path);
 
-        var report = MusicReport.Build();
+        var report = MusicReport.Build()!;
         Assert.Equal(path, (string?)report["path"]);
         Assert.Equal(60.0, (double)report["musicLength"]!, 3);
         Assert.True((double)report["decodeMs"]! > 0);
