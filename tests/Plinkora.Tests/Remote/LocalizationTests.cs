@@ -64,3 +64,29 @@ public class LocalizationTests
         Assert.Equal("cache", again.localization.tableSource);
     }
 }
+
+public class LocalizedTextTests
+{
+    [Fact]
+    public void ATextFillsItselfWhenShownAndAgainWhenTheLanguageChanges()
+    {
+        using var c = new RemoteContent().Start();
+        c.localization.GetDictionary("Key,English,French\nPLAY,Play,Jouer\n", "English");
+        var go = new Plinkora.Engine.GameObject("label");
+        go.SetActive(false);
+        var text = go.AddComponent<Plinkora.Engine.UI.Text>();
+        go.AddComponent<LocalizedText>().key = "PLAY";
+        go.SetActive(true);
+        Assert.Equal("Play", text.text);
+        c.localization.GetDictionary("Key,English,French\nPLAY,Play,Jouer\n", "French");
+        Assert.Equal("Play", text.text); // the notice comes a quarter second later
+        c.t.Step(16);
+        Assert.Equal("Jouer", text.text);
+        go.SetActive(false);
+        c.localization.GetDictionary("Key,English,French\nPLAY,Play,Jouer\n", "English");
+        c.t.Step(16);
+        Assert.Equal("Jouer", text.text); // hidden texts are left alone until shown again
+        go.SetActive(true);
+        Assert.Equal("Play", text.text);
+    }
+}
