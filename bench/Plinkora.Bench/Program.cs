@@ -10,6 +10,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["content"] = ContentHostBench.Run,
     ["audio"] = AudioBench.Run,
     ["catalogue"] = CatalogueParseBench.Run,
+    ["catalogue-ready"] = CatalogueReadyBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))
