@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Plinkora.Bench.Audio;
 using Plinkora.Bench.Catalogue;
 using Plinkora.Bench.Content;
+using Plinkora.Bench.UI;
 
 // Named stopwatch measurements of whole operations, run by their name as the first argument; any other
 // arguments go to BenchmarkDotNet. Add a measurement with one line here.
@@ -11,6 +12,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["audio"] = AudioBench.Run,
     ["catalogue"] = CatalogueParseBench.Run,
     ["catalogue-ready"] = CatalogueReadyBench.Run,
+    ["ui"] = UiFrameBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

@@ -98,3 +98,32 @@ public class HitTestTests
         Assert.Equal(1, clicks.value);
     }
 }
+
+public class PointerHandlerTests
+{
+    sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public readonly List<string> seen = new();
+        public void OnPointerDown(PointerEventData e) => seen.Add($"down {e.position.X:0},{e.position.Y:0}");
+        public void OnPointerUp(PointerEventData e) => seen.Add("up");
+        public void OnPointerClick(PointerEventData e) => seen.Add($"click on {e.pressGraphic?.name}");
+    }
+
+    [Fact]
+    public void A_custom_component_above_the_pressed_graphic_gets_press_release_and_click()
+    {
+        using var t = new TestHost();
+        Recorder recorder = null!;
+        t.LoadScene("ui", () =>
+        {
+            var canvas = UiScene.Canvas();
+            var card = UiScene.Box(canvas.transform, "card", new(360, 640), new(300, 300));
+            recorder = card.Add<Recorder>();
+            UiScene.Image(card.transform, "icon", new(150, 150), new(100, 100));
+        });
+        t.Tap(new Vector2(350, 630));
+        Assert.Equal(["down 350,630", "up", "click on icon"], recorder.seen);
+        t.Tap(new Vector2(360 + 120, 640)); // on the card but not on a graphic: nothing takes it
+        Assert.Equal(3, recorder.seen.Count);
+    }
+}

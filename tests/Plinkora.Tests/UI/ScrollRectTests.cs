@@ -167,3 +167,36 @@ public class ScrollRectTests
         Assert.Equal(0.25f, Assert.Single(seen).Y, 4);
     }
 }
+
+public class HorizontalScrollTests
+{
+    [Fact]
+    public void A_horizontal_view_drags_sideways_only_and_stops_at_its_far_edge()
+    {
+        using var t = new TestHost();
+        ScrollRect scroll = null!;
+        RectTransform content = null!;
+        var centre = new Vector2(360, 640);
+        t.LoadScene("ui", () =>
+        {
+            var view = UiScene.Box(UiScene.Canvas().transform, "view", centre, new(400, 200));
+            view.Add<Image>();
+            scroll = view.Add<ScrollRect>();
+            scroll.vertical = false;
+            scroll.movementType = ScrollRect.MovementType.Clamped;
+            content = RectTransform.Create("content", view.transform);
+            content.anchorMin = Vector2.Zero; content.anchorMax = new(0, 1); content.pivot = new(0, 0.5f);
+            content.sizeDelta = new(1000, 0);
+            scroll.content = content;
+        });
+        Assert.Equal(0f, scroll.horizontalNormalizedPosition);
+        t.Down(centre);
+        t.DragTo(centre, centre + new Vector2(-250, 80), 5);
+        Assert.Equal(new Vector2(-250, 0), content.anchoredPosition);
+        t.DragTo(centre + new Vector2(-250, 80), centre + new Vector2(-2000, 0), 5);
+        t.Up();
+        t.Step(20);
+        Assert.Equal(-600f, content.anchoredPosition.X, 2);
+        Assert.Equal(1f, scroll.horizontalNormalizedPosition, 3);
+    }
+}
