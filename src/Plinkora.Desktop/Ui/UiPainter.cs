@@ -131,7 +131,7 @@ public sealed class UiPainter : IDisposable
         var layout = text.GetLayout(rect.size);
         if (layout.runs.Length == 0) return;
         var own = text.drawColor;
-        float px = scaler.scaleFactor * e.placement.scale.Y;
+        float pxX = scaler.scaleFactor * e.placement.scale.X, pxY = scaler.scaleFactor * e.placement.scale.Y;
         float rotation = -e.placement.angle;
         foreach (var run in layout.runs)
         {
@@ -139,12 +139,28 @@ public sealed class UiPainter : IDisposable
             var c = ToRaylib(color, e.groupAlpha);
             if (c.A == 0) continue;
             float top = run.baseline - fonts.Ascent(run.size, run.style);
-            var local = new Vector2(rect.xMin + run.x, rect.yMax - top);
-            var at = scaler.CanvasToScreen(e.placement.ToCanvas(local));
-            if (rotation == 0f) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y)); // whole pixels stay sharp
-            var (font, cell, fauxBold) = fonts.Draw(run.style, run.size * px);
-            Raylib.DrawTextPro(font, run.text, at, Vector2.Zero, rotation, cell, 0f, c);
-            if (fauxBold) Raylib.DrawTextPro(font, run.text, at + new Vector2(MathF.Max(1f, cell * 0.04f), 0f), Vector2.Zero, rotation, cell, 0f, c);
+            var at = scaler.CanvasToScreen(e.placement.ToCanvas(new Vector2(rect.xMin + run.x, rect.yMax - top)));
+            var (font, cell, fauxBold) = fonts.Draw(run.style, run.size * pxY);
+            var pen = Vector2.Zero;
+            if (rotation != 0f)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(at.X, at.Y, 0f);
+                Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+            }
+            else pen = new Vector2(MathF.Round(at.X), MathF.Round(at.Y)); // whole pixels stay sharp
+            // Glyph by glyph at the layout's own advances: nothing is allocated per frame.
+            foreach (var rune in run.text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp != ' ' && cp != '\t')
+                {
+                    Raylib.DrawTextCodepoint(font, cp, pen, cell, c);
+                    if (fauxBold) Raylib.DrawTextCodepoint(font, cp, pen + new Vector2(MathF.Max(1f, cell * 0.04f), 0f), cell, c);
+                }
+                pen.X += fonts.Advance(cp, run.size, run.style) * pxX;
+            }
+            if (rotation != 0f) Rlgl.PopMatrix();
         }
     }
 

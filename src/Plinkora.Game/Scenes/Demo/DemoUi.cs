@@ -64,7 +64,7 @@ public static class DemoUi
 
     static (ScrollRect list, CanvasGroup group) List(RectTransform panel)
     {
-        var view = RectTransform.Create("List", panel.transform).Stretch(24, 120, 24, 150);
+        var view = RectTransform.Create("List", panel.transform).Stretch(24, 140, 24, 150);
         view.Add<Image>().color = Color.Hex("#0E1122");
         var group = view.Add<CanvasGroup>();
         var scroll = view.Add<ScrollRect>();
