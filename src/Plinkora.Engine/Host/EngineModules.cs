@@ -9,5 +9,6 @@ internal static class EngineModules
         RenderWorld.Install();
         UI.UiEvents.Install();
         UI.UiTweens.Install();
+        Physics.Install();
     }
 }

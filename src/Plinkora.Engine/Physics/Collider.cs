@@ -2,51 +2,42 @@ using System.Numerics;
 
 namespace Plinkora.Engine;
 
-/// <summary>A shape that takes part in contacts: solid, or a trigger that only reports enter and exit.</summary>
+/// <summary>
+/// A shape that takes part in contacts: solid, or a trigger that only reports enter and exit. A pair of colliders is
+/// tested only when at least one of them belongs to a live rigid body (on its object or a parent); colliders without
+/// a body are static scenery and never touch each other.
+/// </summary>
 public abstract class Collider : Behaviour
 {
     public bool isTrigger;
     public Vector3 center;
 
+    // Where the collider sits in the physics lists while it is live; copies carry stale values, which the lists' own
+    // identity check rejects.
+    internal int physicsSlot = -1;
+    // A fresh number on every registration, so that a pair or an event never outlives the live period it was made in.
+    internal int physicsId;
+
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    internal abstract void GetWorldShape(out WorldShape shape);
 }
 
+/// <summary>An oriented box: <see cref="size"/> about <see cref="Collider.center"/>, scaled and turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
+
+    internal override void GetWorldShape(out WorldShape shape) =>
+        shape = WorldShape.Box(transform, center, size);
 }
 
+/// <summary>A sphere whose radius grows with the largest component of its object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
-}
 
-/// <summary>A body moved by its velocity and, when on, the world gravity.</summary>
-public sealed class Rigidbody : Behaviour
-{
-    public Vector3 velocity;
-    public bool useGravity = true;
-    /// <summary>Moved only by code: no gravity, no integration, no push-back.</summary>
-    public bool isKinematic;
-}
-
-/// <summary>A solid contact as the receiving object sees it.</summary>
-public sealed class Collision
-{
-    public Collider collider { get; }
-    public GameObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
-    /// <summary>Velocity of the two bodies relative to each other at the contact.</summary>
-    public Vector3 relativeVelocity { get; }
-    public Vector3 normal { get; }
-    public Vector3 point { get; }
-
-    public Collision(Collider collider, Vector3 relativeVelocity, Vector3 normal, Vector3 point)
-    {
-        this.collider = collider;
-        this.relativeVelocity = relativeVelocity;
-        this.normal = normal;
-        this.point = point;
-    }
+    internal override void GetWorldShape(out WorldShape shape) =>
+        shape = WorldShape.Sphere(transform, center, radius);
 }
