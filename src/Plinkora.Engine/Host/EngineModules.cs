@@ -10,5 +10,6 @@ internal static class EngineModules
         UI.UiEvents.Install();
         UI.UiTweens.Install();
         Physics.Install();
+        Tweens.Install();
     }
 }
