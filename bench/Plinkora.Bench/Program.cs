@@ -3,6 +3,7 @@ using Plinkora.Bench.Audio;
 using Plinkora.Bench.Catalogue;
 using Plinkora.Bench.Content;
 using Plinkora.Bench.UI;
+using Plinkora.Bench.Frame;
 
 // Named stopwatch measurements of whole operations, run by their name as the first argument; any other
 // arguments go to BenchmarkDotNet. Add a measurement with one line here.
@@ -13,6 +14,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["catalogue"] = CatalogueParseBench.Run,
     ["catalogue-ready"] = CatalogueReadyBench.Run,
     ["ui"] = UiFrameBench.Run,
+    ["frame"] = FrameBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

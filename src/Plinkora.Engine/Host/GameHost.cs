@@ -111,15 +111,19 @@ public sealed class GameHost : IDisposable
     {
         bool focused = platform.focused, minimized = platform.minimized;
         bool paused = minimized || !focused, wasPaused = wasMinimized || !wasFocused;
-        if (paused != wasPaused) World.Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+        if (paused != wasPaused) SendPause(paused);
         if (focused != wasFocused)
         {
             Application.isFocused = focused;
-            World.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+            SendFocus(focused);
         }
         wasFocused = focused;
         wasMinimized = minimized;
     }
+
+    // Apart from the per-frame check: a lambda's captured locals would cost an allocation on every frame.
+    static void SendPause(bool paused) => World.Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    static void SendFocus(bool focused) => World.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
 
     /// <summary>Ends the session: OnApplicationQuit to every live behaviour, then every store is flushed.</summary>
     public void Quit()
