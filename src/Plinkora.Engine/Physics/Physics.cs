@@ -25,7 +25,10 @@ public static class Physics
     static int stepIndex;
     static WorldShape[] shapes = new WorldShape[64];
     static int[] bodyOf = new int[64], nextOfBody = new int[64];
+    static bool[] isTrigger = new bool[64];
+    static Vector3[] sweptMin = new Vector3[64], sweptMax = new Vector3[64];
     static int[] firstOfBody = new int[8], lastOfBody = new int[8];
+    static bool[] isDynamic = new bool[8];
     static Vector3[] moved = new Vector3[8];
 
     static List<Collider?> colliders => PhysicsScene.colliders;
@@ -50,13 +53,20 @@ public static class Physics
     static void Prepare()
     {
         int n = colliders.Count, m = bodies.Count;
-        Grow(ref shapes, n); Grow(ref bodyOf, n); Grow(ref nextOfBody, n);
-        Grow(ref firstOfBody, m); Grow(ref lastOfBody, m); Grow(ref moved, m);
-        for (int b = 0; b < m; b++) { firstOfBody[b] = lastOfBody[b] = -1; moved[b] = Vector3.Zero; }
+        Grow(ref shapes, n); Grow(ref bodyOf, n); Grow(ref nextOfBody, n); Grow(ref isTrigger, n);
+        Grow(ref sweptMin, n); Grow(ref sweptMax, n);
+        Grow(ref firstOfBody, m); Grow(ref lastOfBody, m); Grow(ref isDynamic, m); Grow(ref moved, m);
+        for (int b = 0; b < m; b++)
+        {
+            firstOfBody[b] = lastOfBody[b] = -1;
+            moved[b] = Vector3.Zero;
+            isDynamic[b] = !bodies[b]!.isKinematic;
+        }
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i]!;
             c.GetWorldShape(out shapes[i]);
+            isTrigger[i] = c.isTrigger;
             int b = PhysicsScene.BodyOf(c)?.physicsSlot ?? -1;
             bodyOf[i] = b;
             nextOfBody[i] = -1;
@@ -92,12 +102,14 @@ public static class Physics
             Vector3 normal = default, point = default;
             for (int ci = firstOfBody[b]; ci >= 0; ci = nextOfBody[ci])
             {
-                if (colliders[ci]!.isTrigger || shapes[ci].isBox) continue;
+                if (isTrigger[ci] || shapes[ci].isBox) continue;
                 var sphere = shapes[ci];
                 sphere.Translate(travelled);
+                var pathMin = Vector3.Min(sphere.boundsMin, sphere.boundsMin + remaining);
+                var pathMax = Vector3.Max(sphere.boundsMax, sphere.boundsMax + remaining);
                 for (int oj = 0; oj < colliders.Count; oj++)
                 {
-                    if (!IsSweepTarget(b, oj) || !shapes[oj].BoundsTouch(sphere, -remaining, 0f)) continue;
+                    if (!IsSweepTarget(b, oj) || !WorldShape.BoundsOverlap(pathMin, pathMax, shapes[oj].boundsMin, shapes[oj].boundsMax)) continue;
                     if (!Sweep.Sphere(sphere.center, sphere.radius, remaining, shapes[oj], out float t) || t >= first) continue;
                     var at = sphere;
                     at.Translate(remaining * t);
@@ -122,7 +134,7 @@ public static class Physics
     static bool IsSweepTarget(int b, int oj)
     {
         int ob = bodyOf[oj];
-        return !colliders[oj]!.isTrigger && ob != b && !IsDynamic(ob);
+        return !isTrigger[oj] && ob != b && !IsDynamic(ob);
     }
 
     /// <summary>Solid pairs at their poses after the motion: overlaps are pushed apart, touching pairs recorded.</summary>
@@ -131,14 +143,15 @@ public static class Physics
         for (int ci = 0; ci < colliders.Count; ci++)
         {
             int b = bodyOf[ci];
-            if (b < 0 || colliders[ci]!.isTrigger) continue;
+            if (b < 0 || isTrigger[ci]) continue;
+            var margin = new Vector3(ContactOffset);
             for (int oj = 0; oj < colliders.Count; oj++)
             {
-                if (!IsPairToVisit(ci, oj) || colliders[oj]!.isTrigger) continue;
+                if (isTrigger[oj] || !IsPairToVisit(ci, oj)) continue;
                 int ob = bodyOf[oj];
                 bool dynamicA = IsDynamic(b), dynamicB = IsDynamic(ob);
                 if (!dynamicA && !dynamicB) continue;
-                if (!shapes[ci].BoundsTouch(shapes[oj], Vector3.Zero, ContactOffset)) continue;
+                if (!WorldShape.BoundsOverlap(shapes[ci].boundsMin - margin, shapes[ci].boundsMax + margin, shapes[oj].boundsMin, shapes[oj].boundsMax)) continue;
                 Overlap.Test(shapes[ci], shapes[oj], out var normal, out float depth, out var point);
                 if (depth <= -ContactOffset) continue;
                 var relative = VelocityOf(b) - VelocityOf(ob);
@@ -158,21 +171,25 @@ public static class Physics
     /// <summary>Pairs with a trigger that touch now, or that a sphere touched on its way through this step.</summary>
     static void FindTriggers()
     {
-        for (int ci = 0; ci < colliders.Count; ci++)
+        int n = colliders.Count;
+        for (int i = 0; i < n; i++) // the space each collider swept in this step
+        {
+            var step = bodyOf[i] >= 0 ? moved[bodyOf[i]] : Vector3.Zero;
+            sweptMin[i] = Vector3.Min(shapes[i].boundsMin, shapes[i].boundsMin - step);
+            sweptMax[i] = Vector3.Max(shapes[i].boundsMax, shapes[i].boundsMax - step);
+        }
+        for (int ci = 0; ci < n; ci++)
         {
             int b = bodyOf[ci];
             if (b < 0) continue;
-            for (int oj = 0; oj < colliders.Count; oj++)
+            for (int oj = 0; oj < n; oj++)
             {
-                if (!IsPairToVisit(ci, oj)) continue;
-                var a = colliders[ci]!;
-                var o = colliders[oj]!;
-                if (!a.isTrigger && !o.isTrigger) continue;
+                if (!isTrigger[ci] && !isTrigger[oj]) continue;
+                if (!IsPairToVisit(ci, oj) || !WorldShape.BoundsOverlap(sweptMin[ci], sweptMax[ci], sweptMin[oj], sweptMax[oj])) continue;
                 int ob = bodyOf[oj];
-                var relative = moved[b] - (ob >= 0 ? moved[ob] : Vector3.Zero); // a's motion as o sees it
-                if (!shapes[oj].BoundsTouch(shapes[ci], relative, 0f)) continue;
+                var relative = moved[b] - (ob >= 0 ? moved[ob] : Vector3.Zero); // ci's motion as oj sees it
                 if (TouchedDuringStep(ci, oj, relative))
-                    ContactTracker.Touch(a, o, solid: false, stepIndex, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+                    ContactTracker.Touch(colliders[ci]!, colliders[oj]!, solid: false, stepIndex, Vector3.Zero, Vector3.Zero, Vector3.Zero);
             }
         }
     }
@@ -201,7 +218,7 @@ public static class Physics
         return ob != bodyOf[ci] && (ob < 0 || oj > ci);
     }
 
-    static bool IsDynamic(int b) => b >= 0 && !bodies[b]!.isKinematic;
+    static bool IsDynamic(int b) => b >= 0 && isDynamic[b];
 
     static Vector3 VelocityOf(int b) => IsDynamic(b) ? bodies[b]!.velocity : Vector3.Zero;
 

@@ -22,8 +22,11 @@ internal static class Sweep
     /// </summary>
     static bool RoundedBox(Vector3 p, Vector3 d, Vector3 h, float r, out float t)
     {
+        if (!RayBox(p, d, h + new Vector3(r), out t)) return false; // not even in the square-cornered hull
+        // Entering the hull over a face (at most one axis beyond the box) is entering the rounded box there too.
+        var q = Vector3.Abs(p + d * t);
+        if ((q.X > h.X ? 1 : 0) + (q.Y > h.Y ? 1 : 0) + (q.Z > h.Z ? 1 : 0) <= 1) return true;
         t = 1f;
-        if (!RayBox(p, d, h + new Vector3(r), out _)) return false; // not even in the square-cornered hull
         bool hit = false;
         for (int axis = 0; axis < 3; axis++)
         {

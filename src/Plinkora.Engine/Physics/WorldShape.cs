@@ -60,13 +60,6 @@ internal struct WorldShape
 
     public readonly Vector3 ToWorld(Vector3 local) => axisX * local.X + axisY * local.Y + axisZ * local.Z;
 
-    /// <summary>Whether the bounds, the other's moved back by its step and grown by margin, overlap.</summary>
-    public readonly bool BoundsTouch(in WorldShape other, Vector3 otherStep, float margin)
-    {
-        var min = Vector3.Min(other.boundsMin, other.boundsMin - otherStep) - new Vector3(margin);
-        var max = Vector3.Max(other.boundsMax, other.boundsMax - otherStep) + new Vector3(margin);
-        return boundsMin.X <= max.X && boundsMax.X >= min.X
-            && boundsMin.Y <= max.Y && boundsMax.Y >= min.Y
-            && boundsMin.Z <= max.Z && boundsMax.Z >= min.Z;
-    }
+    public static bool BoundsOverlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
 }
