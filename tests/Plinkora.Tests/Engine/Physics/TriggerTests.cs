@@ -90,6 +90,25 @@ public class TriggerTests
         Assert.Empty(Log(b).events);
     }
 
+    [Fact]
+    public void CopiesOfATemplateEachTakePartAndTheTemplateNever()
+    {
+        using var t = new TestHost();
+        var template = GameObject.CreateTemplate("coin");
+        var trigger = template.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        template.AddComponent<ContactLog>();
+        var ball = Ball("ball", 0f, 0.5f, Vector3.Zero);
+        var first = GameObject.Instantiate(template);
+        var second = GameObject.Instantiate(first); // a copy of a live copy: its registration must not be shared
+        second.transform.position = new Vector3(0.5f, 0f, 0f);
+        t.Step(2);
+        Assert.Equal(new[] { "enter ball" }, first.GetComponent<ContactLog>()!.events);
+        Assert.Equal(new[] { "enter ball" }, second.GetComponent<ContactLog>()!.events);
+        Assert.Empty(template.GetComponent<ContactLog>()!.events);
+        Assert.Equal(new[] { "enter coin", "enter coin" }, Log(ball).events);
+    }
+
     public enum Ending { BoxDeactivated, BoxColliderDisabled, BoxDestroyed, BallDeactivated }
 
     [Theory]
