@@ -25,6 +25,8 @@ public abstract class Tween : CustomYieldInstruction
     public bool isPlaying { get; private set; } = true;
     public bool isComplete { get; private set; }
     public override bool keepWaiting => isPlaying;
+    /// <summary>Which property of the target it drives, for tweens that replace each other.</summary>
+    internal string? property;
 
     private protected Tween(float seconds, Ease ease)
     {

@@ -23,19 +23,33 @@ public static class Tweens
     public static Tween To(Func<Color> getter, Action<Color> setter, Color target, float seconds, Ease ease = Ease.linear) =>
         Add(new ValueTween<Color>(getter, setter, target, seconds, ease));
 
-    /// <summary>Moves the transform in world space; the tween belongs to the transform.</summary>
+    // Transform tweens belong to their transform; a new one of the same property stops the one running.
+
+    /// <summary>Moves the transform in world space.</summary>
     public static Tween Position(Transform t, Vector3 target, float seconds, Ease ease = Ease.linear) =>
-        To(() => t.position, v => t.position = v, target, seconds, ease).SetTarget(t);
+        Replace(t, "position", To(() => t.position, v => t.position = v, target, seconds, ease));
 
     public static Tween LocalPosition(Transform t, Vector3 target, float seconds, Ease ease = Ease.linear) =>
-        To(() => t.localPosition, v => t.localPosition = v, target, seconds, ease).SetTarget(t);
+        Replace(t, "position", To(() => t.localPosition, v => t.localPosition = v, target, seconds, ease));
 
     public static Tween Scale(Transform t, Vector3 target, float seconds, Ease ease = Ease.linear) =>
-        To(() => t.localScale, v => t.localScale = v, target, seconds, ease).SetTarget(t);
+        Replace(t, "scale", To(() => t.localScale, v => t.localScale = v, target, seconds, ease));
 
     /// <summary>Jolts the local position by up to strength on each axis, fading out over the time, then puts it back.</summary>
     public static Tween Shake(Transform t, Vector3 strength, float seconds) =>
-        Add(new ShakeTween(t, strength, seconds, ++shakes)).SetTarget(t);
+        Replace(t, "position", Add(new ShakeTween(t, strength, seconds, ++shakes)));
+
+    /// <summary>Gives the new tween its target and property, and stops (without completing) the one that drove them.</summary>
+    internal static Tween Replace(object target, string property, Tween tween)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var other = running[i];
+            if (other != tween && other.isPlaying && other.property == property && ReferenceEquals(other.target, target)) other.Kill();
+        }
+        tween.property = property;
+        return tween.SetTarget(target);
+    }
 
     /// <summary>
     /// Stops every tween of the target (or of a component on that object); with complete, each jumps to its end and

@@ -8,7 +8,6 @@ internal static class EngineModules
         AudioSystem.Install();
         RenderWorld.Install();
         UI.UiEvents.Install();
-        UI.UiTweens.Install();
         Physics.Install();
         Tweens.Install();
     }

@@ -14,22 +14,21 @@ public class UiTweenTests
         t.LoadScene("ui", () => group = UiScene.Canvas().gameObject.AddComponent<CanvasGroup>());
         group.alpha = 0f;
         int completed = 0;
-        var tween = group.TweenAlpha(1f, 0.5f, ease: UiTweens.Linear);
-        tween.onComplete = () => completed++;
+        var tween = group.TweenAlpha(1f, 0.5f, ease: Ease.linear).OnComplete(() => completed++);
         t.Step(15);
         Assert.Equal(0.5f, group.alpha, 3);
         t.Step(15);
         Assert.Equal(1f, group.alpha);
-        Assert.True(tween.isDone);
+        Assert.True(tween.isComplete);
         t.Step(5);
         Assert.Equal(1, completed);
 
         var first = group.TweenAlpha(0f, 1f);
         t.Step(6);
         var second = group.TweenAlpha(1f, 0.1f);
-        first.onComplete = () => completed++;
+        first.OnComplete(() => completed++);
         t.Step(12);
-        Assert.True(first.isDone && second.isDone);
+        Assert.True(!first.isPlaying && !first.isComplete && second.isComplete); // replaced: stopped, never completed
         Assert.Equal(1f, group.alpha);
         Assert.Equal(1, completed);
     }
@@ -45,8 +44,8 @@ public class UiTweenTests
         var moved = rt.TweenAnchoredPosition(new System.Numerics.Vector2(100, 0), 0.25f, unscaled: true);
         t.Step(20);
         Assert.Equal(100f, rt.anchoredPosition.X);
-        Assert.True(moved.isDone);
-        Assert.False(scaled.isDone);
+        Assert.True(moved.isComplete);
+        Assert.False(scaled.isComplete);
         Assert.Equal(1f, rt.transform.localScale.X);
     }
 }

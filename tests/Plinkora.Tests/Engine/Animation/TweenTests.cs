@@ -74,6 +74,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void ANewTweenOfATransformPropertyReplacesTheRunningOneOnly()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("card");
+        var first = Tweens.LocalPosition(go.transform, new Vector3(10f, 0f, 0f), 1f);
+        var grow = Tweens.Scale(go.transform, new Vector3(3f), 1f);
+        t.Step(15);
+        var second = Tweens.Position(go.transform, new Vector3(0f, 5f, 0f), 0.25f);
+        t.Step(15);
+        Assert.False(first.isPlaying);
+        Assert.False(first.isComplete);
+        Assert.True(second.isComplete);
+        Assert.Equal(new Vector3(0f, 5f, 0f), go.transform.position);
+        Assert.True(grow.isPlaying); // another property goes on
+    }
+
+    [Fact]
     public void KillByTargetStopsOrFinishesAndACompletionMayChainTheNext()
     {
         using var t = new TestHost();
