@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Game.Music;
 using Raylib_cs;
 
 namespace Plinkora.Bench.Audio;
@@ -8,7 +9,7 @@ namespace Plinkora.Bench.Audio;
 /// <summary>
 /// MP3 decoding as the game does it: time per minute of audio (Raylib's decoder alone, and the whole decode with
 /// the checks, the trim and the 16-bit conversion), the cold load of a 3-minute song through a clip request, and
-/// the memory a decoded minute holds. Needs lame to make the song.
+/// the music player's cold and cached loads, and the memory a decoded minute holds. Needs lame to make the song.
 /// </summary>
 internal static class AudioBench
 {
@@ -30,11 +31,14 @@ internal static class AudioBench
         var raw = Measure(() => RaylibOnly(bytes));
         var full = Measure(() => decoder.Decode("song", bytes, out _));
         var cold = Measure(() => LoadThroughRequest(mp3, decoder));
+        var (playerCold, playerCached) = PlayerLoads(mp3, decoder);
 
         Console.WriteLine($"audio decode, {mp3} ({bytes.Length / 1e6:F2} MB, {clip.lengthSeconds:F1} s, {clip.channels} ch, {clip.frequency} Hz), median of {Runs}");
         Console.WriteLine($"  Raylib decoder alone        {raw,8:F1} ms   {raw / minutes,6:F1} ms per minute");
         Console.WriteLine($"  checked, trimmed, 16-bit    {full,8:F1} ms   {full / minutes,6:F1} ms per minute   ({clip.lengthSeconds * 1000 / full:F0}x real time)");
         Console.WriteLine($"  cold load (read + decode)   {cold,8:F1} ms   through AudioClipRequest on a headless host");
+        Console.WriteLine($"  music player, cold load     {playerCold,8:F1} ms   LoadMusic until ready (read, checked, decoded, trimmed, cached)");
+        Console.WriteLine($"  music player, cached load   {playerCached * 1000,8:F1} µs   LoadMusic of a cached path");
         Console.WriteLine($"  memory per decoded minute   {clip.memoryBytes / minutes / 1e6,8:F2} MB   in the clip's samples");
         Console.WriteLine($"  held per kept minute        {managedPerMinute / 1e6,8:F2} MB   managed, {processPerMinute / 1e6:F2} MB whole process (3 clips kept)");
         return 0;
@@ -55,6 +59,33 @@ internal static class AudioBench
         var request = AudioClipRequest.GetFile("file://" + path);
         host.RunUntil(() => request.isDone, 1000);
         if (request.clip is null) throw new InvalidOperationException(request.error);
+    }
+
+    // The music player in a headless game: a cold load per fresh player, then loads of the path it has cached.
+    static (double cold, double cached) PlayerLoads(string path, IAudioDecoder decoder)
+    {
+        var colds = new List<double>();
+        double cached = 0;
+        for (int run = 0; run <= Runs; run++)
+        {
+            using var platform = new HeadlessPlatform();
+            using var host = new GameHost(platform, new HostOptions { dataDir = Path.Combine(Path.GetTempPath(), "plinkora-audio-bench", "data") });
+            AudioSystem.decoder = decoder;
+            SuperpoweredSDK player = null!;
+            SceneManager.Register("Bench", () => player = new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>());
+            SceneManager.LoadScene("Bench");
+            host.Step();
+            var clock = Stopwatch.StartNew();
+            player.LoadMusic(path, false, false);
+            host.RunUntil(() => player.isReady, 1000);
+            if (run > 0) colds.Add(clock.Elapsed.TotalMilliseconds); // the first warms the code up
+            clock.Restart();
+            const int Again = 1000;
+            for (int i = 0; i < Again; i++) player.LoadMusic(path, false, false);
+            cached = clock.Elapsed.TotalMilliseconds / Again;
+        }
+        colds.Sort();
+        return (colds[colds.Count / 2], cached);
     }
 
     // Bytes held per decoded minute with three clips alive, measured first, before other runs leave memory behind:

@@ -5,8 +5,30 @@ namespace Plinkora.Desktop;
 /// <summary>Sample format conversion for decoded audio.</summary>
 static class PcmConvert
 {
-    /// <summary>Floats in [-1, 1] to 16-bit samples, rounded, clamped.</summary>
-    public static void FloatToShort(ReadOnlySpan<float> source, Span<short> target)
+    const int Chunk = 1 << 20;
+
+    /// <summary>Floats in [-1, 1] to 16-bit samples, rounded, clamped; a song's worth is split over the cores.</summary>
+    public static unsafe void FloatToShort(ReadOnlySpan<float> source, Span<short> target)
+    {
+        if (source.Length <= Chunk)
+        {
+            Convert(source, target);
+            return;
+        }
+        int length = source.Length;
+        fixed (float* from = source)
+        fixed (short* to = target)
+        {
+            nint f = (nint)from, t = (nint)to;
+            Parallel.For(0, (length + Chunk - 1) / Chunk, chunk =>
+            {
+                int start = chunk * Chunk, count = Math.Min(Chunk, length - start);
+                Convert(new ReadOnlySpan<float>((float*)f + start, count), new Span<short>((short*)t + start, count));
+            });
+        }
+    }
+
+    static void Convert(ReadOnlySpan<float> source, Span<short> target)
     {
         int i = 0;
         if (Vector.IsHardwareAccelerated)

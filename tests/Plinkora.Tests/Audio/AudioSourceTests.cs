@@ -126,6 +126,22 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void The_device_pull_allocates_nothing()
+    {
+        using var t = new TestHost();
+        var source = Source(t, Constant(5, channels: 2, rate: 48000), loop: true);
+        source.pitch = 1.1f;
+        source.Play();
+        source.PlayOneShot(Constant(0.5));
+        var buffer = new float[2 * 1024];
+        AudioSystem.mixer.Pull(buffer, 1024, 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) AudioSystem.mixer.Pull(buffer, 1024, i * 0.02);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void A_disabled_source_stops_and_is_not_mixed()
     {
         using var t = new TestHost();
