@@ -11,6 +11,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
 {
     ["content"] = ContentHostBench.Run,
     ["audio"] = AudioBench.Run,
+    ["audio-clock"] = SoundCardClockBench.Run,
     ["catalogue"] = CatalogueParseBench.Run,
     ["catalogue-ready"] = CatalogueReadyBench.Run,
     ["ui"] = UiFrameBench.Run,
