@@ -42,10 +42,16 @@ public static class UiEvents
     /// <summary>Whether a window pixel is over something of the UI that takes presses.</summary>
     public static bool IsPointerOverUi(Vector2 screenPixel) => RaycastAt(screenPixel) is not null;
 
+    // The check stays apart from the routing: the routing's lambdas capture a local, which costs an allocation on
+    // every call that reaches its scope.
     static void Step()
     {
+        if (Input.rawPressedThisFrame || press is not null) Route();
+    }
+
+    static void Route()
+    {
         bool pressed = Input.rawPressedThisFrame, held = Input.rawHeld;
-        if (!pressed && press is null) return;
         var screen = Input.mousePosition;
         var pos = CanvasScaler.current.ScreenToCanvas(screen);
         var over = RaycastAt(screen);
