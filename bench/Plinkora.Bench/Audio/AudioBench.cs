@@ -38,7 +38,7 @@ internal static class AudioBench
         Console.WriteLine($"  checked, trimmed, 16-bit    {full,8:F1} ms   {full / minutes,6:F1} ms per minute   ({clip.lengthSeconds * 1000 / full:F0}x real time)");
         Console.WriteLine($"  cold load (read + decode)   {cold,8:F1} ms   through AudioClipRequest on a headless host");
         Console.WriteLine($"  music player, cold load     {playerCold,8:F1} ms   LoadMusic until ready (read, checked, decoded, trimmed, cached)");
-        Console.WriteLine($"  music player, cached load   {playerCached * 1000,8:F1} µs   LoadMusic of a cached path");
+        Console.WriteLine($"  music player, cached load   {playerCached * 1000,8:F3} µs   LoadMusic of a cached path");
         Console.WriteLine($"  memory per decoded minute   {clip.memoryBytes / minutes / 1e6,8:F2} MB   in the clip's samples");
         Console.WriteLine($"  held per kept minute        {managedPerMinute / 1e6,8:F2} MB   managed, {processPerMinute / 1e6:F2} MB whole process (3 clips kept)");
         return 0;
