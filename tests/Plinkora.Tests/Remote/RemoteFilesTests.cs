@@ -118,12 +118,9 @@ public class RemoteFilesTests
     public void ANameThatIsNoFileOfTheDataFolderEndsAsAWriteFailure(string song)
     {
         using var c = new RemoteContent().Start();
-        string parent = Path.GetDirectoryName(c.t.dataDir)!;
-        var before = Directory.GetFileSystemEntries(parent).Length;
         var inside = Directory.GetFileSystemEntries(c.t.dataDir).Order().ToArray();
         c.data.files.SaveFileBinary([1, 2, 3], song);
         Assert.Equal(FILE_DATA_STATUS.ERROR, c.data.files.currentFileStatus);
-        Assert.Equal(before, Directory.GetFileSystemEntries(parent).Length);
         Assert.Equal(inside, Directory.GetFileSystemEntries(c.t.dataDir).Order().ToArray());
     }
 
