@@ -19,7 +19,6 @@ public sealed class UiPainter : IDisposable
 {
     readonly UiFontSet fonts;
     readonly RaylibPlatform window;
-    readonly List<UiElement> elements = new();
     readonly List<UiVertex> mesh = new();
     bool scissoring;
     Rect scissor;
@@ -59,13 +58,14 @@ public sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (fonts.AddPendingCharacters()) window.worldFont = fonts.regularFont;
         var scaler = new CanvasScaler(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        UiTree.Build(elements);
+        var elements = UiTree.current;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         try
         {
-            foreach (var e in elements)
+            for (int i = 0; i < elements.Count; i++)
             {
+                var e = elements[i];
                 if (!e.visible || !Clip(e, scaler)) continue;
                 if (e.graphic is Image image) DrawImage(image, e, scaler);
                 else if (e.graphic is Text text) DrawText(text, e, scaler);
@@ -77,7 +77,6 @@ public sealed class UiPainter : IDisposable
             scissoring = false;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
-            elements.Clear();
         }
     }
 

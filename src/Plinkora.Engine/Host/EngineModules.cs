@@ -7,7 +7,7 @@ internal static class EngineModules
     {
         AudioSystem.Install();
         RenderWorld.Install();
-        UI.UiEvents.Install();
+        UI.UiModule.Install();
         Physics.Install();
         Tweens.Install();
     }

@@ -18,6 +18,10 @@ public sealed class RectTransform : Component
     /// <summary>A visual scale on top of the Transform's (press feedback); hit testing ignores it.</summary>
     internal float feedbackScale = 1f;
 
+    /// <summary>The Transform's local position as the layout last wrote it, to tell when something else moved it.</summary>
+    Vector3 syncedLocalPosition;
+    Vector2 syncedAnchoredPosition;
+
     /// <summary>The lower left corner's offset from the lower left anchor.</summary>
     public Vector2 offsetMin
     {
@@ -73,11 +77,35 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The pivot's position in the parent's local units.</summary>
-    public Vector2 PivotIn(Rect parent)
+    public Vector2 PivotIn(Rect parent) => AnchorReference(parent) + anchoredPosition;
+
+    /// <summary>The point between the anchors, weighted by the pivot, from which anchoredPosition counts.</summary>
+    Vector2 AnchorReference(Rect parent)
     {
         var aMin = parent.min + anchorMin * parent.size;
         var aMax = parent.min + anchorMax * parent.size;
-        return Vector2.Lerp(aMin, aMax, pivot) + anchoredPosition;
+        return Vector2.Lerp(aMin, aMax, pivot);
+    }
+
+    /// <summary>
+    /// Keeps the Transform's local position equal to the pivot's position in the parent (x, y; z is left alone):
+    /// code that moves the Transform (localPosition, position, SetParent keeping the world position) moves the
+    /// element, and reading it tells where the element is, as the layout last saw it. When both were changed
+    /// since, anchoredPosition wins.
+    /// </summary>
+    internal Vector2 SyncPivot(Rect parent)
+    {
+        var t = transform;
+        var local = t.localPosition;
+        var anchor = AnchorReference(parent);
+        if (anchoredPosition == syncedAnchoredPosition && local != syncedLocalPosition)
+            anchoredPosition = new Vector2(local.X, local.Y) - anchor;
+        var pivotAt = anchor + anchoredPosition;
+        var want = new Vector3(pivotAt, local.Z);
+        if (want != local) t.localPosition = want;
+        syncedLocalPosition = want;
+        syncedAnchoredPosition = anchoredPosition;
+        return pivotAt;
     }
 
     /// <summary>Where the element sits on the canvas now (as hit testing sees it).</summary>

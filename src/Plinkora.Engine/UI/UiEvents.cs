@@ -18,18 +18,12 @@ public static class UiEvents
     /// <summary>The press in progress, or null.</summary>
     public static PointerEventData? current => press;
 
-    internal static void Install()
-    {
-        FrameSystems.Add(FramePhase.AfterInput, Step);
-        FrameSystems.Resetting -= Reset;
-        FrameSystems.Resetting += Reset;
-    }
+    internal static void Install() => FrameSystems.Add(FramePhase.AfterInput, Step);
 
-    static void Reset()
+    internal static void Reset()
     {
         press = null;
         elements.Clear();
-        Canvas.ResetAll();
     }
 
     /// <summary>The topmost graphic that takes presses at a window pixel, or null.</summary>

@@ -24,13 +24,22 @@ internal static class UiLayout
         var scale = new Vector2(s.X, s.Y);
         if (!forHitTest) scale *= rt.feedbackScale;
         float angle = t.localRotation == Quaternion.Identity ? 0f : t.localEulerAngles.Z;
-        return parent.Child(rt.PivotIn(parent.rect), angle, scale, rt.LayoutIn(parent.rect));
+        var pivotAt = forHitTest ? rt.SyncPivot(parent.rect) : rt.PivotIn(parent.rect);
+        return parent.Child(pivotAt, angle, scale, rt.LayoutIn(parent.rect));
+    }
+
+    /// <summary>The placement of a canvas root; its Transform sits at the canvas centre, so UI world positions are canvas units.</summary>
+    public static UiPlacement Root(GameObject go)
+    {
+        var centre = new Vector3(UiPlacement.canvas.origin, 0f);
+        if (go.transform.parent is null && go.transform.localPosition != centre) go.transform.localPosition = centre;
+        return UiPlacement.canvas;
     }
 
     /// <summary>Walks from the canvas root (or the top of the hierarchy) down to the object.</summary>
     public static UiPlacement PlacementOf(GameObject go, bool forHitTest)
     {
-        if (IsCanvasRoot(go)) return UiPlacement.canvas;
+        if (IsCanvasRoot(go)) return Root(go);
         var parent = go.transform.parent;
         var p = parent is null ? UiPlacement.canvas : PlacementOf(parent.gameObject, forHitTest);
         return Step(go, p, forHitTest);

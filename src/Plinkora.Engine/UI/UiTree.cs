@@ -24,6 +24,15 @@ public struct UiElement
 public static class UiTree
 {
     static readonly List<Canvas> roots = new();
+    static readonly List<UiElement> frame = new();
+
+    /// <summary>This frame's graphics in drawing order, laid out after LateUpdate (what the window draws).</summary>
+    public static IReadOnlyList<UiElement> current => frame;
+
+    /// <summary>Lays the UI out once per frame, before drawing, so that it is drawn and its transforms read the same headless or in a window.</summary>
+    internal static void Refresh() => Build(frame);
+
+    internal static void Clear() => frame.Clear();
 
     /// <summary>Every graphic of every live canvas in drawing order (the last is on top).</summary>
     public static void Build(List<UiElement> into)
@@ -41,8 +50,8 @@ public static class UiTree
         Rect clip, bool hasClip, List<UiElement> into, bool isRoot)
     {
         if (!go.activeSelf || go.destroyed) return;
-        var draw = isRoot ? UiPlacement.canvas : UiLayout.Step(go, parentDraw, forHitTest: false);
-        var hit = isRoot ? UiPlacement.canvas : UiLayout.Step(go, parentHit, forHitTest: true);
+        var hit = isRoot ? UiLayout.Root(go) : UiLayout.Step(go, parentHit, forHitTest: true);
+        var draw = isRoot ? hit : UiLayout.Step(go, parentDraw, forHitTest: false);
         var comps = go.Components;
         bool masks = false;
         for (int i = 0; i < comps.Count; i++)

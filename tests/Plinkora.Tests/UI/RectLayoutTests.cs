@@ -77,4 +77,38 @@ public class RectLayoutTests
         });
         Assert.Equal(new Rect(0, 0, 720, 1280), canvas.GetComponent<RectTransform>()!.placement.bounds);
     }
+
+    [Fact]
+    public void The_transform_follows_the_layout_and_moving_the_transform_moves_the_element()
+    {
+        using var t = new TestHost();
+        RectTransform corner = null!, box = null!, panel = null!;
+        t.LoadScene("ui", () =>
+        {
+            var canvas = UiScene.Canvas();
+            corner = RectTransform.Create("corner", canvas.transform).Place(new Vector2(0, 1), new Vector2(50, 50), new Vector2(10, -20));
+            box = UiScene.Box(canvas.transform, "box", new Vector2(100, 100), new Vector2(40, 40));
+            panel = UiScene.Box(canvas.transform, "panel", new Vector2(500, 800), new Vector2(200, 200));
+        });
+        t.Step();
+        // World positions of UI objects are canvas units.
+        Assert.Equal(new Vector3(-350, 620, 0), corner.transform.localPosition);
+        Assert.Equal(new Vector3(10, 1260, 0), corner.transform.position);
+
+        corner.transform.localPosition = new Vector3(-300, 600, 0);
+        t.Step();
+        Assert.Equal(new Vector2(60, -40), corner.anchoredPosition);
+        Assert.Equal(new Rect(60, 1190, 50, 50), corner.placement.bounds);
+
+        box.transform.SetParent(panel.transform); // keeps its place on the canvas
+        t.Step();
+        Assert.Equal(new Rect(80, 80, 40, 40), box.placement.bounds);
+        Assert.Equal(new Vector2(-300, -600), box.anchoredPosition);
+
+        // Reparented and placed in the same frame: the placement counts.
+        box.transform.SetParent(corner.transform);
+        box.anchoredPosition = new Vector2(5, 5);
+        t.Step();
+        Assert.Equal(new Rect(45, 1175, 40, 40), box.placement.bounds); // centred 5, 5 in from the corner's lower left
+    }
 }
