@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Plinkora.Bench.Audio;
 using Plinkora.Bench.Catalogue;
 using Plinkora.Bench.Content;
+using Plinkora.Bench.Rendering;
 using Plinkora.Bench.UI;
 using Plinkora.Bench.Frame;
 
@@ -16,6 +17,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["catalogue-ready"] = CatalogueReadyBench.Run,
     ["ui"] = UiFrameBench.Run,
     ["frame"] = FrameBench.Run,
+    ["demo-frame"] = DemoFrameBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

@@ -14,7 +14,8 @@ public sealed unsafe class RaylibPlatform : IPlatform
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly FramePacer pacer = new();
-    readonly SceneRenderer renderer;
+    readonly SceneRenderer scene;
+    readonly string renderer;
     readonly HashSet<Action> failedPainters = new();
     double lastFrame;
     bool disposed;
@@ -26,10 +27,20 @@ public sealed unsafe class RaylibPlatform : IPlatform
     {
         if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Open(options, options.antialiasing);
-        // Without multisampling on this display, a plain window is better than none.
-        if (!Raylib.IsWindowReady() && options.antialiasing) Open(options, antialiasing: false);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        // Raylib only ever adds window flags, and multisampling is fixed when a window opens. So the window opens
+        // hidden and plain first; it opens again with 4x multisampling only on a GPU: a software renderer pays for
+        // every extra sample on the CPU, more than the whole frame costs without them.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Open(options);
+        renderer = GlInfo.Renderer() ?? "an unknown renderer";
+        bool antialiasing = options.antialiasing && !GlInfo.IsSoftware(renderer);
+        if (antialiasing)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Open(options);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (options.fullscreen)
@@ -37,8 +48,8 @@ public sealed unsafe class RaylibPlatform : IPlatform
             Raylib.ToggleBorderlessWindowed();
             Screen.fullScreen = true;
         }
-        renderer = new SceneRenderer();
-        Log.Line($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(renderer.lit ? "lit" : "unlit")} meshes");
+        scene = new SceneRenderer();
+        Log.Line($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {renderer}, {(antialiasing ? "4x multisampling" : "no multisampling")}, {(scene.lit ? "lit" : "unlit")} meshes");
     }
 
     /// <summary>Whether a window can be opened here at all.</summary>
@@ -47,19 +58,17 @@ public sealed unsafe class RaylibPlatform : IPlatform
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    static void Open(WindowOptions options, bool antialiasing)
+    static void Open(WindowOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
     }
 
     /// <summary>The textures of pictures, shared by everything drawn in the window.</summary>
     internal TextureCache textures => renderer.textures;
 
     /// <summary>The font of 3D text (Raylib's built-in one until the UI's font is given).</summary>
-    public Font worldFont { get => renderer.font; set => renderer.font = value; }
+    public Font worldFont { get => scene.font; set => scene.font = value; }
 
     public bool isHeadless => false;
     public (int width, int height) windowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -96,7 +105,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     void DrawFrame()
     {
         var (w, h) = windowSize;
-        renderer.Draw(w, h);
+        scene.Draw(w, h);
         foreach (var paint in overlayPainters)
         {
             try { paint(); }
@@ -140,7 +149,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     {
         if (disposed) return;
         disposed = true;
-        renderer.Dispose();
+        scene.Dispose();
         Raylib.CloseWindow();
         Screen.fullScreen = false;
     }
