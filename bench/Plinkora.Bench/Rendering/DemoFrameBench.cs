@@ -25,7 +25,7 @@ public static class DemoFrameBench
         string data = Path.Combine(Path.GetTempPath(), "plinkora-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new GameHost(new RaylibPlatform(new WindowOptions { antialiasing = Environment.GetEnvironmentVariable("NOAA") is null }), new HostOptions { dataDir = data, seed = 1 });
+            using var host = new GameHost(new RaylibPlatform(new WindowOptions()), new HostOptions { dataDir = data, seed = 1 });
             Time.targetFrameRate = 0;
             DemoScene.Register();
             SceneManager.LoadScene(DemoScene.Name);

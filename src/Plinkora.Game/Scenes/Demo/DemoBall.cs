@@ -19,8 +19,23 @@ public static class DemoBall
         light.intensity = 1.4f;
         light.range = 3.2f;
 
+        var shadow = new GameObject("Ball Shadow").AddComponent<SpriteRenderer>();
+        shadow.sprite = Pictures.GlowDot().sprite;
+        shadow.color = DemoLook.shadowColor;
+        shadow.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        shadow.transform.localScale = new System.Numerics.Vector3(1.5f);
+
+        var count = new GameObject("Hop Count").AddComponent<TextMesh>();
+        count.anchor = TextAnchor.LowerCenter;
+        count.alignment = TextAlignment.Center;
+        count.facing = Facing.Camera;
+        count.characterSize = 0.55f;
+        count.color = DemoLook.countColor;
+
         var hopper = ball.AddComponent<DemoHopper>();
         hopper.stage = stage;
+        hopper.shadow = shadow;
+        hopper.count = count;
         hopper.trail = Trail();
         hopper.sparks = Sparks();
         stage.ball = ball;

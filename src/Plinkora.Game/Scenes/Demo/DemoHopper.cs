@@ -11,6 +11,8 @@ public sealed class DemoHopper : Behaviour
 {
     public DemoStage? stage;
     public ParticleSystem? trail, sparks;
+    public SpriteRenderer? shadow;
+    public TextMesh? count;
     int landedRow = -1;
 
     protected override void LateUpdate()
@@ -25,6 +27,18 @@ public sealed class DemoHopper : Behaviour
         transform.position = Vector3.Lerp(from, to, f) + new Vector3(0f, lift, 0f);
         if (trail) trail!.transform.position = transform.position;
         if (row != landedRow) Land(row, from);
+        if (shadow)
+        {
+            // Only near the tiles, where there is something to fall on.
+            shadow!.transform.position = new Vector3(transform.position.X, 0.02f, transform.position.Z);
+            shadow.color = DemoLook.shadowColor.WithAlpha(DemoLook.shadowColor.a * (1f - 4f * f * (1f - f)));
+        }
+        if (count)
+        {
+            // The number of the row two ahead stands over it, clear of the ball's flight.
+            count!.transform.position = DemoLook.TileTop(row + 2) + new Vector3(0f, 0.35f, 0f);
+            count.text = (row + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (stage.camera is { } camera)
         {
             var target = new Vector3(transform.position.X * 0.35f, 0f, transform.position.Z) + DemoLook.cameraOffset;

@@ -16,6 +16,8 @@ public static class DemoLook
     public static readonly Color trailEnd = Color.Hex("#FF3D8B");
     public static readonly Color sunColor = Color.Hex("#FFF1E0");
     public static readonly Color ambient = Color.Hex("#5E5877");
+    public static readonly Color shadowColor = new(0.05f, 0f, 0.12f, 0.6f);
+    public static readonly Color countColor = new(1f, 1f, 1f, 0.85f);
 
     public const int tileCount = 12;
     /// <summary>Distance between tile rows along z.</summary>
