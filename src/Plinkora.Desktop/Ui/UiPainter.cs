@@ -66,7 +66,7 @@ public sealed class UiPainter : IDisposable
             for (int i = 0; i < elements.Count; i++)
             {
                 var e = elements[i];
-                if (!e.visible || !Clip(e, scaler)) continue;
+                if (e.graphic.destroyed || !e.visible || !Clip(e, scaler)) continue;
                 if (e.graphic is Image image) DrawImage(image, e, scaler);
                 else if (e.graphic is Text text) DrawText(text, e, scaler);
             }
