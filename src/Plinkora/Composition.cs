@@ -2,6 +2,7 @@ using Plinkora.Cli;
 using Plinkora.Desktop;
 using Plinkora.Desktop.Ui;
 using Plinkora.Engine;
+using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Demo;
 using Plinkora.Game.Services;
 
@@ -24,5 +25,6 @@ public static class Composition
         MusicReport.Register();
         DemoScene.Register();
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
+        else GameScenes.Start(options.song, options.autoplay);
     }
 }

@@ -80,6 +80,7 @@ public sealed class GameHost : IDisposable
 
         keys.Clear();
         platform.ReadInput(out Vector2 pointer, out bool down, keys);
+        ScriptedPointer.Apply(ref pointer, ref down);
         Input.BeginFrame(pointer, down, keys);
         (Screen.width, Screen.height) = platform.windowSize;
         SendFocusChanges();

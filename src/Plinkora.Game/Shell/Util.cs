@@ -1,4 +1,8 @@
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Run;
+using Plinkora.Game.Scenes;
 
 namespace Plinkora.Game.Shell;
 
@@ -6,8 +10,35 @@ namespace Plinkora.Game.Shell;
 public static partial class Util
 {
     /// <summary>
-    /// Tells the player <paramref name="text"/> in the message popup; <paramref name="func"/> 1 returns home when it
-    /// closes. Until the popup screens exist the text goes to the log as an error line.
+    /// A new popup from its template under the screen that is up (the run UI, else the loading screen); null when
+    /// no screen is up (between scenes) or no template has that name.
     /// </summary>
-    public static void ShowMessage(string text, int func) => Log.Error("Message: " + text + (func == 1 ? " (back home)" : ""));
+    public static GameObject? ShowPopUp(string name)
+    {
+        var parent = PopupParent();
+        if (parent is null) return null;
+        var template = Resources.Load<GameObject>(PopupTemplates.folder + name);
+        return template is null ? null : GameObject.Instantiate(template, parent);
+    }
+
+    static Transform? PopupParent()
+    {
+        if (UIController.ui) return UIController.ui!.transform;
+        if (LoadingScript.Instance) return LoadingScript.Instance!.transform;
+        return null;
+    }
+
+    /// <summary>Tells the player msg; setFunc says what closing the message does (see <see cref="MessagePopup"/>).</summary>
+    public static void ShowMessage(string msg, int setFunc)
+    {
+        var popup = ShowPopUp("MessagePopup");
+        popup?.GetComponent<MessagePopup>()?.Set(msg, setFunc);
+    }
+
+    /// <summary>Opens the shop, telling it that the player is x diamonds short.</summary>
+    public static void ShowNeedMore(int x) => ShowPopUp("Shop")?.GetComponent<INeedMorePopup>()?.SetNeedMore(x);
+
+    /// <summary>Starts a run of the song in its theme's gameplay scene.</summary>
+    public static void GoToGamePlay(string songID) =>
+        SceneFader.instance?.FadeTo(SceneNames.Theme(CoreData.instance!.GetSelectedTheme(songID)), songID);
 }

@@ -1,0 +1,170 @@
+using System.Collections;
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using Plinkora.Game.Data;
+using Plinkora.Game.Scenes;
+using Plinkora.Game.Shell;
+
+namespace Plinkora.Game.Catalogue;
+
+/// <summary>
+/// Every scene change after the loading scene: fades to black, makes sure the next run's song is on the device
+/// (downloading it with a progress bar) and loaded into the music player, switches the scene and fades back in.
+/// One instance lives for the whole process; a copy that a later scene brings destroys itself.
+/// </summary>
+public sealed partial class SceneFader : Behaviour
+{
+    public static SceneFader? instance { get; private set; }
+
+    /// <summary>The fader's own layer above everything.</summary>
+    public Canvas? canvas;
+    /// <summary>The opacity of the whole layer (dims a run behind a download).</summary>
+    public CanvasGroup? canvasGroup;
+    /// <summary>The black cover whose opacity is faded.</summary>
+    public Image? img;
+    /// <summary>Maps the fade parameter t (0 to 1) to the cover's opacity.</summary>
+    public AnimationCurve curve = new();
+    /// <summary>The loading text, shown between fade-out and scene switch.</summary>
+    public GameObject? text;
+    public GameObject? loadingBar;
+    public Image? loadingProgress;
+    public Text? percent;
+    /// <summary>A plain blocking overlay.</summary>
+    public GameObject? overlay;
+
+    public bool isAnimated;
+    /// <summary>Step of t per frame.</summary>
+    public float tSpeed;
+    public Color tColor = new(0f, 0f, 0f, 1f);
+    public AsyncOperation? async;
+    /// <summary>An error to show once the next scene has faded in.</summary>
+    public string? messageError;
+    /// <summary>Seconds allowed for the music player to load a song, and for a song file to become ready.</summary>
+    public float loadSongTime = 5f;
+    public float startLoadTime;
+    /// <summary>When false, the fade-in after the next scene load is skipped once.</summary>
+    public bool allowFadeIn = true;
+
+    Coroutine? fadingIn;
+
+    static SceneFader() => FrameSystems.Resetting += static () => instance = null;
+
+    protected override void Awake()
+    {
+        if (instance && instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (instance != this) return;
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        // A fade lasts about a third of a second at the frame rate the fader started with; a first frame that took
+        // no time or stalled would make every fade endless or instant.
+        tSpeed = 3f * Mathf.Clamp(Time.unscaledDeltaTime, 1f / 240f, 1f / 20f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+    }
+
+    /// <summary>The one way to change scenes; with a song, that song is made ready for the next run.</summary>
+    public void FadeTo(string scene, string? song)
+    {
+        if (isAnimated) return;
+        isAnimated = true;
+        // A fade-in still running would hide the layer under the new fade-out.
+        StopCoroutine(fadingIn);
+        fadingIn = null;
+        StartCoroutine(FadeOut(scene, song));
+    }
+
+    public void ShowOverlay()
+    {
+        SetCanvas(true);
+        overlay?.SetActive(true);
+    }
+
+    public void HideOverlay()
+    {
+        SetCanvas(false);
+        overlay?.SetActive(false);
+    }
+
+    public void SetError(string error) => messageError = error;
+
+    /// <summary>Ends a transition that cannot go on: the message, and back home when it is closed.</summary>
+    public void DownloadFailed(string scene)
+    {
+        SetCanvas(false);
+        var files = RemoteFilesData.instance;
+        string song = CoreData.instance?.GetCurrentSong()?.path ?? "";
+        string msg = files is not null && files.IsLocalSong(song)
+            ? LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG") + ": " + song
+            : LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED");
+        Log.Line("SceneFader.DownloadFailed scene:" + scene + " song:" + song);
+        Util.ShowMessage(msg, MessagePopup.GO_HOME);
+        isAnimated = false;
+    }
+
+    /// <summary>The progress bar follows the download; it never moves back.</summary>
+    public void UpdateProgress()
+    {
+        float p = RemoteFilesData.instance?.GetProgress() ?? 0f;
+        if (loadingProgress is null || p <= loadingProgress.fillAmount) return;
+        loadingProgress.fillAmount = p;
+        if (percent) percent!.text = PercentText(p);
+    }
+
+    /// <summary>A fraction as a whole percentage; halves go to the even neighbour (12.5 % shows as 12%).</summary>
+    public static string PercentText(float fraction) =>
+        ((int)MathF.Round(fraction * 100f, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+
+    void OnSceneLoaded(Scene scene)
+    {
+        isAnimated = false;
+        if (allowFadeIn) fadingIn = StartCoroutine(FadeIn());
+        else allowFadeIn = true;
+    }
+
+    IEnumerator FadeIn()
+    {
+        if (canvasGroup) canvasGroup!.alpha = 1f;
+        SetCover(1f);
+        text?.SetActive(false);
+        loadingBar?.SetActive(false);
+        float t = 1f;
+        while (t > 0f)
+        {
+            t -= tSpeed;
+            SetCover(curve.Evaluate(t));
+            yield return null;
+        }
+        fadingIn = null;
+        SetCanvas(false);
+        if (!string.IsNullOrEmpty(messageError))
+        {
+            Util.ShowMessage(messageError, MessagePopup.GO_HOME);
+            messageError = null;
+        }
+    }
+
+    void SetCanvas(bool shown)
+    {
+        if (canvas) canvas!.enabled = shown;
+    }
+
+    void SetCover(float opacity)
+    {
+        tColor.a = opacity;
+        if (img) img!.color = tColor;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using FontStyle = Plinkora.Engine.UI.FontStyle;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Shell;
+
+namespace Plinkora.Game.Scenes;
+
+/// <summary>The first scene: the objects that outlive every scene, and the title screen shown while they get ready.</summary>
+public static class LoadingScene
+{
+    /// <summary>The shortest time the title screen stays, in seconds.</summary>
+    public const float loadingTime = 2f;
+
+    public static void Build(string? launchSong, bool autoplay)
+    {
+        LongLivedObjects.Build();
+        FaderLayer.Build();
+
+        var root = new GameObject("Loading");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>();
+        var script = root.AddComponent<LoadingScript>();
+        script.loadingTime = loadingTime;
+        script.pushIdentifier = "plinkora-desktop";
+        script.launchSong = launchSong;
+        if (autoplay) root.AddComponent<PrivacyAutoAccept>();
+
+        UiParts.VerticalGradient(root.transform, 96, Palette.skyTop, Palette.skyMiddle, Palette.skyBottom);
+        Glows(root.transform);
+        Title(root.transform);
+        var hop = root.AddComponent<LoadingHop>();
+        Hop(root.transform, hop);
+        var caption = UiParts.Element("Caption", root.transform).Place(new Vector2(0.5f, 0f), new Vector2(600f, 60f), new Vector2(0f, 120f));
+        hop.caption = UiParts.Label(caption, "LOADING", 34, Palette.paper, style: FontStyle.Bold);
+    }
+
+    /// <summary>Soft round lights in the sky.</summary>
+    static void Glows(Transform parent)
+    {
+        (float x, float y, float size, float alpha)[] lights =
+        [
+            (0.18f, 0.82f, 260f, 0.10f), (0.86f, 0.70f, 340f, 0.08f), (0.30f, 0.30f, 420f, 0.07f),
+            (0.78f, 0.18f, 220f, 0.10f), (0.55f, 0.92f, 120f, 0.14f), (0.08f, 0.52f, 150f, 0.09f),
+        ];
+        for (int i = 0; i < lights.Length; i++)
+        {
+            var (x, y, size, alpha) = lights[i];
+            var at = UiParts.Element("Glow" + i, parent).Place(new Vector2(x, y), new Vector2(size, size), pivotAt: new Vector2(0.5f, 0.5f));
+            UiParts.Panel(at, Palette.glow.WithAlpha(alpha), size * 0.5f);
+        }
+    }
+
+    static void Title(Transform parent)
+    {
+        var shadow = UiParts.Element("TitleShadow", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(700f, 180f), new Vector2(6f, -8f));
+        UiParts.Label(shadow, "Plinkora", 136, Palette.ink.WithAlpha(0.55f), style: FontStyle.Bold);
+        var title = UiParts.Element("Title", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(700f, 180f));
+        UiParts.Label(title, "Plinkora", 136, Palette.paper, style: FontStyle.Bold);
+        var line = UiParts.Element("TitleLine", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(180f, 8f), new Vector2(0f, -110f));
+        UiParts.Panel(line, Palette.accent, 4f);
+    }
+
+    /// <summary>Three tiles and a ball that hops over them.</summary>
+    static void Hop(Transform parent, LoadingHop hop)
+    {
+        var stage = UiParts.Element("Hop", parent).Place(new Vector2(0.5f, 0.36f), new Vector2(480f, 260f));
+        var tiles = new Image[3];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var tile = UiParts.Element("Tile" + i, stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(110f, 26f), new Vector2((i - 1) * 150f, -80f));
+            tiles[i] = UiParts.Panel(tile, Palette.paper.WithAlpha(0.35f), 13f);
+        }
+        var ball = UiParts.Element("Ball", stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(44f, 44f), new Vector2(-150f, -45f));
+        UiParts.Panel(ball, Palette.paper, 22f);
+        hop.ball = ball;
+        hop.tiles = tiles;
+        hop.tileColor = Palette.paper.WithAlpha(0.35f);
+        hop.tileLitColor = Palette.accent;
+    }
+}

@@ -1,0 +1,23 @@
+using com.Orv.MobileThird;
+using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+
+namespace Plinkora.Game.Scenes;
+
+/// <summary>The objects that outlive every scene, created by the first scene in the order they depend on each other.</summary>
+public static class LongLivedObjects
+{
+    public static void Build()
+    {
+        new GameObject("RemoteVariables").AddComponent<RemoteVariables>();
+        new GameObject("Configuration").AddComponent<Configuration>();
+        new GameObject("CoreData").AddComponent<CoreData>();
+        new GameObject("MyNewJson").AddComponent<MyNewJson>();
+        new GameObject("RemoteFilesData").AddComponent<RemoteFilesData>();
+        new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();
+        new GameObject("SoundManager").AddComponent<SoundManager>();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using TextAnchor = Plinkora.Engine.UI.TextAnchor;
+using FontStyle = Plinkora.Engine.UI.FontStyle;
+using Plinkora.Game.Shell;
+
+namespace Plinkora.Game.Scenes;
+
+/// <summary>The popup templates, registered as resources under <see cref="folder"/> so that Util.ShowPopUp finds them by name.</summary>
+public static class PopupTemplates
+{
+    public const string folder = "Popups/";
+    public const string MessagePopup = "MessagePopup", Privacypolicy = "Privacypolicy", Tips = "Tips";
+
+    public static void Register()
+    {
+        Resources.Register(folder + MessagePopup, Message());
+        Resources.Register(folder + Privacypolicy, Privacy());
+        Resources.Register(folder + Tips, TipsPopup());
+    }
+
+    /// <summary>A popup root filling the screen: the dimming background that takes every press, and its window.</summary>
+    static (GameObject root, T popup, RectTransform window) Frame<T>(string name, Vector2 windowSize) where T : PopupUI, new()
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.AddComponent<RectTransform>().Stretch();
+        var popup = root.AddComponent<T>();
+        var bg = UiParts.Fill("Background", root.transform);
+        bg.gameObject.AddComponent<CanvasGroup>().alpha = Palette.dimAlpha;
+        popup.bg = UiParts.Panel(bg, Palette.dim, takesPresses: true);
+        var window = UiParts.Element("Window", root.transform).Place(new Vector2(0.5f, 0.5f), windowSize);
+        UiParts.Panel(window, Palette.paper, 36f, takesPresses: true);
+        return (root, popup, window);
+    }
+
+    static Text Heading(RectTransform window, string text, float fromTop = 40f)
+    {
+        var at = UiParts.Element("Title", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 60f, 70f), new Vector2(0f, -fromTop));
+        return UiParts.Label(at, text, 44, Palette.ink, style: FontStyle.Bold);
+    }
+
+    static Text Body(RectTransform window, string name, string text, float top, float height)
+    {
+        var at = UiParts.Element(name, window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 80f, height), new Vector2(0f, -top));
+        return UiParts.Label(at, text, 30, Palette.ink.WithAlpha(0.85f), TextAnchor.UpperCenter);
+    }
+
+    static GameObject Message()
+    {
+        var (root, popup, window) = Frame<Shell.MessagePopup>(MessagePopup, new Vector2(600f, 440f));
+        popup.message = Body(window, "Message", "", 60f, 230f);
+        popup.message.alignment = TextAnchor.MiddleCenter;
+        popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "OK", Palette.accent, Palette.accentInk);
+        return root;
+    }
+
+    static GameObject Privacy()
+    {
+        var (root, _, window) = Frame<PrivacyPolicy>(Privacypolicy, new Vector2(620f, 800f));
+        Heading(window, "PRIVACY POLICY");
+        Body(window, PrivacyPolicy.messageName,
+            "Plinkora keeps your progress on this computer. Accept to start playing.", 140f, 420f);
+        var link = UiParts.Element(PrivacyPolicy.linkName, window.transform).Place(new Vector2(0.5f, 0f), new Vector2(420f, 60f), new Vector2(0f, 170f));
+        UiParts.Label(link, "Read the full policy", 28, Palette.accent, style: FontStyle.Bold);
+        var linkHit = UiParts.Panel(link, Color.clear, takesPresses: true);
+        link.gameObject.AddComponent<Button>().targetGraphic = linkHit;
+        UiParts.CaptionButton(PrivacyPolicy.acceptButtonName, window.transform, new Vector2(360f, 100f), new Vector2(0f, 50f), "ACCEPT", Palette.accent, Palette.accentInk);
+        return root;
+    }
+
+    static GameObject TipsPopup()
+    {
+        var (root, popup, window) = Frame<Shell.Tips>(Tips, new Vector2(620f, 640f));
+        popup.title1 = Heading(window, "TIPS").gameObject;
+        popup.title2 = Heading(window, "DOWNLOADING").gameObject;
+        popup.title2.name = "Title2";
+        Body(window, "Steer", "TIP_STEER", 150f, 150f);
+        Body(window, "Perfect", "TIP_PERFECT", 310f, 150f);
+        popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "CLOSE", Palette.accent, Palette.accentInk);
+        popup.closeBtn = popup.closeButton.gameObject;
+        return root;
+    }
+}

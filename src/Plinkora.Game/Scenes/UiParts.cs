@@ -1,0 +1,78 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using TextAnchor = Plinkora.Engine.UI.TextAnchor;
+using FontStyle = Plinkora.Engine.UI.FontStyle;
+
+namespace Plinkora.Game.Scenes;
+
+/// <summary>Small builders for the screens' element trees.</summary>
+public static class UiParts
+{
+    public static RectTransform Element(string name, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        return go.AddComponent<RectTransform>();
+    }
+
+    /// <summary>An element that fills its parent.</summary>
+    public static RectTransform Fill(string name, Transform parent) => Element(name, parent).Stretch();
+
+    public static Image Panel(RectTransform at, Color color, float cornerRadius = 0f, bool takesPresses = false)
+    {
+        var image = at.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = cornerRadius;
+        image.raycastTarget = takesPresses;
+        return image;
+    }
+
+    public static Text Label(RectTransform at, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
+        FontStyle style = FontStyle.Normal)
+    {
+        var label = at.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.fontStyle = style;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption.</summary>
+    public static Button CaptionButton(string name, Transform parent, Vector2 size, Vector2 position, string caption, Color face, Color ink)
+    {
+        var at = Element(name, parent).Place(new Vector2(0.5f, 0f), size, position, new Vector2(0.5f, 0f));
+        var image = Panel(at, face, size.Y * 0.5f, takesPresses: true);
+        var button = at.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        Label(Fill("Text", at.transform), caption, (int)(size.Y * 0.42f), ink, style: FontStyle.Bold);
+        return button;
+    }
+
+    /// <summary>A vertical gradient through the given stops (top first), drawn as thin bands.</summary>
+    public static void VerticalGradient(Transform parent, int bands, params Color[] stops)
+    {
+        var root = Fill("Gradient", parent);
+        for (int i = 0; i < bands; i++)
+        {
+            float top = 1f - i / (float)bands, bottom = 1f - (i + 1) / (float)bands;
+            var band = Element("Band" + i, root.transform);
+            band.anchorMin = new Vector2(0f, bottom);
+            band.anchorMax = new Vector2(1f, top);
+            // A hair of overlap so no seam shows between bands at any scale.
+            band.offsetMin = new Vector2(0f, -0.5f);
+            band.offsetMax = new Vector2(0f, 0.5f);
+            Panel(band, Sample(stops, (i + 0.5f) / bands));
+        }
+    }
+
+    static Color Sample(Color[] stops, float t)
+    {
+        if (stops.Length == 1) return stops[0];
+        float x = t * (stops.Length - 1);
+        int i = Math.Min((int)x, stops.Length - 2);
+        return Color.Lerp(stops[i], stops[i + 1], x - i);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Shell;
+
+/// <summary>Opens a web or mail address with the desktop's opener: http, https and mailto only, never through a shell.</summary>
+public static class AddressOpener
+{
+    /// <summary>True when the address was handed to the opener.</summary>
+    public static bool Open(string address)
+    {
+        if (!IsOpenable(address))
+        {
+            Log.Error("Plinkora AddressOpener.Open: not an http, https or mailto address: " + address);
+            return false;
+        }
+        if (Application.isHeadless)
+        {
+            Log.Line("AddressOpener: would open " + address);
+            return true;
+        }
+        try
+        {
+            using var process = Process.Start(StartInfo(address));
+            return true;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Error("Plinkora AddressOpener.Open " + address + ": " + ex.Message);
+            return false;
+        }
+    }
+
+    public static bool IsOpenable(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+
+    static ProcessStartInfo StartInfo(string address)
+    {
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(address) { UseShellExecute = true };
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(address);
+        return info;
+    }
+}
