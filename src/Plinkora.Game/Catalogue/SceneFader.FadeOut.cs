@@ -107,7 +107,7 @@ public sealed partial class SceneFader
         {
             if (Time.unscaledTime - startLoadTime > loadSongTime)
             {
-                if (!local) files.DeleteLocalFile(song);
+                if (!local) RemoteFilesData.DeleteLocalFile(song);
                 DownloadFailed(scene);
                 yield break;
             }

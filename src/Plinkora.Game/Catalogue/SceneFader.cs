@@ -64,6 +64,7 @@ public sealed partial class SceneFader : Behaviour
     {
         if (instance != this) return;
         SceneManager.sceneLoaded += OnSceneLoaded;
+        RemoteFilesData.onSongFileWriteFailed += SetError;
         // A fade lasts about a third of a second at the frame rate the fader started with; a first frame that took
         // no time or stalled would make every fade endless or instant.
         tSpeed = 3f * Mathf.Clamp(Time.unscaledDeltaTime, 1f / 240f, 1f / 20f);
@@ -74,6 +75,7 @@ public sealed partial class SceneFader : Behaviour
         if (instance != this) return;
         instance = null;
         SceneManager.sceneLoaded -= OnSceneLoaded;
+        RemoteFilesData.onSongFileWriteFailed -= SetError;
     }
 
     /// <summary>The one way to change scenes; with a song, that song is made ready for the next run.</summary>

@@ -51,7 +51,7 @@ public class PopupUI : Behaviour
             bg.TweenAlpha(1f, animationTime, unscaled: true);
         }
         target.anchoredPosition = new Vector2(target.anchoredPosition.X, moveY);
-        SlideTo(target, 0f, Easing.easeOutExpo);
+        SlideTo(target, 0f, Ease.easeOutExpo);
     }
 
     /// <summary>Closes the popup the way the player does: button sound, location, hide.</summary>
@@ -74,13 +74,13 @@ public class PopupUI : Behaviour
         else
         {
             if (w is not null && bg) bg!.TweenAlpha(0f, animationTime, unscaled: true);
-            SlideTo(w ?? RectTransform.Of(gameObject), moveY, Easing.easeInExpo);
+            SlideTo(w ?? RectTransform.Of(gameObject), moveY, Ease.easeInExpo);
         }
         hiding = StartCoroutine(FinishHide());
     }
 
-    static void SlideTo(RectTransform target, float y, Func<float, float> ease) =>
-        target.TweenAnchoredPosition(new Vector2(target.anchoredPosition.X, y), animationTime, unscaled: true, ease: ease);
+    static void SlideTo(RectTransform target, float y, Ease ease) =>
+        target.TweenAnchoredPosition(new Vector2(target.anchoredPosition.X, y), animationTime, unscaled: true, ease: t => Easing.Evaluate(ease, t));
 
     IEnumerator FinishHide()
     {

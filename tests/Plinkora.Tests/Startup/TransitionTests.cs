@@ -1,0 +1,126 @@
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+using Plinkora.Game.Scenes;
+using Plinkora.Game.Shell;
+
+namespace Plinkora.Tests.Startup;
+
+public class TransitionTests
+{
+    const string Song = "neon_drift.mp3"; // version 2 in the demo catalogue
+
+    [Fact]
+    public void A_song_that_needs_a_download_shows_live_progress_and_plays()
+    {
+        using var paced = new PacedServer(File.ReadAllBytes(Content.RepositoryFolder.PathOf("content", "songs", Song)), parts: 8);
+        using var game = new StartupGame().Returning().Start();
+        game.RunUntilScene(SceneNames.Home);
+        com.Orv.MobileThird.MyNewJson.instance!.backupsingleSongs = paced.Url("/songs/");
+        MainThread.WaitForWork = false; // frames go on while the song arrives
+
+        Util.GoToGamePlay(Song);
+        Assert.True(game.RunUntil(() => game.fader.loadingBar!.activeSelf, 5));
+        var seen = new List<string>();
+        for (int part = 1; part <= paced.parts; part++)
+        {
+            paced.Release();
+            float expected = part / (float)paced.parts;
+            Assert.True(game.RunUntil(() => game.fader.loadingProgress!.fillAmount >= expected - 1e-4f, 100_000), $"part {part} never arrived");
+            seen.Add(game.fader.percent!.text);
+        }
+        MainThread.WaitForWork = true;
+
+        Assert.Equal(["12%", "25%", "38%", "50%", "62%", "75%", "88%", "100%"], seen);
+        game.RunUntilScene(SceneNames.Theme(CoreData.instance!.GetSelectedTheme(Song)));
+        Assert.True(SuperpoweredSDK.instance!.isReady);
+        Assert.Equal(2, CoreData.instance.GetSongVersion(Song));
+    }
+
+    [Fact]
+    public void A_failed_download_with_an_older_copy_on_the_device_plays_the_older_copy()
+    {
+        using var game = new StartupGame().Returning();
+        byte[] old = File.ReadAllBytes(game.ServedSong(Song));
+        File.WriteAllBytes(Path.Combine(game.dataDir, Song), old);
+        File.Delete(game.ServedSong(Song));
+        game.Start();
+        game.RunUntilScene(SceneNames.Home);
+        CoreData.instance!.SetSongVersion(Song, 1);
+
+        Util.GoToGamePlay(Song);
+
+        game.RunUntilScene(SceneNames.Theme(CoreData.instance.GetSelectedTheme(Song)));
+        Assert.True(SuperpoweredSDK.instance!.isReady);
+        Assert.Equal(old, File.ReadAllBytes(RemoteFilesData.LocalPath(Song)));
+    }
+
+    [Fact]
+    public void A_failed_download_without_a_copy_says_so_and_goes_home_on_close()
+    {
+        using var game = new StartupGame().Returning();
+        File.Delete(game.ServedSong(Song));
+        game.Start(song: Song);
+
+        Assert.True(game.RunUntil(() => MessagePopup.instance is not null));
+        Assert.Equal(LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED"), MessagePopup.instance!.message!.text);
+        Assert.False(game.fader.isAnimated);
+        Assert.False(game.fader.canvas!.enabled);
+        game.t!.Step(30);
+
+        game.Tap(StartupGame.Child(MessagePopup.instance.gameObject, "Close button"));
+
+        game.RunUntilScene(SceneNames.Home);
+    }
+
+    [Fact]
+    public void A_local_song_whose_file_was_deleted_cannot_load_after_five_seconds()
+    {
+        using var game = new StartupGame().Returning();
+        string missing = Path.Combine(game.dataDir, "imported", "gone.mp3");
+        var local = new OrderedDictionary<string, Item>(StringComparer.Ordinal)
+        {
+            [missing] = new Item { path = missing, name = "gone.mp3", bmp = 100, startTime = 1, type = "OPEN" },
+        };
+        File.WriteAllText(Path.Combine(game.dataDir, LocalSongFile.FileName), LocalSongFile.Format(local));
+        game.Start(song: missing);
+
+        Assert.True(game.RunUntil(() => SceneFader.instance?.isAnimated == true));
+        int started = Time.frameCount;
+        Assert.True(game.RunUntil(() => MessagePopup.instance is not null));
+        float waited = (Time.frameCount - started) / 60f;
+
+        Assert.InRange(waited, 5f, 5.5f);
+        Assert.Equal(LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG") + ": " + missing, MessagePopup.instance!.message!.text);
+    }
+
+    [Fact]
+    public void FadeTo_during_a_transition_is_ignored()
+    {
+        using var game = new StartupGame().Returning().Start();
+        game.RunUntilScene(SceneNames.Home);
+        string first = RemoteFilesData.instance!.songList.GetAt(0).Key;
+        string second = RemoteFilesData.instance.songList.GetAt(1).Key;
+
+        Util.GoToGamePlay(first);
+        Assert.True(game.fader.isAnimated);
+        game.fader.FadeTo(SceneNames.Home, second);
+        game.t!.Step();
+        Util.GoToGamePlay(second);
+
+        game.RunUntilScene(SceneNames.Theme(CoreData.instance!.GetSelectedTheme(first)));
+        Assert.Equal(first, CoreData.instance.GetCurrentSong()!.path);
+        Assert.False(game.fader.isAnimated);
+    }
+
+    [Theory]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.375f, "38%")]
+    [InlineData(0.5f, "50%")]
+    [InlineData(0.994f, "99%")]
+    [InlineData(1f, "100%")]
+    public void The_percentage_rounds_halves_to_the_even_neighbour(float progress, string text) =>
+        Assert.Equal(text, SceneFader.PercentText(progress));
+}
