@@ -1,6 +1,7 @@
 using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
+using Plinkora.Game.Services;
 using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
@@ -52,6 +53,7 @@ public sealed class LoadingScript : Behaviour
             async = SceneManager.LoadSceneAsync(SceneNames.Home);
             async.allowSceneActivation = false;
         }
+        AnalyticHelper.FireString("loading");
     }
 
     protected override void Update()
@@ -71,6 +73,7 @@ public sealed class LoadingScript : Behaviour
         }
         Log.Line("time is :" + (waited >= loadingTime));
         config.gameloaded = true;
+        AnalyticHelper.ABTest();
         string? song = KnownLaunchSong(files);
         if (song is not null) CoreData.instance!.SetCurrentSong(song);
         if (config.IntroIsOn())
@@ -106,8 +109,10 @@ public sealed class LoadingScript : Behaviour
             Log.Error("Plinkora LoadingScript.AcceptGDPR: the catalogue has no song to start");
             return;
         }
+        AnalyticHelper.FirstOpen();
         core.SetSelectedThemeBySong(song.path, false);
         Util.GoToGamePlay(song.path);
+        AnalyticHelper.FireString("StartTheme_" + core.GetSelectedTheme(song.path));
         var config = Configuration.instance!;
         config.SetIntroOff();
         config.ScheduleNotification();
