@@ -23,6 +23,7 @@ public static class Composition
         DesktopAudio.Start(host.platform.isHeadless);
         CatalogueReport.Register();
         MusicReport.Register();
+        StartupReport.Register();
         DemoScene.Register();
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
         else GameScenes.Start(options.song, options.autoplay);

@@ -152,6 +152,7 @@ public sealed partial class SceneFader : Behaviour
         }
         fadingIn = null;
         SetCanvas(false);
+        if (SceneManager.GetActiveScene().name.StartsWith(SceneNames.ThemePrefix, StringComparison.Ordinal)) StartupTimes.MarkRunPlayable();
         if (!string.IsNullOrEmpty(messageError))
         {
             Util.ShowMessage(messageError, MessagePopup.GO_HOME);

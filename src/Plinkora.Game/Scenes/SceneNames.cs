@@ -7,6 +7,8 @@ public static class SceneNames
     public const string Loading = "Loading";
     public const string Home = "Home";
 
+    public const string ThemePrefix = "Theme";
+
     /// <summary>The gameplay scene of a colour theme (ids 0 to 7).</summary>
-    public static string Theme(int themeId) => "Theme" + themeId;
+    public static string Theme(int themeId) => ThemePrefix + themeId;
 }
