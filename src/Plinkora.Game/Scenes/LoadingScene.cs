@@ -36,19 +36,24 @@ public static class LoadingScene
         hop.caption = UiParts.Label(caption, "LOADING", 34, Palette.paper, style: FontStyle.Bold);
     }
 
-    /// <summary>Soft round lights in the sky.</summary>
+    /// <summary>Soft round lights in the sky, each a few rings that brighten towards the middle.</summary>
     static void Glows(Transform parent)
     {
         (float x, float y, float size, float alpha)[] lights =
         [
-            (0.18f, 0.82f, 260f, 0.10f), (0.86f, 0.70f, 340f, 0.08f), (0.30f, 0.30f, 420f, 0.07f),
-            (0.78f, 0.18f, 220f, 0.10f), (0.55f, 0.92f, 120f, 0.14f), (0.08f, 0.52f, 150f, 0.09f),
+            (0.18f, 0.82f, 260f, 0.09f), (0.86f, 0.70f, 340f, 0.07f), (0.30f, 0.30f, 420f, 0.06f),
+            (0.78f, 0.18f, 220f, 0.09f), (0.55f, 0.92f, 120f, 0.12f), (0.08f, 0.52f, 150f, 0.08f),
         ];
+        const int rings = 4;
         for (int i = 0; i < lights.Length; i++)
         {
             var (x, y, size, alpha) = lights[i];
-            var at = UiParts.Element("Glow" + i, parent).Place(new Vector2(x, y), new Vector2(size, size), pivotAt: new Vector2(0.5f, 0.5f));
-            UiParts.Panel(at, Palette.glow.WithAlpha(alpha), size * 0.5f);
+            for (int r = 0; r < rings; r++)
+            {
+                float d = size * (1f - r / (float)(rings + 1));
+                var at = UiParts.Element($"Glow{i}.{r}", parent).Place(new Vector2(x, y), new Vector2(d, d), pivotAt: new Vector2(0.5f, 0.5f));
+                UiParts.Panel(at, Palette.glow.WithAlpha(alpha * 0.45f), d * 0.5f);
+            }
         }
     }
 

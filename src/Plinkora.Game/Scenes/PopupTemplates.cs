@@ -57,11 +57,11 @@ public static class PopupTemplates
 
     static GameObject Privacy()
     {
-        var (root, _, window) = Frame<PrivacyPolicy>(Privacypolicy, new Vector2(620f, 800f));
+        var (root, _, window) = Frame<PrivacyPolicy>(Privacypolicy, new Vector2(620f, 660f));
         Heading(window, "PRIVACY POLICY");
         Body(window, PrivacyPolicy.messageName,
-            "Plinkora keeps your progress on this computer. Accept to start playing.", 140f, 420f);
-        var link = UiParts.Element(PrivacyPolicy.linkName, window.transform).Place(new Vector2(0.5f, 0f), new Vector2(420f, 60f), new Vector2(0f, 170f));
+            "Plinkora keeps your progress on this computer. Accept to start playing.", 130f, 300f);
+        var link = UiParts.Element(PrivacyPolicy.linkName, window.transform).Place(new Vector2(0.5f, 0f), new Vector2(420f, 60f), new Vector2(0f, 165f));
         UiParts.Label(link, "Read the full policy", 28, Palette.accent, style: FontStyle.Bold);
         var linkHit = UiParts.Panel(link, Color.clear, takesPresses: true);
         link.gameObject.AddComponent<Button>().targetGraphic = linkHit;
