@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
-using FontStyle = Plinkora.Engine.UI.FontStyle;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Shell;
 

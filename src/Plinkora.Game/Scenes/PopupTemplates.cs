@@ -1,8 +1,6 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
-using TextAnchor = Plinkora.Engine.UI.TextAnchor;
-using FontStyle = Plinkora.Engine.UI.FontStyle;
 using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Scenes;
