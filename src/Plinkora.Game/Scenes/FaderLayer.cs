@@ -27,7 +27,7 @@ public static class FaderLayer
         fader.img = UiParts.Panel(UiParts.Fill("Cover", root.transform), Color.black.WithAlpha(0f), takesPresses: true);
 
         var text = UiParts.Element("LoadingText", root.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 80f));
-        UiParts.Label(text, "LOADING", 40, Palette.paper, style: FontStyle.Bold).alpha = 0.85f;
+        UiParts.Localize(UiParts.Label(text, "", 40, Palette.paper, style: FontStyle.Bold), "LOADING").alpha = 0.85f;
         text.gameObject.SetActive(false);
         fader.text = text.gameObject;
 

@@ -32,7 +32,7 @@ public static class LoadingScene
         var hop = root.AddComponent<LoadingHop>();
         Hop(root.transform, hop);
         var caption = UiParts.Element("Caption", root.transform).Place(new Vector2(0.5f, 0f), new Vector2(600f, 60f), new Vector2(0f, 120f));
-        hop.caption = UiParts.Label(caption, "LOADING", 34, Palette.paper, style: FontStyle.Bold);
+        hop.caption = UiParts.Localize(UiParts.Label(caption, "", 34, Palette.paper, style: FontStyle.Bold), "LOADING");
     }
 
     /// <summary>Soft round lights in the sky, each a few rings that brighten towards the middle.</summary>

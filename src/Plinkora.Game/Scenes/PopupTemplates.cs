@@ -32,10 +32,10 @@ public static class PopupTemplates
         return (root, popup, window);
     }
 
-    static Text Heading(RectTransform window, string text, float fromTop = 40f)
+    static Text Heading(RectTransform window, string key, float fromTop = 40f)
     {
         var at = UiParts.Element("Title", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 60f, 70f), new Vector2(0f, -fromTop));
-        return UiParts.Label(at, text, 44, Palette.ink, style: FontStyle.Bold);
+        return UiParts.Localize(UiParts.Label(at, "", 44, Palette.ink, style: FontStyle.Bold), key);
     }
 
     static Text Body(RectTransform window, string name, string text, float top, float height)
@@ -56,11 +56,11 @@ public static class PopupTemplates
     static GameObject Privacy()
     {
         var (root, _, window) = Frame<PrivacyPolicy>(Privacypolicy, new Vector2(620f, 660f));
-        Heading(window, "PRIVACY POLICY");
+        Heading(window, "PRIVACY_POLICY");
         Body(window, PrivacyPolicy.messageName,
             "Plinkora keeps your progress on this computer. Accept to start playing.", 130f, 300f);
         var link = UiParts.Element(PrivacyPolicy.linkName, window.transform).Place(new Vector2(0.5f, 0f), new Vector2(420f, 60f), new Vector2(0f, 165f));
-        UiParts.Label(link, "Read the full policy", 28, Palette.accent, style: FontStyle.Bold);
+        UiParts.Localize(UiParts.Label(link, "", 28, Palette.accent, style: FontStyle.Bold), "PRIVACY_POLICY");
         var linkHit = UiParts.Panel(link, Color.clear, takesPresses: true);
         link.gameObject.AddComponent<Button>().targetGraphic = linkHit;
         UiParts.CaptionButton(PrivacyPolicy.acceptButtonName, window.transform, new Vector2(360f, 100f), new Vector2(0f, 50f), "ACCEPT", Palette.accent, Palette.accentInk);
@@ -73,8 +73,8 @@ public static class PopupTemplates
         popup.title1 = Heading(window, "TIPS").gameObject;
         popup.title2 = Heading(window, "DOWNLOADING").gameObject;
         popup.title2.name = "Title2";
-        Body(window, "Steer", "TIP_STEER", 150f, 150f);
-        Body(window, "Perfect", "TIP_PERFECT", 310f, 150f);
+        UiParts.Localize(Body(window, "Steer", "", 150f, 150f), "TIP_STEER");
+        UiParts.Localize(Body(window, "Perfect", "", 310f, 150f), "TIP_PERFECT");
         popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "CLOSE", Palette.accent, Palette.accentInk);
         popup.closeBtn = popup.closeButton.gameObject;
         return root;

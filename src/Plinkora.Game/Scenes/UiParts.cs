@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Game.Catalogue;
 
 namespace Plinkora.Game.Scenes;
 
@@ -38,14 +39,22 @@ public static class UiParts
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption.</summary>
-    public static Button CaptionButton(string name, Transform parent, Vector2 size, Vector2 position, string caption, Color face, Color ink)
+    /// <summary>The label shows the current language's text of key (the key itself until a table is loaded).</summary>
+    public static Text Localize(Text label, string key)
+    {
+        label.text = key.Replace('_', ' ');
+        label.gameObject.AddComponent<LocalizedText>().key = key;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption, given as a text key.</summary>
+    public static Button CaptionButton(string name, Transform parent, Vector2 size, Vector2 position, string captionKey, Color face, Color ink)
     {
         var at = Element(name, parent).Place(new Vector2(0.5f, 0f), size, position, new Vector2(0.5f, 0f));
         var image = Panel(at, face, size.Y * 0.5f, takesPresses: true);
         var button = at.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        Label(Fill("Text", at.transform), caption, (int)(size.Y * 0.42f), ink, style: FontStyle.Bold);
+        Localize(Label(Fill("Text", at.transform), "", (int)(size.Y * 0.42f), ink, style: FontStyle.Bold), captionKey);
         return button;
     }
 
