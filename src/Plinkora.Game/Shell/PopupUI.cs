@@ -80,7 +80,7 @@ public class PopupUI : Behaviour
     }
 
     static void SlideTo(RectTransform target, float y, Ease ease) =>
-        target.TweenAnchoredPosition(new Vector2(target.anchoredPosition.X, y), animationTime, unscaled: true, ease: t => Easing.Evaluate(ease, t));
+        target.TweenAnchoredPosition(new Vector2(target.anchoredPosition.X, y), animationTime, unscaled: true, ease: ease);
 
     IEnumerator FinishHide()
     {
