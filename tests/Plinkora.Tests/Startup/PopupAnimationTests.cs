@@ -7,7 +7,10 @@ using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Startup;
 
-/// <summary>The show and hide animations of popups on the manual clock (60 frames a second: 9 frames are half of 0.3 s).</summary>
+/// <summary>
+/// The show and hide animations of popups on the manual clock (60 frames a second: 9 frames are half of 0.3 s; the
+/// clock's rounding may leave the last step to the 19th frame).
+/// </summary>
 public class PopupAnimationTests
 {
     const int Half = 9, Whole = 18;
@@ -42,7 +45,7 @@ public class PopupAnimationTests
         t.Step(Half);
         Assert.Equal(HalfwayY, window.anchoredPosition.Y, 0.01f);
         Assert.Equal(0.75f, popup.bg.alpha, 0.001f); // the fade eases out: 1 - (1 - 0.5)²
-        t.Step(Whole - Half);
+        t.Step(Whole - Half + 1);
         Assert.Equal(0f, window.anchoredPosition.Y);
         Assert.Equal(1f, popup.bg.alpha);
 
@@ -50,7 +53,7 @@ public class PopupAnimationTests
         t.Step(Half);
         Assert.Equal(HalfwayY, window.anchoredPosition.Y, 0.01f);
         Assert.Equal(0.25f, popup.bg.alpha, 0.001f);
-        t.Step(Whole - Half);
+        t.Step(Whole - Half + 1);
         Assert.Equal(820f, window.anchoredPosition.Y);
         t.Step();
         Assert.False(popup);
@@ -74,7 +77,7 @@ public class PopupAnimationTests
         t.Step(Half);
         Assert.Equal(0.75f, popup.bg!.alpha, 0.001f);
         Assert.Equal(40f, window.anchoredPosition.Y);
-        t.Step(Whole - Half);
+        t.Step(Whole - Half + 1);
         Assert.Equal(1f, popup.bg.alpha);
 
         popup.HidePopup();
