@@ -82,6 +82,11 @@ public sealed partial class SceneFader : Behaviour
     public void FadeTo(string scene, string? song)
     {
         if (isAnimated) return;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error("Plinkora SceneFader.FadeTo: no scene named \"" + scene + "\"");
+            return;
+        }
         isAnimated = true;
         // A fade-in still running would hide the layer under the new fade-out.
         StopCoroutine(fadingIn);

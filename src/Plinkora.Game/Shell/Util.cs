@@ -1,7 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
-using Plinkora.Game.Run;
 using Plinkora.Game.Scenes;
 
 namespace Plinkora.Game.Shell;
@@ -23,7 +22,6 @@ public static partial class Util
 
     static Transform? PopupParent()
     {
-        if (UIController.ui) return UIController.ui!.transform;
         if (LoadingScript.Instance) return LoadingScript.Instance!.transform;
         return null;
     }
@@ -31,8 +29,14 @@ public static partial class Util
     /// <summary>Tells the player msg; setFunc says what closing the message does (see <see cref="MessagePopup"/>).</summary>
     public static void ShowMessage(string msg, int setFunc)
     {
-        var popup = ShowPopUp("MessagePopup");
-        popup?.GetComponent<MessagePopup>()?.Set(msg, setFunc);
+        var popup = ShowPopUp(PopupTemplates.MessagePopup)?.GetComponent<MessagePopup>();
+        if (popup is null)
+        {
+            Log.Error("Message: " + msg + " (no screen to show it on)");
+            return;
+        }
+        Log.Line("Message: " + msg);
+        popup.Set(msg, setFunc);
     }
 
     /// <summary>Opens the shop, telling it that the player is x diamonds short.</summary>

@@ -115,6 +115,20 @@ public class TransitionTests
         Assert.False(game.fader.isAnimated);
     }
 
+    [Fact]
+    public void A_fade_to_a_scene_that_does_not_exist_is_refused_and_leaves_no_transition_running()
+    {
+        using var game = new StartupGame().Returning().Start();
+        game.RunUntilScene(SceneNames.Home);
+
+        game.fader.FadeTo("Theme99", null);
+
+        Assert.False(game.fader.isAnimated);
+        Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("Theme99", StringComparison.Ordinal));
+        game.fader.FadeTo(SceneNames.Home, null);
+        Assert.True(game.fader.isAnimated);
+    }
+
     [Theory]
     [InlineData(0.125f, "12%")]
     [InlineData(0.375f, "38%")]
