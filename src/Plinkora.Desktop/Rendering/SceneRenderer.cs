@@ -125,14 +125,10 @@ internal sealed class SceneRenderer : IDisposable
         var size = sprite.size;
         float x0 = -sprite.pivot.X * size.X, x1 = x0 + size.X;
         float y0 = -sprite.pivot.Y * size.Y, y1 = y0 + size.Y;
-        var matrix = s.transform.localToWorldMatrix;
-        var origin = s.transform.position;
-        var scale = s.transform.lossyScale;
-        Vector3 Place(float x, float y) => s.facing == Facing.Camera
-            ? origin + cameraRight * (x * scale.X) + cameraUp * (y * scale.Y)
-            : Vector3.Transform(new Vector3(x, y, 0f), matrix);
+        var surface = new Surface(s.transform, s.facing, cameraRight, cameraUp);
         var (uv0, uv1) = SpriteUv.Of(sprite, s.flipX, s.flipY);
-        Quads.Draw(textures.Get(sprite.picture), Place(x0, y1), Place(x1, y1), Place(x1, y0), Place(x0, y0), uv0, uv1, Convert.ToRaylib(s.color));
+        Quads.Draw(textures.Get(sprite.picture), surface.Place(x0, y1), surface.Place(x1, y1), surface.Place(x1, y0), surface.Place(x0, y0),
+            uv0, uv1, Convert.ToRaylib(s.color));
     }
 
     void DrawParticles(ParticleSystem p, Vector3 cameraRight, Vector3 cameraUp)

@@ -36,12 +36,7 @@ internal sealed unsafe class TextMeshDrawer
         int column = (int)text.anchor % 3, row = (int)text.anchor / 3;
         float left = -blockWidth * column * 0.5f, top = blockHeight * row * 0.5f;
 
-        var matrix = text.transform.localToWorldMatrix;
-        var origin = text.transform.position;
-        var size = text.transform.lossyScale;
-        Vector3 Place(float x, float y) => text.facing == Facing.Camera
-            ? origin + cameraRight * (x * size.X) + cameraUp * (y * size.Y)
-            : Vector3.Transform(new Vector3(x, y, 0f), matrix);
+        var surface = new Surface(text.transform, text.facing, cameraRight, cameraUp);
 
         var tint = Convert.ToRaylib(text.color);
         float pad = font.GlyphPadding;
@@ -63,7 +58,7 @@ internal sealed unsafe class TextMeshDrawer
                     float x1 = x0 + (rec.Width + 2f * pad) * scale, y1 = y0 - (rec.Height + 2f * pad) * scale;
                     var uv0 = new Vector2((rec.X - pad) / texW, (rec.Y - pad) / texH);
                     var uv1 = new Vector2((rec.X + rec.Width + pad) / texW, (rec.Y + rec.Height + pad) / texH);
-                    Quads.Draw(font.Texture, Place(x0, y0), Place(x1, y0), Place(x1, y1), Place(x0, y1), uv0, uv1, tint);
+                    Quads.Draw(font.Texture, surface.Place(x0, y0), surface.Place(x1, y0), surface.Place(x1, y1), surface.Place(x0, y1), uv0, uv1, tint);
                 }
                 penX += Advance(glyph, rec) * scale;
             }

@@ -50,35 +50,9 @@ public sealed class Gradient : IDeepCopy
     public Color Evaluate(float t)
     {
         t = Mathf.Clamp01(t);
-        var c = EvaluateColor(t);
-        c.a = EvaluateAlpha(t);
+        var c = KeySampler.Sample(colors, t, static k => k.time, static k => k.color, Color.Lerp);
+        c.a = KeySampler.Sample(alphas, t, static k => k.time, static k => k.alpha, Mathf.Lerp);
         return c;
-    }
-
-    Color EvaluateColor(float t)
-    {
-        if (t <= colors[0].time) return colors[0].color;
-        for (int i = 1; i < colors.Length; i++)
-        {
-            if (t > colors[i].time) continue;
-            var (from, to) = (colors[i - 1], colors[i]);
-            float span = to.time - from.time;
-            return Color.Lerp(from.color, to.color, span > 0f ? (t - from.time) / span : 1f);
-        }
-        return colors[^1].color;
-    }
-
-    float EvaluateAlpha(float t)
-    {
-        if (t <= alphas[0].time) return alphas[0].alpha;
-        for (int i = 1; i < alphas.Length; i++)
-        {
-            if (t > alphas[i].time) continue;
-            var (from, to) = (alphas[i - 1], alphas[i]);
-            float span = to.time - from.time;
-            return Mathf.Lerp(from.alpha, to.alpha, span > 0f ? (t - from.time) / span : 1f);
-        }
-        return alphas[^1].alpha;
     }
 
     public Gradient Clone()

@@ -43,20 +43,8 @@ public sealed class AnimatorState
     {
         if (keys.Length == 0) throw new ArgumentException($"a track of state '{name}' needs at least one key");
         var sorted = keys.OrderBy(k => k.time).ToArray();
-        tracks.Add((animator, t) => set(animator, Sample(sorted, t, blend)));
+        tracks.Add((animator, t) => set(animator, KeySampler.Sample(sorted, t, static k => k.time, static k => k.value, blend)));
         return this;
-    }
-
-    static T Sample<T>((float time, T value)[] keys, float t, Func<T, T, float, T> blend)
-    {
-        if (t <= keys[0].time) return keys[0].value;
-        for (int i = 1; i < keys.Length; i++)
-        {
-            if (t > keys[i].time) continue;
-            float span = keys[i].time - keys[i - 1].time;
-            return blend(keys[i - 1].value, keys[i].value, span > 0f ? (t - keys[i - 1].time) / span : 1f);
-        }
-        return keys[^1].value;
     }
 
     internal void Apply(Animator animator, float t)
