@@ -1,0 +1,139 @@
+using System.Numerics;
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Scenes.Art;
+
+/// <summary>The land: rolling hills, mountain ranges with snow, dunes, plateaus and forests of pines and cacti.</summary>
+public static class LandArt
+{
+    /// <summary>Rolling hills: a skyline of a few slow waves around baseY, shaded from its crest colour down to its foot colour.</summary>
+    public static Func<float, float> Hills(this Painting p, float baseY, float amplitude, float waves, uint seed, Color crest, Color foot, float depth = 220f)
+    {
+        float phase1 = Noise.Hash(1, seed) * MathF.Tau, phase2 = Noise.Hash(2, seed) * MathF.Tau;
+        float w = waves * MathF.Tau / p.width;
+        Func<float, float> edge = x =>
+            baseY - amplitude * (0.6f * MathF.Sin(x * w + phase1) + 0.4f * MathF.Sin(x * w * 2.3f + phase2) + 0.25f * (Noise.Fractal(x / 90f, seed, 3) - 0.5f));
+        p.Below(edge, (x, y) => Color.Lerp(crest, foot, (y - edge(x)) / depth));
+        return edge;
+    }
+
+    /// <summary>A mountain range of sharp ridges; above snowLine (pixels, null for none) the slopes carry snow.</summary>
+    public static Func<float, float> Mountains(this Painting p, float baseY, float height, float scale, uint seed, Color rock, Color foot,
+        Color? snow = null, float snowLine = 0f, float depth = 260f)
+    {
+        Func<float, float> edge = x =>
+        {
+            float n = Noise.Fractal(x / scale, seed, 5);
+            float ridged = 1f - MathF.Abs(2f * Noise.Smooth(x / (scale * 0.55f), seed + 7u) - 1f);
+            return baseY - height * (0.55f * n + 0.45f * ridged * n * 1.6f);
+        };
+        p.Below(edge, (x, y) =>
+        {
+            var c = Color.Lerp(rock, foot, (y - edge(x)) / depth);
+            if (snow is not { } white) return c;
+            // Snow lies on the high ground and thins out in streaks down the slopes.
+            float streak = Noise.Smooth(x / 9f, seed + 3u) * 26f;
+            float below = y - edge(x);
+            return y < snowLine + streak && below < 70f + streak ? Color.Lerp(white, c, MathF.Max(0f, (below - 40f) / 50f)) : c;
+        });
+        return edge;
+    }
+
+    /// <summary>Dunes: long asymmetric swells with a lit face and a shaded lee side.</summary>
+    public static void Dunes(this Painting p, float baseY, float amplitude, float waves, uint seed, Color lit, Color shade, Color foot)
+    {
+        float w = waves * MathF.Tau / p.width, phase = Noise.Hash(3, seed) * MathF.Tau;
+        Func<float, float> edge = x =>
+        {
+            float s = MathF.Sin(x * w + phase);
+            return baseY - amplitude * (0.5f + 0.5f * s * MathF.Abs(s)) - amplitude * 0.3f * Noise.Smooth(x / 120f, seed);
+        };
+        p.Below(edge, (x, y) =>
+        {
+            float slope = edge(x + 1f) - edge(x - 1f);
+            var face = slope > 0f ? Color.Lerp(lit, shade, Math.Clamp(slope * 0.9f, 0f, 1f)) : lit;
+            return Color.Lerp(face, foot, (y - edge(x)) / (amplitude * 3.5f + 60f));
+        });
+    }
+
+    /// <summary>Flat-topped rock plateaus with steep sides standing on baseY.</summary>
+    public static void Mesas(this Painting p, float baseY, int count, uint seed, Color top, Color side)
+    {
+        var dice = new Dice(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float cx = dice.Range(0.05f, 0.95f) * p.width, half = dice.Range(0.07f, 0.18f) * p.width, h = dice.Range(50f, 120f);
+            float capTop = baseY - h;
+            p.Spans(capTop, baseY, (float y, out float l, out float r) =>
+            {
+                float k = (y - capTop) / h;
+                float flare = half * (1f + 0.35f * k * k) + 6f * (Noise.Smooth(y / 7f, seed + (uint)i) - 0.5f);
+                l = cx - flare;
+                r = cx + flare;
+                return true;
+            }, (x, y) => Color.Lerp(top, side, Math.Clamp((y - capTop) / 10f, 0f, 1f) * (0.7f + 0.3f * Noise.Smooth(x / 5f, seed))));
+        }
+    }
+
+    /// <summary>A row of pine trees with their feet on groundY (each foot a little lower or higher); snow on the tiers when given.</summary>
+    public static void Pines(this Painting p, float groundY, int count, float minHeight, float maxHeight, Color color, uint seed, Color? snow = null, float jitter = 14f)
+    {
+        var dice = new Dice(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i + dice.Range(0.1f, 0.9f)) / count * (p.width + 60f) - 30f;
+            float h = dice.Range(minHeight, maxHeight), foot = groundY + dice.Range(-jitter, jitter);
+            Pine(p, x, foot, h, color, snow);
+        }
+    }
+
+    /// <summary>One pine: a trunk and three stacked tiers, each wider than the one above.</summary>
+    public static void Pine(this Painting p, float x, float foot, float height, Color color, Color? snow)
+    {
+        float trunk = height * 0.04f + 1f;
+        p.Rect(x - trunk, foot - height * 0.18f, x + trunk, foot, color);
+        for (int tier = 0; tier < 3; tier++)
+        {
+            float apex = foot - height + tier * height * 0.24f;
+            float bottom = apex + height * (0.38f + tier * 0.04f);
+            float half = height * (0.16f + tier * 0.07f);
+            p.Triangle(x, apex, bottom, half, color);
+            if (snow is { } white)
+            {
+                // A cap of snow on the upper part of each tier.
+                float capBottom = apex + (bottom - apex) * 0.42f;
+                p.Spans(apex, capBottom, (float y, out float l, out float r) =>
+                {
+                    float k = (y - apex) / (bottom - apex);
+                    float wave = MathF.Sin((y - apex) * 0.9f + x) * 0.6f;
+                    l = x - half * k + wave;
+                    r = x + half * k * 0.55f;
+                    return true;
+                }, white);
+            }
+        }
+    }
+
+    /// <summary>A cactus with a trunk and up to two raised arms, all rounded at the top.</summary>
+    public static void Cactus(this Painting p, float x, float foot, float height, Color color, uint seed)
+    {
+        var dice = new Dice(seed);
+        float w = height * 0.09f;
+        Column(p, x, foot - height, foot, w, color);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            if (!dice.Chance(0.8f)) continue;
+            float armY = foot - height * dice.Range(0.35f, 0.6f), reach = height * dice.Range(0.18f, 0.26f);
+            float armTop = armY - height * dice.Range(0.18f, 0.32f);
+            float ax = x + side * reach;
+            p.Rect(MathF.Min(x, ax), armY - w * 0.8f, MathF.Max(x, ax) + (side > 0 ? w * 0.0f : 0f), armY + w * 0.8f, color);
+            Column(p, ax, armTop, armY + w * 0.8f, w * 0.8f, color);
+        }
+    }
+
+    static void Column(Painting p, float x, float top, float bottom, float halfWidth, Color color)
+    {
+        p.Rect(x - halfWidth, top + halfWidth, x + halfWidth, bottom, color);
+        p.Disc(new Vector2(x, top + halfWidth), halfWidth, color);
+    }
+}
