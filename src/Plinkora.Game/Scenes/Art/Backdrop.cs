@@ -1,3 +1,5 @@
+using Plinkora.Engine;
+
 namespace Plinkora.Game.Scenes.Art;
 
 /// <summary>
@@ -9,7 +11,22 @@ public sealed class Backdrop(string name, Action<Painting> paint)
     /// <summary>The size the pictures are painted at: the portrait window; they are scaled to cover any other size.</summary>
     public const int Width = 540, Height = 960;
 
+    static readonly Dictionary<string, Picture> painted = new(StringComparer.Ordinal);
+
     public string name { get; } = name;
+
+    /// <summary>The picture, shared by every scene that shows this backdrop; its pixels are painted on first use.</summary>
+    public Picture picture
+    {
+        get
+        {
+            lock (painted)
+            {
+                if (!painted.TryGetValue(name, out var made)) painted[name] = made = new Picture(name, Width, Height, Paint);
+                return made;
+            }
+        }
+    }
 
     public byte[] Paint()
     {

@@ -29,14 +29,28 @@ public static class LandArt
         };
         p.Below(edge, (x, y) =>
         {
-            var c = Color.Lerp(rock, foot, (y - edge(x)) / depth);
+            // Faces turned away from the light (the skyline rising to the right) are darker.
+            float shade = Shade(edge, x, 0.3f);
+            var c = Color.Lerp(Color.Lerp(rock, foot, (y - edge(x)) / depth), foot, shade);
             if (snow is not { } white) return c;
-            // Snow lies on the high ground and thins out in streaks down the slopes.
-            float streak = Noise.Smooth(x / 9f, seed + 3u) * 26f;
+            // Snow caps follow the ridge down to a ragged line and stay off the low ground.
+            float line = snowLine + 30f * (Noise.Fractal(x / 16f, seed + 3u, 3) - 0.5f);
+            float cap = 40f + 50f * Noise.Fractal(x / 30f, seed + 4u, 2);
             float below = y - edge(x);
-            return y < snowLine + streak && below < 70f + streak ? Color.Lerp(white, c, MathF.Max(0f, (below - 40f) / 50f)) : c;
+            if (y > line || below > cap) return c;
+            return Color.Lerp(white, Color.Lerp(white, foot, 0.35f), MathF.Max(shade * 1.5f, below / cap * 0.4f));
         });
         return edge;
+    }
+
+    /// <summary>
+    /// How much a slope faces away from the light that comes from the left: 0 where the skyline climbs to the right,
+    /// up to max where it falls steeply. Measured over a few pixels so that small notches do not streak the face.
+    /// </summary>
+    static float Shade(Func<float, float> edge, float x, float max)
+    {
+        float fall = (edge(x + 6f) - edge(x - 6f)) / 12f;
+        return max * Math.Clamp(fall * 1.2f, 0f, 1f);
     }
 
     /// <summary>Dunes: long asymmetric swells with a lit face and a shaded lee side.</summary>
@@ -50,8 +64,7 @@ public static class LandArt
         };
         p.Below(edge, (x, y) =>
         {
-            float slope = edge(x + 1f) - edge(x - 1f);
-            var face = slope > 0f ? Color.Lerp(lit, shade, Math.Clamp(slope * 0.9f, 0f, 1f)) : lit;
+            var face = Color.Lerp(lit, shade, Shade(edge, x, 1f));
             return Color.Lerp(face, foot, (y - edge(x)) / (amplitude * 3.5f + 60f));
         });
     }
@@ -71,7 +84,12 @@ public static class LandArt
                 l = cx - flare;
                 r = cx + flare;
                 return true;
-            }, (x, y) => Color.Lerp(top, side, Math.Clamp((y - capTop) / 10f, 0f, 1f) * (0.7f + 0.3f * Noise.Smooth(x / 5f, seed))));
+            }, (x, y) =>
+            {
+                // A lit cap, then the cliff in bands of rock.
+                float strata = 0.82f + 0.18f * Noise.Smooth(y / 6f, seed + 9u);
+                return Color.Lerp(top, side, Math.Clamp((y - capTop) / 8f, 0f, 1f) * strata);
+            });
         }
     }
 

@@ -41,6 +41,8 @@ public static class SkyArt
         p.Glow(center, radius * 6f, halo, haloStrength * 0.35f);
         p.Glow(center, radius * 2.4f, halo, haloStrength);
         p.Disc(center, radius, disc);
+        // Light on top of the disc keeps it the brightest thing in the sky.
+        p.Glow(center, radius * 0.9f, disc, 0.35f);
     }
 
     /// <summary>A moon with a soft glow and a few darker seas on its face.</summary>
@@ -49,8 +51,8 @@ public static class SkyArt
         p.Glow(center, radius * 4f, glow, 0.22f);
         p.Disc(center, radius, face);
         var dice = new Dice(seed);
-        var shade = Color.Lerp(face, glow, 0.35f).WithAlpha(0.35f);
-        for (int i = 0; i < 5; i++)
+        var shade = Color.Lerp(face, glow, 0.3f).WithAlpha(0.18f);
+        for (int i = 0; i < 4; i++)
         {
             float a = dice.Range(0f, MathF.Tau), d = dice.Range(0f, radius * 0.55f);
             var at = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
