@@ -23,7 +23,15 @@ internal static class UiLayout
         var s = t.localScale;
         var scale = new Vector2(s.X, s.Y);
         if (!forHitTest) scale *= rt.feedbackScale;
-        float angle = t.localRotation == Quaternion.Identity ? 0f : t.localEulerAngles.Z;
+        float angle = 0f;
+        if (t.localRotation != Quaternion.Identity)
+        {
+            var euler = t.localEulerAngles;
+            angle = euler.Z;
+            // A turn about x or y tips the flat element out of the canvas: seen face on it is squeezed by the
+            // cosine of the turn, and a half turn mirrors it.
+            scale *= new Vector2(MathF.Cos(euler.Y * Mathf.Deg2Rad), MathF.Cos(euler.X * Mathf.Deg2Rad));
+        }
         var pivotAt = forHitTest ? rt.SyncPivot(parent.rect) : rt.PivotIn(parent.rect);
         return parent.Child(pivotAt, angle, scale, rt.LayoutIn(parent.rect));
     }

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Game.Data;
+
+namespace Plinkora.Game.Run;
+
+/// <summary>
+/// The attention shake of the hourly-gift icon: while the gift is ready it trembles for a moment, rests a second and
+/// trembles again, with its badge shown; once the gift is taken it rests and the badge hides.
+/// </summary>
+public sealed class WobbleShakeEffect : Behaviour
+{
+    /// <summary>Seconds between two hourly gifts.</summary>
+    public const double GiftPeriod = 1800;
+
+    public Vector3 originPosition;
+    public Quaternion originRotation;
+    public float shake_decay = 0.001f;
+    public float shake_intensity = 0.2f;
+    public float temp_shake_intensity;
+    public bool waitsharking;
+    public GameObject? badge;
+
+    /// <summary>Whether the hourly gift is ready: more than half an hour since it was last taken.</summary>
+    public bool isShake()
+    {
+        var config = Configuration.instance;
+        if (config is null) return false;
+        return StoredDate.TryParse(config.GetGiftTime(CONFIG_STRING.HourlyGiftTime), out var last)
+            && (DateTime.Now - last).TotalSeconds > GiftPeriod;
+    }
+
+    protected override void Start()
+    {
+        originPosition = transform.localPosition;
+        originRotation = transform.localRotation;
+        badge = transform.parent?.Find("Badge")?.gameObject;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!isShake()) return;
+        temp_shake_intensity = shake_intensity;
+        waitsharking = false;
+    }
+
+    protected override void Update()
+    {
+        if (!isShake())
+        {
+            transform.localPosition = originPosition;
+            transform.localRotation = originRotation;
+            badge?.SetActive(false);
+            return;
+        }
+        float s = temp_shake_intensity;
+        if (s > 0f)
+        {
+            transform.localPosition = originPosition + InsideUnitSphere() * s * 20f;
+            transform.localRotation = Quaternion.Normalize(new Quaternion(
+                originRotation.X + Rng.Range(-s, s) * 0.2f,
+                originRotation.Y + Rng.Range(-s, s) * 0.2f,
+                originRotation.Z + Rng.Range(-s, s) * 0.2f,
+                originRotation.W + Rng.Range(-s, s) * 0.2f));
+            temp_shake_intensity = s - shake_decay;
+            badge?.SetActive(true);
+        }
+        else if (!waitsharking)
+        {
+            waitsharking = true;
+            StartCoroutine(ShakeAgain());
+            badge?.SetActive(true);
+        }
+    }
+
+    IEnumerator ShakeAgain()
+    {
+        yield return new WaitForSeconds(1f);
+        temp_shake_intensity = shake_intensity;
+        waitsharking = false;
+    }
+
+    static Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var v = new Vector3(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f), Rng.Range(-1f, 1f));
+            if (v.LengthSquared() <= 1f) return v;
+        }
+    }
+}
