@@ -154,4 +154,28 @@ public static class LandArt
         p.Rect(x - halfWidth, top + halfWidth, x + halfWidth, bottom, color);
         p.Disc(new Vector2(x, top + halfWidth), halfWidth, color);
     }
+
+    /// <summary>A row of round-crowned trees: each a trunk under a few overlapping puffs, lit on their upper left.</summary>
+    public static void Grove(this Painting p, float groundY, int count, float minHeight, float maxHeight, Color crown, Color lit, Color trunk, uint seed)
+    {
+        var dice = new Dice(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i + dice.Range(0.1f, 0.9f)) / count * (p.width + 60f) - 30f;
+            float h = dice.Range(minHeight, maxHeight), foot = groundY + dice.Range(-6f, 6f);
+            float r = h * 0.3f;
+            p.Rect(x - h * 0.035f, foot - h * 0.5f, x + h * 0.035f, foot, trunk);
+            var top = new Vector2(x, foot - h + r);
+            for (int k = 0; k < 4; k++)
+            {
+                var at = top + new Vector2(dice.Range(-0.6f, 0.6f) * r, dice.Range(-0.2f, 0.8f) * r);
+                float pr = r * dice.Range(0.6f, 0.85f);
+                p.Ellipse(at, pr, pr, (px, py) =>
+                {
+                    float shine = Math.Clamp(1f - Vector2.Distance(new Vector2(px, py), at + new Vector2(-0.4f, -0.45f) * pr) / (pr * 1.1f), 0f, 1f);
+                    return Color.Lerp(crown, lit, shine * shine);
+                });
+            }
+        }
+    }
 }

@@ -103,4 +103,30 @@ public static class SkyArt
             p.Ellipse(at, rx, ry, (_, _) => c);
         }
     }
+
+    /// <summary>Beams of light fanning down from a point (often above the picture), each a soft wedge.</summary>
+    public static void Rays(this Painting p, Vector2 source, int count, float spread, Color color, uint seed, float strength = 0.2f)
+    {
+        var dice = new Dice(seed);
+        Span<float> angles = stackalloc float[Math.Min(count, 16)];
+        Span<float> widths = stackalloc float[angles.Length];
+        for (int i = 0; i < angles.Length; i++)
+        {
+            angles[i] = MathF.PI / 2f - spread / 2f + spread * dice.Next();
+            widths[i] = dice.Range(0.015f, 0.05f);
+        }
+        for (int y = 0; y < p.height; y++)
+            for (int x = 0; x < p.width; x++)
+            {
+                float angle = MathF.Atan2(y - source.Y, x - source.X);
+                float dist = Vector2.Distance(new Vector2(x, y), source);
+                float k = 0f;
+                for (int i = 0; i < angles.Length; i++)
+                {
+                    float off = (angle - angles[i]) / widths[i];
+                    k += MathF.Exp(-off * off);
+                }
+                p.Add(x, y, color, strength * k * MathF.Exp(-dist / (p.height * 0.7f)));
+            }
+    }
 }

@@ -4,8 +4,8 @@ using Plinkora.Game.Scenes.Art;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Snowy forest: white peaks and snow-laden pines, with snow falling over the track.</summary>
-public static partial class Theme2
+/// <summary>Snow: white peaks and snow-laden pines, with snow falling over the track; at night the northern lights.</summary>
+public static partial class Theme7
 {
     readonly record struct Palette(Color skyTop, Color skyLow, Color sun, Color peaks, Color snow, Color ridge, Color forestFar,
         Color forestNear, Color field, Color fieldShade, bool night);
@@ -17,6 +17,7 @@ public static partial class Theme2
         if (c.night)
         {
             p.Stars(300, 0f, h * 0.5f, Color.white, 52u, 1f);
+            p.Aurora(h * 0.34f, h * 0.05f, h * 0.2f, Color.Hex("#3DFFB0"), Color.Hex("#9A5CFF"), 5u, 1.5f);
             p.Moon(new Vector2(w * 0.74f, h * 0.14f), w * 0.055f, c.sun, c.skyLow, 9u);
         }
         else p.Sun(new Vector2(w * 0.3f, h * 0.3f), w * 0.06f, c.sun, c.sun, 0.18f);
@@ -51,5 +52,5 @@ public static partial class Theme2
             Color.Hex("#101A33"), Color.Hex("#0A1124"), Color.Hex("#8FA3CC"), Color.Hex("#4E628F"), true),
     ];
 
-    internal static Backdrop[] Previews() => palettes.Select((c, i) => new Backdrop("theme2/" + i, p => Paint(p, c))).ToArray();
+    internal static Backdrop[] Previews() => palettes.Select((c, i) => new Backdrop("theme7/" + i, p => Paint(p, c))).ToArray();
 }

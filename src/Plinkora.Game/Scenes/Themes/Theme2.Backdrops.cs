@@ -5,7 +5,7 @@ using Plinkora.Game.Scenes.Art;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Ocean dusk: the sun (or the moon) low over open water, islands on the horizon, a path of light on the waves.</summary>
-public static partial class Theme3
+public static partial class Theme2
 {
     readonly record struct Palette(Color skyTop, Color skyMid, Color skyLow, Color light, Color halo, Color cloud, Color cloudShade,
         Color island, Color seaFar, Color seaNear, Color ripple, bool moon);
@@ -45,5 +45,5 @@ public static partial class Theme3
             Color.Hex("#6A3A6E"), Color.Hex("#C4789A"), Color.Hex("#2A2060"), Color.Hex("#FFD2C2"), false),
     ];
 
-    internal static Backdrop[] Previews() => palettes.Select((c, i) => new Backdrop("theme3/" + i, p => Paint(p, c))).ToArray();
+    internal static Backdrop[] Previews() => palettes.Select((c, i) => new Backdrop("theme2/" + i, p => Paint(p, c))).ToArray();
 }

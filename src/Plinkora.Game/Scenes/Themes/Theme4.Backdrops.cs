@@ -5,7 +5,7 @@ using Plinkora.Game.Scenes.Art;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Candy pastel: a soft sky of fluffy clouds over striped candy hills and lollipops.</summary>
-public static partial class Theme7
+public static partial class Theme4
 {
     readonly record struct Palette(Color skyTop, Color skyLow, Color cloud, Color cloudShade, Color hillA, Color hillB,
         Color hill2A, Color hill2B, Color ground, Color swirlA, Color swirlB, Color sparkle);
@@ -49,5 +49,5 @@ public static partial class Theme7
             Color.Hex("#A8D8FF"), Color.Hex("#EAF6FF"), Color.Hex("#FFD66B"), Color.Hex("#FF9F4F"), Color.Hex("#FFFFFF"), Color.Hex("#FFFFFF")),
     ];
 
-    internal static Backdrop[] Previews() => palettes.Select((c, i) => new Backdrop("theme7/" + i, p => Paint(p, c))).ToArray();
+    internal static Backdrop[] Previews() => palettes.Select((c, i) => new Backdrop("theme4/" + i, p => Paint(p, c))).ToArray();
 }
