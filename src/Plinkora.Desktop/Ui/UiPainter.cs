@@ -113,6 +113,8 @@ public sealed class UiPainter : IDisposable
         Rlgl.CheckRenderBatchLimit(mesh.Count);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
+        // Beginning a draw in another mode than the batch's last one resets its texture to white: set it again.
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         foreach (var v in mesh)
         {

@@ -3,34 +3,27 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Art;
 
 /// <summary>
-/// A background picture painted in code. It is painted the first time it is drawn and then kept for the life of the
-/// process, so every later visit to its scene finds it ready.
+/// Pictures painted in code. Each is painted the first time it is drawn and then kept for the life of the process,
+/// so every later visit to its scene finds it ready, and a scene built without a window never paints at all.
 /// </summary>
-public sealed class Backdrop(string name, Action<Painting> paint)
+public static class Painted
 {
-    /// <summary>The size the pictures are painted at: the portrait window; they are scaled to cover any other size.</summary>
-    public const int Width = 540, Height = 960;
+    static readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
 
-    static readonly Dictionary<string, Picture> painted = new(StringComparer.Ordinal);
-
-    public string name { get; } = name;
-
-    /// <summary>The picture, shared by every scene that shows this backdrop; its pixels are painted on first use.</summary>
-    public Picture picture
+    /// <summary>The picture of this name, made on first request; clear pictures (sprites) start see-through.</summary>
+    public static Picture Picture(string name, int width, int height, bool clear, Action<Painting> paint)
     {
-        get
+        lock (pictures)
         {
-            lock (painted)
-            {
-                if (!painted.TryGetValue(name, out var made)) painted[name] = made = new Picture(name, Width, Height, Paint);
-                return made;
-            }
+            if (!pictures.TryGetValue(name, out var made))
+                pictures[name] = made = new Picture(name, width, height, () => Paint(name, width, height, clear, paint));
+            return made;
         }
     }
 
-    public byte[] Paint()
+    public static byte[] Paint(string name, int width, int height, bool clear, Action<Painting> paint)
     {
-        var painting = new Painting(Width, Height);
+        var painting = new Painting(width, height, clear);
         paint(painting);
         return painting.ToRgba(StableHash(name));
     }
@@ -42,4 +35,16 @@ public sealed class Backdrop(string name, Action<Painting> paint)
         foreach (char c in text) h = (h ^ c) * 16777619u;
         return h;
     }
+}
+
+/// <summary>A background picture of a colour slot, painted at the size of the portrait window and scaled to cover any other.</summary>
+public sealed class Backdrop(string name, Action<Painting> paint)
+{
+    public const int Width = 540, Height = 960;
+
+    public string name { get; } = name;
+
+    public Picture picture => Painted.Picture(name, Width, Height, clear: false, paint);
+
+    public byte[] Paint() => Painted.Paint(name, Width, Height, clear: false, paint);
 }

@@ -159,4 +159,35 @@ public static class Brush
             for (int x = 0; x < p.width; x++) p.Over(x, y, color, k);
         }
     }
+
+    /// <summary>
+    /// Fills a shape given by its signed distance in pixels (negative inside) within a box: the way to paint small
+    /// sprites from round and slanted parts.
+    /// </summary>
+    public static void Field(this Painting p, float left, float top, float right, float bottom, Func<Vector2, float> distance, Func<float, float, Color> colorAt)
+    {
+        int x0 = Math.Max(0, (int)left), x1 = Math.Min(p.width, (int)MathF.Ceiling(right));
+        int y0 = Math.Max(0, (int)top), y1 = Math.Min(p.height, (int)MathF.Ceiling(bottom));
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                float cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                if (cover > 0f) p.Over(x, y, colorAt(x + 0.5f, y + 0.5f), cover);
+            }
+    }
+
+    /// <summary>A stroke from a to b whose width goes from wa to wb, with round ends: limbs, stalks, necks.</summary>
+    public static void Limb(this Painting p, Vector2 a, Vector2 b, float wa, float wb, Color color)
+    {
+        float reach = MathF.Max(wa, wb) / 2f + 1f;
+        var min = Vector2.Min(a, b) - new Vector2(reach);
+        var max = Vector2.Max(a, b) + new Vector2(reach);
+        var ab = b - a;
+        float len2 = MathF.Max(ab.LengthSquared(), 1e-6f);
+        p.Field(min.X, min.Y, max.X, max.Y, q =>
+        {
+            float t = Math.Clamp(Vector2.Dot(q - a, ab) / len2, 0f, 1f);
+            return Vector2.Distance(q, a + ab * t) - (wa + (wb - wa) * t) / 2f;
+        }, (_, _) => color);
+    }
 }
