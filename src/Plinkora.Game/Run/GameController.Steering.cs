@@ -1,0 +1,55 @@
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Services;
+using System.Numerics;
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Run;
+
+using Plinkora.Game.Run.Pending;
+
+public sealed partial class GameController
+{
+    /// <summary>
+    /// Pulls the ball sideways towards the finger's target. No frame-time factor: each frame removes the same
+    /// share of the remaining distance, as at the 60 frames a second the game asks for.
+    /// </summary>
+    void GameInput()
+    {
+        var ball = Ball.b!;
+        var bt = ball.cTransform;
+        if (Input.GetMouseButtonDown(0))
+        {
+            pos = Input.mousePosition;
+            centerX = bt.position.X;
+            var pause = UIController.ui?.pauseui;
+            if (pause is { activeSelf: true }) pause.GetComponent<PauseUI>()?.Resume();
+        }
+        else if (Configuration.instance?.isTutorial == true && Input.GetMouseButtonUp(0) && Mathf.Approximately(Time.timeScale, 1f))
+        {
+            Log.Line("dirst game 1");
+            if (bt.position.Y > Spawner.Intance!.block!.transform.position.Y) PauseTutorial();
+        }
+
+        if (!Mathf.Approximately(Time.timeScale, 1f)) return;
+
+        if (Input.GetMouseButton(0))
+            destination = centerX + (Input.mousePosition.X - pos.X) * RemoteVariables.FingerSpeed / Screen.width;
+
+        var flight = ball.ph!;
+        var position = bt.position;
+        float step = flight.timeScale * (destination - position.X) / RemoteVariables.FingerSensitivity * (Spawner.Intance!.bmp / 100f);
+        bt.position = new Vector3(position.X + step, position.Y, position.Z);
+        bt.Rotate(new Vector3(flight.forwardSpeed, 2f * step, 0f), Space.World);
+    }
+
+    /// <summary>Lifting the finger in the air during the first run pauses until the next touch.</summary>
+    void PauseTutorial()
+    {
+        var music = SuperpoweredSDK.instance!;
+        music.SmoothStop(0.5f);
+        pauseTime = music.GetPosition();
+        Time.timeScale = 0f;
+        UIController.ui?.pauseui?.SetActive(true);
+    }
+}

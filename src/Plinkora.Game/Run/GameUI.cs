@@ -1,0 +1,39 @@
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Services;
+using System.Collections;
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Run;
+
+using Plinkora.Game.Run.Pending;
+
+/// <summary>The touch-to-start overlay: reports where the player is and animates the two hand trails.</summary>
+public sealed class GameUI : Behaviour
+{
+    public HandEffect? handEffect;
+
+    protected override void OnEnable()
+    {
+        Configuration.instance?.SetCurrentLocation(LOCATION_NAME.PREPARE_GAME, false);
+        StartCoroutine(StartHands());
+    }
+
+    IEnumerator StartHands()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (handEffect is null) yield break;
+        handEffect.left?.Play();
+        handEffect.right?.Play();
+    }
+
+    protected override void OnDisable()
+    {
+        if (handEffect is not null)
+        {
+            handEffect.left?.Stop();
+            handEffect.right?.Stop();
+        }
+        Configuration.instance?.SetCurrentLocation(LOCATION_NAME.PLAY_GAME, false);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Game.Run;
+
+namespace Plinkora.Game.Scenes.Gameplay;
+
+using Plinkora.Game.Run.Pending;
+
+/// <summary>The ball with its body, flight, trail, smoke and light; its start marker; the point the camera chases.</summary>
+static class BallRig
+{
+    /// <summary>The ball's height when it sits on a tile: its bottom touches the tile's top.</summary>
+    public const float restHeight = 0.2f;
+    public const float radius = 0.5f;
+
+    public static void Build(RunStage stage)
+    {
+        var look = stage.look;
+        var go = Shapes.Drawn(GAMETAG.Ball, null, MeshKind.Sphere, new Vector3(0f, restHeight, 0f), Vector3.One * (2f * radius), look.ball);
+        go.tag = GAMETAG.Ball;
+        go.AddComponent<SphereCollider>().radius = 0.5f;
+        var body = go.AddComponent<Rigidbody>();
+        body.useGravity = false;
+
+        var trail = Shapes.Particles("Trail", null, go.transform.localPosition, Color.white);
+        Shapes.Particles("Smoke", trail.transform, Vector3.Zero, Color.white);
+
+        var light = Shapes.Node("RoundLight", go.transform, new Vector3(0f, 0.6f, 0f)).AddComponent<Light>();
+        light.range = 1.6f;
+
+        var flight = go.AddComponent<Physics2>();
+        flight.trailParticleSystem = trail;
+        flight.roundLight = light;
+        flight.enabled = false;
+
+        var ball = go.AddComponent<Ball>();
+        ball.ph = flight;
+        ball.mr = go.GetComponent<MeshRenderer>();
+        ball.brokenEffect = Shapes.Particles("BrokenEffect", null, Vector3.Zero, Color.white);
+        ball.brokenEffect.gameObject.SetActive(false);
+        stage.ball = ball;
+
+        stage.shadowBall = Shapes.Drawn("ShadowBall", null, MeshKind.Cylinder, new Vector3(0f, restHeight - radius + 0.02f, 0f),
+            new Vector3(1.1f, 0.005f, 1.1f), new Color(0f, 0f, 0f, 0.35f));
+
+        var aim = Shapes.Node("CameraAim", null, go.transform.localPosition).AddComponent<TrackAim>();
+        aim.ball = go.transform;
+        stage.camera.GetComponent<Follow>()!.aim = aim.gameObject;
+    }
+}

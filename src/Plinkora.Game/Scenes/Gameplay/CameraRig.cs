@@ -1,0 +1,48 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Game.Run;
+
+namespace Plinkora.Game.Scenes.Gameplay;
+
+using Plinkora.Game.Run.Pending;
+
+/// <summary>
+/// The camera with its follow, and what travels along with it at a fixed distance: the collector behind the ball,
+/// the death zone under the track, the walls either side and the theme's ambient effect.
+/// </summary>
+static class CameraRig
+{
+    /// <summary>Where the camera sits relative to the ball at rest, and how far it looks down.</summary>
+    public static readonly Vector3 offset = new(0f, 9.5f, -7f);
+    public const float pitch = 34f;
+
+    public static void Build(RunStage stage)
+    {
+        var camera = Shapes.Node("Main Camera", null, offset);
+        camera.tag = "MainCamera";
+        camera.transform.rotation = Rotation.Euler(pitch, 0f, 0f);
+        var follow = camera.AddComponent<Follow>();
+        stage.camera = camera;
+
+        var overlay = Shapes.Node("TrackFollowers", null, new Vector3(0f, 0f, offset.Z));
+        follow.overlay = overlay;
+        stage.overlay = overlay;
+
+        // Tiles, ground and roadside pieces that leave this box have been passed: it sits just behind the camera.
+        var collector = Shapes.Zone("Colletor", overlay.transform, new Vector3(0f, 0f, -4.25f), new Vector3(80f, 60f, 3.5f), trigger: true);
+        collector.AddComponent<Rigidbody>().isKinematic = true;
+        collector.AddComponent<Colletor>();
+
+        var deathZone = Shapes.Zone("DeathZone", overlay.transform, new Vector3(0f, -17f, 20f), new Vector3(120f, 26f, 70f), trigger: true);
+        deathZone.AddComponent<DeathTrigger>();
+
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var wall = Shapes.Zone(side < 0f ? "WallLeft" : "WallRight", overlay.transform, new Vector3(side * 19f, 2f, 20f), new Vector3(2f, 30f, 70f), trigger: false);
+            wall.AddComponent<DeathTrigger>();
+        }
+
+        if (stage.look.ambient != Themes.AmbientKind.None)
+            stage.ambient = Shapes.Particles(stage.look.ambientName, overlay.transform, new Vector3(0f, 12f, 30f), stage.look.slots[0].sub);
+    }
+}

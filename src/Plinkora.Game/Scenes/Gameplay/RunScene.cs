@@ -1,0 +1,23 @@
+using Plinkora.Engine;
+using Plinkora.Game.Run;
+using Plinkora.Game.Scenes.Themes;
+
+namespace Plinkora.Game.Scenes.Gameplay;
+
+/// <summary>Builds a gameplay scene for a theme: the same run objects everywhere, dressed in the theme's look.</summary>
+public static class RunScene
+{
+    public static string SceneName(int themeId) => "Theme" + themeId;
+
+    public static void Build(ThemeLook look)
+    {
+        var stage = new RunStage(look);
+        CameraRig.Build(stage);
+        BallRig.Build(stage);
+        TrackRig.Build(stage);
+        RunHud.Build(stage);
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        controller.streakPs = stage.ambient;
+        controller.shadowBall = stage.shadowBall;
+    }
+}

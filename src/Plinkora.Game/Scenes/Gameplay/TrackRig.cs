@@ -1,0 +1,69 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Game.Run;
+using Plinkora.Game.Scenes.Themes;
+
+namespace Plinkora.Game.Scenes.Gameplay;
+
+using Plinkora.Game.Run.Pending;
+
+/// <summary>The track: its generator with the tile template, the diamond, the landing bursts, the ground, the roadside and the skies.</summary>
+static class TrackRig
+{
+    public const int groundSegments = 4;
+    /// <summary>Height of the ground far below the tiles.</summary>
+    public const float groundY = -9f;
+
+    public static void Build(RunStage stage)
+    {
+        var look = stage.look;
+        var track = Shapes.Node("Track", null, Vector3.Zero);
+        stage.track = track;
+        var go = Shapes.Node("Spawner", null, Vector3.Zero);
+        var spawner = go.AddComponent<Spawner>();
+        stage.spawner = spawner;
+
+        spawner.block = TileTemplate.Build(look, track.transform);
+        spawner.diamond = DiamondPickup(track.transform);
+        spawner.followCamera = stage.camera;
+        spawner.brustEffect = Shapes.Particles("BrustEffect", null, new Vector3(0f, 0f, 0f), look.slots[0].sub);
+        spawner.burnedEffect = Shapes.Particles("BurnedEffect", null, new Vector3(0f, 0f, 0f), look.fire);
+        spawner.burnedEffect.gameObject.SetActive(false);
+        spawner.colors = look.colors;
+        spawner.colorSub = look.colorSub;
+        spawner.fireColor = new Color(look.fire.r, look.fire.g, look.fire.b, 1f);
+        spawner.bgsIm = Skies(look);
+        spawner.groundParts = Ground(look);
+        spawner.trees = Roadside.Build(look);
+    }
+
+    static GameObject DiamondPickup(Transform parent)
+    {
+        var pickup = Shapes.Node("DiamondPickup", parent, new Vector3(0f, 1.4f, 0f));
+        var gem = Shapes.Drawn("Diamond", pickup.transform, MeshKind.Box, Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), Color.Hex("#7FF6FF"));
+        gem.transform.localRotation = Rotation.Euler(45f, 0f, 45f);
+        gem.AddComponent<SphereCollider>().isTrigger = true;
+        var diamond = gem.AddComponent<Diamond>();
+        diamond.mesh = gem.GetComponent<MeshRenderer>();
+        diamond.effect = Shapes.Particles("PickupBurst", pickup.transform, Vector3.Zero, Color.Hex("#BFFBFF"));
+        pickup.SetActive(false);
+        return pickup;
+    }
+
+    static BackgroundLayer[] Skies(ThemeLook look) =>
+        Array.ConvertAll(look.slots, slot => new BackgroundLayer { color = slot.skyTop, visible = false });
+
+    static List<GameObject> Ground(ThemeLook look)
+    {
+        var parts = new List<GameObject>(groundSegments);
+        for (int i = 0; i < groundSegments; i++)
+        {
+            var segment = Shapes.Drawn("Ground" + i, null, MeshKind.Box, new Vector3(0f, groundY, Spawner.groundPathLength * i),
+                new Vector3(70f, 1f, Spawner.groundPathLength), look.ground);
+            segment.tag = GAMETAG.Ground;
+            Shapes.Box(segment, trigger: true);
+            parts.Add(segment);
+        }
+        return parts;
+    }
+}

@@ -1,0 +1,26 @@
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Scenes.Themes;
+
+/// <summary>Neon night: a violet city sky, glowing pink and cyan tiles; decoys drop away beneath the track.</summary>
+public static class Theme0
+{
+    public static readonly ThemeLook look = new()
+    {
+        id = 0,
+        title = "Neon Night",
+        slots =
+        [
+            new(Color.Hex("#FF3D9A"), Color.Hex("#FFB3DA"), Color.Hex("#120A2E"), Color.Hex("#5B1E78")),
+            new(Color.Hex("#29E3F0"), Color.Hex("#B8FBFF"), Color.Hex("#06122E"), Color.Hex("#1C4E80")),
+            new(Color.Hex("#FFD23D"), Color.Hex("#FFF0B3"), Color.Hex("#1E0B24"), Color.Hex("#7A2E4F")),
+            new(Color.Hex("#9D6BFF"), Color.Hex("#D9C8FF"), Color.Hex("#0B0A24"), Color.Hex("#3A2A7A")),
+        ],
+        ground = Color.Hex("#0E0A22"),
+        roadside = Color.Hex("#2A1F5C"),
+        ambientLight = Color.Hex("#4B3F75"),
+        fire = Color.Hex("#FF7AD9"),
+        ambient = AmbientKind.Stars,
+        roadsideKind = RoadsideKind.Pillars,
+    };
+}
