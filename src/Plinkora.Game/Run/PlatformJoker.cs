@@ -83,22 +83,7 @@ public sealed class PlatformJoker : Behaviour
         if (!isMoving && sinkTime <= 0f) return;
 
         var p = transform.position;
-        if (isMoving)
-        {
-            if (forward && t > 1f) forward = false;
-            if (!forward && t < 0f) forward = true;
-            float step = dt / movingTime;
-            if (forward)
-            {
-                t += step;
-                p.X = center + curve_moving.Evaluate(t) * distance;
-            }
-            else
-            {
-                t -= step;
-                p.X = center - curve_moving.Evaluate(1f - t) * distance;
-            }
-        }
+        if (isMoving) p.X = Sweep(ref t, ref forward, dt / movingTime);
         if (sinkTime > 0f)
         {
             sinkTime -= dt * 7f;
@@ -106,6 +91,35 @@ public sealed class PlatformJoker : Behaviour
         }
         transform.position = p;
     }
+
+    /// <summary>One frame of the sweep: turns at the ends, moves the phase on and gives the new x.</summary>
+    float Sweep(ref float phase, ref bool ahead, float step)
+    {
+        if (ahead && phase > 1f) ahead = false;
+        if (!ahead && phase < 0f) ahead = true;
+        if (ahead)
+        {
+            phase += step;
+            return center + curve_moving.Evaluate(phase) * distance;
+        }
+        phase -= step;
+        return center - curve_moving.Evaluate(1f - phase) * distance;
+    }
+
+    /// <summary>Where the tile will be along x after <paramref name="frames"/> more frames of <paramref name="frameTime"/> seconds.</summary>
+    public float PredictX(int frames, float frameTime)
+    {
+        float x = flyTime != 0f ? flyEndPosition.X : transform.position.X;
+        if (!isMoving) return x;
+        int flying = flyTime > 0f ? (int)MathF.Ceiling(flyTime / (frameTime * (IsSinkingTheme ? 3f : 5f))) + 1 : 0;
+        float phase = t;
+        bool ahead = forward;
+        for (int i = flying; i < frames; i++) x = Sweep(ref phase, ref ahead, frameTime / movingTime);
+        return x;
+    }
+
+    /// <summary>The tile's place once its fly-in is over.</summary>
+    public Vector3 restingPosition => flyTime != 0f ? flyEndPosition : transform.position;
 
     protected override void OnDisable()
     {
