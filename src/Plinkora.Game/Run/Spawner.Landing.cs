@@ -98,15 +98,17 @@ public sealed partial class Spawner
         float size = RemoteVariables.Block_DeltaSize;
         float delta = size * Time.deltaTime / 0.2f;
         var r = blockList[0].sq.transform.localScale;
-        var step = new Vector3(delta, 0f, r.Z / r.X * delta);
         float remaining = size;
         if (perfectCount == 0 || delta <= 0f) yield break;
         if (perfectCount < 0 && !(r.X - size > RemoteVariables.Block_MinSize)) yield break;
         if (perfectCount > 0 && !(r.X + size < RemoteVariables.Block_MaxSize)) yield break;
-        if (perfectCount < 0) step = -step;
+        float sign = perfectCount < 0 ? -1f : 1f;
         while (remaining > 0f)
         {
-            remaining -= delta;
+            // The last step takes only what is left, so that the tiles change by exactly one step in all.
+            float part = MathF.Min(delta, remaining);
+            remaining -= part;
+            var step = new Vector3(part, 0f, r.Z / r.X * part) * sign;
             foreach (var bl in blockList)
             {
                 var top = bl.sq.transform;

@@ -1,22 +1,24 @@
 namespace Plinkora.Game.Run.Pending;
 
-/// <summary>Keys (time, value) joined by straight lines, held flat beyond the ends.</summary>
-public sealed class AnimationCurve
+public readonly struct Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f)
 {
-    readonly (float t, float v)[] keys;
-    public AnimationCurve(params (float t, float v)[] keys) => this.keys = keys;
+    public readonly float time = time, value = value, inTangent = inTangent, outTangent = outTangent;
+}
 
-    public float Evaluate(float t)
+public sealed class AnimationCurve(params Keyframe[] keys)
+{
+    readonly Keyframe[] k = keys;
+
+    public float Evaluate(float time)
     {
-        if (keys.Length == 0) return 0f;
-        if (t <= keys[0].t) return keys[0].v;
-        for (int i = 1; i < keys.Length; i++)
-            if (t <= keys[i].t)
-            {
-                var (t0, v0) = keys[i - 1];
-                var (t1, v1) = keys[i];
-                return v0 + (v1 - v0) * (t - t0) / (t1 - t0);
-            }
-        return keys[^1].v;
+        if (k.Length == 0) return 0f;
+        if (time <= k[0].time) return k[0].value;
+        if (time >= k[^1].time) return k[^1].value;
+        int i = 1;
+        while (k[i].time < time) i++;
+        var (a, b) = (k[i - 1], k[i]);
+        float span = b.time - a.time, s = (time - a.time) / span, s2 = s * s, s3 = s2 * s;
+        return (2f * s3 - 3f * s2 + 1f) * a.value + (s3 - 2f * s2 + s) * span * a.outTangent
+            + (-2f * s3 + 3f * s2) * b.value + (s3 - s2) * span * b.inTangent;
     }
 }

@@ -21,8 +21,20 @@ static class CameraRig
         var camera = Shapes.Node("Main Camera", null, offset);
         camera.tag = "MainCamera";
         camera.transform.rotation = Rotation.Euler(pitch, 0f, 0f);
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = 60f;
+        lens.farClipPlane = 400f;
+        lens.backgroundColor = stage.look.slots[0].skyTop;
         var follow = camera.AddComponent<Follow>();
         stage.camera = camera;
+
+        var sun = Shapes.Node("Sun", null, Vector3.Zero);
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = stage.look.sun;
+        light.intensity = 0.8f;
+        RenderSettings.ambientLight = stage.look.ambientLight;
 
         var overlay = Shapes.Node("TrackFollowers", null, new Vector3(0f, 0f, offset.Z));
         follow.overlay = overlay;

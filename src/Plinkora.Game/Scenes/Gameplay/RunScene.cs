@@ -16,7 +16,9 @@ public static class RunScene
         BallRig.Build(stage);
         TrackRig.Build(stage);
         RunHud.Build(stage);
-        var controller = new GameObject("GameController").AddComponent<GameController>();
+        var controllerObject = new GameObject("GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.AddComponent<MusicClockFollower>();
         controller.streakPs = stage.ambient;
         controller.shadowBall = stage.shadowBall;
     }

@@ -50,8 +50,17 @@ static class TrackRig
         return pickup;
     }
 
-    static BackgroundLayer[] Skies(ThemeLook look) =>
-        Array.ConvertAll(look.slots, slot => new BackgroundLayer { color = slot.skyTop, visible = false });
+    /// <summary>One sky picture per colour slot, all hidden: the layout shows the slot it starts with.</summary>
+    static BackgroundLayer[] Skies(ThemeLook look)
+    {
+        var sky = Shapes.Node("Sky", null, Vector3.Zero).AddComponent<Background>();
+        return Array.ConvertAll(look.slots, slot =>
+        {
+            var layer = sky.Add(Pictures.Sky(64, 512, slot.skyTop, slot.skyBottom).sprite, Color.white);
+            layer.visible = false;
+            return layer;
+        });
+    }
 
     static List<GameObject> Ground(ThemeLook look)
     {

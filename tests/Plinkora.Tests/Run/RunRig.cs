@@ -1,0 +1,89 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Run;
+using Plinkora.Game.Scenes.Themes;
+using Plinkora.Tests.Support;
+
+namespace Plinkora.Tests.Run;
+
+using Plinkora.Game.Run.Pending;
+
+/// <summary>
+/// A gameplay scene on a headless host: the long-lived objects of the loading scene with the default tuning, one
+/// song of the given tempo loaded into the music player, and the song's theme scene open and waiting for a touch.
+/// </summary>
+sealed class RunRig : IDisposable
+{
+    public readonly TestHost t;
+    public readonly Item song;
+    public SuperpoweredSDK music = null!;
+
+    public sealed record Options
+    {
+        public float bpm { get; init; } = 120f;
+        public float startTime { get; init; } = 1f;
+        public float length { get; init; } = 30f;
+        public int theme { get; init; } = 0;
+        public string type { get; init; } = "OPEN";
+        /// <summary>Opens enough songs for the two- and three-lane sections.</summary>
+        public bool challenge { get; init; }
+        public int bestScore { get; init; }
+        public int seed { get; init; } = 1;
+        /// <summary>Changes tuning values after the defaults are in force, before the scene is built.</summary>
+        public Action? tune { get; init; }
+    }
+
+    public RunRig(Options? o = null)
+    {
+        o ??= new Options();
+        t = new TestHost(seed: o.seed);
+        t.LoadScene("Loading", () =>
+        {
+            var go = new GameObject("LongLived");
+            go.AddComponent<Configuration>();
+            go.AddComponent<CoreData>();
+            go.AddComponent<RemoteFilesData>();
+            go.AddComponent<RemoteVariables>();
+            music = go.AddComponent<SuperpoweredSDK>();
+            go.AddComponent<SoundManager>();
+        });
+        RemoteVariables.instance!.HandleRemoteUpdate();
+        o.tune?.Invoke();
+        song = new Item("test.mp3", "Test", o.bpm, o.startTime, 0, o.type, 1);
+        RemoteFilesData.instance!.songList[song.path] = song;
+        CoreData.instance!.SetCurrentSong(song.path);
+        Prefs.SetInt(song.path + "selected_theme", o.theme);
+        if (o.challenge) Prefs.SetInt("SongUnlockCount", RemoteVariables.Unlock_NewChallenge);
+        if (o.bestScore > 0) CoreData.instance.SetBestScore(o.bestScore, song.path);
+        music.Load(o.length);
+        ThemeScenes.Register();
+        SceneManager.LoadScene("Theme" + o.theme);
+        t.Step(2);
+    }
+
+    public GameController controller => GameController.controller!;
+    public Spawner spawner => Spawner.Intance!;
+    public Ball ball => Ball.b!;
+    public Physics2 flight => Ball.b!.ph!;
+    public UIController ui => UIController.ui!;
+
+    /// <summary>A touch in the middle of the window, held.</summary>
+    public void Press() => t.platform.PointerDown(new Vector2(t.platform.windowSize.width / 2f, t.platform.windowSize.height / 2f));
+
+    /// <summary>Frames with the bot's finger, until the condition holds or the frames run out.</summary>
+    public bool Play(AutoPlayer bot, Func<bool> until, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (until()) return true;
+            bot.Think();
+            if (bot.down) t.platform.PointerDown(bot.pointer); else t.platform.PointerUp();
+            t.Step();
+        }
+        return until();
+    }
+
+    public void Dispose() => t.Dispose();
+}
