@@ -19,8 +19,14 @@ public static class BallSkin
         return g;
     }
 
-    /// <summary>The trail gradient of the selected ball.</summary>
-    public static Gradient SelectedGradient() => First();
+    /// <summary>The trail gradient of the selected ball; the first ball's look when the skins list has none for it.</summary>
+    public static Gradient SelectedGradient()
+    {
+        var data = CoreData.instance;
+        if (data is null) return First();
+        int selected = data.GetSelectedBall();
+        return selected >= 0 && selected < data.ballGradient.Count ? data.ballGradient[selected] : First();
+    }
 
     /// <summary>The resource material "BallMaterials/" + (selected ball + 1), or null when there is none.</summary>
     public static Material? SelectedMaterial()

@@ -35,12 +35,6 @@ static class RunOutside
     /// <summary>Seconds of play added by the run to the session's play time.</summary>
     public static void AddPlayDuration(float seconds) { }
 
-    /// <summary>
-    /// Whether the new challenge (two- and three-lane sections) is reached: its achievement is the opening of
-    /// Unlock_NewChallenge songs, read here from the opened-song count until the achievements exist.
-    /// </summary>
-    public static bool CheckNewChallenge() => CoreData.instance is { } data && data.SongUnlockCount() >= RemoteVariables.Unlock_NewChallenge;
-
     /// <summary>The shared easing curve of the tile fly-in.</summary>
     public static float DefaultCurve(float t) => Scenes.RunCurves.defaultCurve.Evaluate(t);
 }

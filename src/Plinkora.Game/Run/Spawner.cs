@@ -3,6 +3,7 @@ using Plinkora.Game.Data;
 using Plinkora.Game.Services;
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Engine.UI;
 
 namespace Plinkora.Game.Run;
 
@@ -77,7 +78,7 @@ public sealed partial class Spawner : Behaviour, GameSubscriber
         cloneTotal = 2 * blockTotal + 2;
         bmp = song?.bmp ?? 0f;
         delayTime = song?.startTime ?? 0f;
-        isNewChallenge = RunOutside.CheckNewChallenge();
+        isNewChallenge = CoreData.instance?.CheckNewChallenge() ?? false;
         if (!isNewChallenge) cloneTotal = 0;
         for (int i = 0; i < colors.Length; i++)
             colorMap.Add((colors[i], i < colorSub.Length ? colorSub[i] : colors[i]));

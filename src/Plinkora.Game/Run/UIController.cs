@@ -3,6 +3,7 @@ using Plinkora.Game.Data;
 using Plinkora.Game.Services;
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Engine.UI;
 
 namespace Plinkora.Game.Run;
 

@@ -55,7 +55,8 @@ sealed class RunRig : IDisposable
         RemoteFilesData.instance!.songList[song.path] = song;
         CoreData.instance!.SetCurrentSong(song.path);
         Prefs.SetInt(song.path + "selected_theme", o.theme);
-        if (o.challenge) Prefs.SetInt("SongUnlockCount", RemoteVariables.Unlock_NewChallenge);
+        if (o.challenge)
+            CoreData.instance.achievementList.Add(new AchievementObj { type = AchievementType.UNLOCK_SONG_5, value = RemoteVariables.Unlock_NewChallenge, status = AchievementStatus.RECEIVED });
         if (o.bestScore > 0) CoreData.instance.SetBestScore(o.bestScore, song.path);
         music.Load(o.length);
         ThemeScenes.Register();

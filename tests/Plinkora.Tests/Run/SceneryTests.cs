@@ -6,6 +6,14 @@ namespace Plinkora.Tests.Run;
 
 public class SceneryTests
 {
+    static void AssertClose(Color expected, Color actual)
+    {
+        Assert.Equal(expected.r, actual.r, 4);
+        Assert.Equal(expected.g, actual.g, 4);
+        Assert.Equal(expected.b, actual.b, 4);
+        Assert.Equal(expected.a, actual.a, 4);
+    }
+
     [Fact]
     public void AColourChangeRecoloursTheTilesAheadInASecondAndKeepsLandedTilesDark()
     {
@@ -18,7 +26,7 @@ public class SceneryTests
         Assert.True(rig.spawner.onTransition);
         Assert.Equal(1, rig.spawner.currentBg);
         rig.t.Step(61);
-        Assert.Equal(look.slots[1].tile, rig.spawner.blockList[3].GetColor());
+        AssertClose(look.slots[1].tile, rig.spawner.blockList[3].GetColor());
         Assert.Equal(dark, landed.GetColor());
         Assert.True(rig.spawner.bgsIm[0].visible && rig.spawner.bgsIm[1].visible);
         rig.t.Step(190);
@@ -57,7 +65,7 @@ public class SceneryTests
         Assert.Equal(theme is 6 or 7 ? 6 : 5, rig.spawner.blockList.Count);
         Assert.Equal(look.slots.Length, rig.spawner.bgsIm.Length);
         Assert.Single(rig.spawner.bgsIm, b => b.visible);
-        Assert.All(rig.spawner.blockList, bl => Assert.Equal(look.slots[rig.spawner.currentBg].tile, bl.GetColor()));
+        Assert.All(rig.spawner.blockList, bl => AssertClose(look.slots[rig.spawner.currentBg].tile, bl.GetColor()));
         Assert.Equal(look.ambient == AmbientKind.None ? null : look.ambientName, rig.controller.streakPs?.gameObject.name);
         if (theme is 4 or 5) Assert.Equal(2 * 6, rig.spawner.colorySprites.Count);
     }

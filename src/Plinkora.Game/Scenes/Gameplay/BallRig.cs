@@ -22,8 +22,8 @@ static class BallRig
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = false;
 
-        var trail = Shapes.Particles("Trail", null, go.transform.localPosition, Color.white);
-        Shapes.Particles("Smoke", trail.transform, Vector3.Zero, Color.white);
+        var trail = Effects.Trail(go.transform.localPosition);
+        Effects.Smoke(trail.transform);
 
         var light = Shapes.Node("RoundLight", go.transform, new Vector3(0f, 0.6f, 0f)).AddComponent<Light>();
         light.range = 1.6f;
@@ -36,7 +36,7 @@ static class BallRig
         var ball = go.AddComponent<Ball>();
         ball.ph = flight;
         ball.mr = go.GetComponent<MeshRenderer>();
-        ball.brokenEffect = Shapes.Particles("BrokenEffect", null, Vector3.Zero, Color.white);
+        ball.brokenEffect = Effects.Burst("BrokenEffect", null, Vector3.Zero, Color.white, 24, 5f);
         ball.brokenEffect.gameObject.SetActive(false);
         stage.ball = ball;
 

@@ -55,6 +55,6 @@ static class CameraRig
         }
 
         if (stage.look.ambient != Themes.AmbientKind.None)
-            stage.ambient = Shapes.Particles(stage.look.ambientName, overlay.transform, new Vector3(0f, 12f, 30f), stage.look.slots[0].sub);
+            stage.ambient = Effects.Ambient(stage.look, overlay.transform);
     }
 }

@@ -48,7 +48,7 @@ static class Roadside
         var kind = look.roadsideKind switch
         {
             RoadsideKind.Trees or RoadsideKind.Crystals => MeshKind.Cone,
-            RoadsideKind.Lanterns => MeshKind.Sphere,
+            RoadsideKind.Lanterns or RoadsideKind.Planets => MeshKind.Sphere,
             _ => MeshKind.Box,
         };
         return Shapes.Drawn("Piece" + index, row, kind, position + new Vector3(0f, height / 2f, 0f), new Vector3(1.6f, height, 1.6f), look.roadside);

@@ -47,12 +47,4 @@ static class Shapes
         Box(go, trigger, size);
         return go;
     }
-
-    public static ParticleSystem Particles(string name, Transform? parent, Vector3 localPosition, Color color)
-    {
-        var go = Node(name, parent, localPosition);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.main.startColor = color;
-        return ps;
-    }
 }

@@ -29,21 +29,19 @@ static class TileTemplate
         if (look.outlinedTiles) OutlinedBody(top.transform, look);
         else Shapes.Mesh(top, MeshKind.Box, look.slots[0].tile);
 
-        var streak = Shapes.Particles("PS", top.transform, new Vector3(0f, 0.5f, 0f), Color.white);
-        streak.gameObject.SetActive(false);
+        Effects.Streak(top.transform).gameObject.SetActive(false);
 
         var marker = Shapes.Drawn("Perfect", top.transform, MeshKind.Quad, new Vector3(0f, 0.51f, 0f), new Vector3(0.06f, 0.9f, 1f), new Color(1f, 1f, 1f, 0.55f));
         marker.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         marker.tag = GAMETAG.Perfect;
-        marker.AddComponent<Animator>();
+        marker.AddComponent<Animator>().controller = RunAnimations.PerfectMarker(0.35f);
 
         var ring = Shapes.Drawn("HitShadow", top.transform, MeshKind.Quad, new Vector3(0f, 0.52f, 0f), new Vector3(0.3f, 0.3f, 1f), new Color(1f, 1f, 1f, 0.5f));
         ring.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         ring.AddComponent<HitShadowAnim>();
         ring.SetActive(false);
 
-        var splash = Shapes.Node("PS2", top.transform, new Vector3(0f, 0.5f, 0f));
-        splash.AddComponent<ParticleSystem>();
+        var splash = Effects.Splash(top.transform).gameObject;
         splash.AddComponent<Hitps2>();
         splash.SetActive(false);
 

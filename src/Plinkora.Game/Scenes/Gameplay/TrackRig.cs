@@ -26,8 +26,8 @@ static class TrackRig
         spawner.block = TileTemplate.Build(look, track.transform);
         spawner.diamond = DiamondPickup(track.transform);
         spawner.followCamera = stage.camera;
-        spawner.brustEffect = Shapes.Particles("BrustEffect", null, new Vector3(0f, 0f, 0f), look.slots[0].sub);
-        spawner.burnedEffect = Shapes.Particles("BurnedEffect", null, new Vector3(0f, 0f, 0f), look.fire);
+        spawner.brustEffect = Effects.Burst("BrustEffect", null, new Vector3(0f, TileTemplate.topFace, 0f), look.slots[0].sub, 18, 4f);
+        spawner.burnedEffect = Effects.Burst("BurnedEffect", null, new Vector3(0f, TileTemplate.topFace, 0f), look.fire, 26, 6f);
         spawner.burnedEffect.gameObject.SetActive(false);
         spawner.colors = look.colors;
         spawner.colorSub = look.colorSub;
@@ -45,7 +45,7 @@ static class TrackRig
         gem.AddComponent<SphereCollider>().isTrigger = true;
         var diamond = gem.AddComponent<Diamond>();
         diamond.mesh = gem.GetComponent<MeshRenderer>();
-        diamond.effect = Shapes.Particles("PickupBurst", pickup.transform, Vector3.Zero, Color.Hex("#BFFBFF"));
+        diamond.effect = Effects.Burst("PickupBurst", pickup.transform, Vector3.Zero, Color.Hex("#BFFBFF"), 20, 4f);
         pickup.SetActive(false);
         return pickup;
     }

@@ -2,25 +2,26 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Neon night: a violet city sky, glowing pink and cyan tiles; decoys drop away beneath the track.</summary>
+/// <summary>Sunrise: morning skies from gold to rose, warm tiles, trees along the road; decoys drop away beneath the track.</summary>
 public static class Theme0
 {
     public static readonly ThemeLook look = new()
     {
         id = 0,
-        title = "Neon Night",
+        title = "THEME0_NAME",
         slots =
         [
-            new(Color.Hex("#FF3D9A"), Color.Hex("#FFB3DA"), Color.Hex("#120A2E"), Color.Hex("#5B1E78")),
-            new(Color.Hex("#29E3F0"), Color.Hex("#B8FBFF"), Color.Hex("#06122E"), Color.Hex("#1C4E80")),
-            new(Color.Hex("#FFD23D"), Color.Hex("#FFF0B3"), Color.Hex("#1E0B24"), Color.Hex("#7A2E4F")),
-            new(Color.Hex("#9D6BFF"), Color.Hex("#D9C8FF"), Color.Hex("#0B0A24"), Color.Hex("#3A2A7A")),
+            new(Color.Hex("#FF8A4C"), Color.Hex("#FFE0B8"), Color.Hex("#4A6FD9"), Color.Hex("#FFC48A")),
+            new(Color.Hex("#FF5C7A"), Color.Hex("#FFD0DA"), Color.Hex("#6A5ACD"), Color.Hex("#FFB0A0")),
+            new(Color.Hex("#FFC23D"), Color.Hex("#FFF0C2"), Color.Hex("#3E8FD9"), Color.Hex("#FFE3A0")),
+            new(Color.Hex("#3DD6A8"), Color.Hex("#D2FFF0"), Color.Hex("#2F6FB8"), Color.Hex("#FFD9B0")),
         ],
-        ground = Color.Hex("#0E0A22"),
-        roadside = Color.Hex("#2A1F5C"),
-        ambientLight = Color.Hex("#4B3F75"),
-        fire = Color.Hex("#FF7AD9"),
-        ambient = AmbientKind.Stars,
-        roadsideKind = RoadsideKind.Pillars,
+        ground = Color.Hex("#5B4A7A"),
+        roadside = Color.Hex("#3F6B4F"),
+        sun = Color.Hex("#FFE6C4"),
+        ambientLight = Color.Hex("#8A7A9A"),
+        fire = Color.Hex("#FFE27A"),
+        ambient = AmbientKind.Petals,
+        roadsideKind = RoadsideKind.Trees,
     };
 }

@@ -2,26 +2,26 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Sunset boulevard: warm skies from gold to rose, coral tiles, palms along the road.</summary>
+/// <summary>Neon: a violet city night, glowing pink, cyan and gold tiles, towers of light along the road.</summary>
 public static class Theme1
 {
     public static readonly ThemeLook look = new()
     {
         id = 1,
-        title = "Sunset Boulevard",
+        title = "THEME1_NAME",
         slots =
         [
-            new(Color.Hex("#FF7A59"), Color.Hex("#FFD1A8"), Color.Hex("#3B1C4A"), Color.Hex("#F28C5B")),
-            new(Color.Hex("#FFB547"), Color.Hex("#FFE6B0"), Color.Hex("#4A1F3D"), Color.Hex("#F2B45B")),
-            new(Color.Hex("#FF5C8A"), Color.Hex("#FFC2D4"), Color.Hex("#2E1A47"), Color.Hex("#E0607E")),
-            new(Color.Hex("#C86BFF"), Color.Hex("#EBCBFF"), Color.Hex("#1F1540"), Color.Hex("#A45BCF")),
+            new(Color.Hex("#FF3D9A"), Color.Hex("#FFB3DA"), Color.Hex("#120A2E"), Color.Hex("#5B1E78")),
+            new(Color.Hex("#29E3F0"), Color.Hex("#B8FBFF"), Color.Hex("#06122E"), Color.Hex("#1C4E80")),
+            new(Color.Hex("#FFD23D"), Color.Hex("#FFF0B3"), Color.Hex("#1E0B24"), Color.Hex("#7A2E4F")),
+            new(Color.Hex("#9D6BFF"), Color.Hex("#D9C8FF"), Color.Hex("#0B0A24"), Color.Hex("#3A2A7A")),
         ],
-        ground = Color.Hex("#3A1D33"),
-        roadside = Color.Hex("#5E2A3C"),
-        sun = Color.Hex("#FFD9B0"),
-        ambientLight = Color.Hex("#7A5060"),
-        fire = Color.Hex("#FFD27A"),
-        ambient = AmbientKind.Embers,
-        roadsideKind = RoadsideKind.Trees,
+        ground = Color.Hex("#0E0A22"),
+        roadside = Color.Hex("#2A1F5C"),
+        sun = Color.Hex("#D9C8FF"),
+        ambientLight = Color.Hex("#4B3F75"),
+        fire = Color.Hex("#FF7AD9"),
+        ambient = AmbientKind.Stars,
+        roadsideKind = RoadsideKind.Pillars,
     };
 }

@@ -2,13 +2,13 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Ocean deep: blue-green water light, aqua tiles, crystals on the sea floor and rising bubbles.</summary>
+/// <summary>Ocean: blue-green water light, aqua tiles, crystals on the sea floor and rising bubbles.</summary>
 public static class Theme2
 {
     public static readonly ThemeLook look = new()
     {
         id = 2,
-        title = "Ocean Deep",
+        title = "THEME2_NAME",
         slots =
         [
             new(Color.Hex("#2EE6C5"), Color.Hex("#B5FFF0"), Color.Hex("#021A33"), Color.Hex("#0B5C73")),

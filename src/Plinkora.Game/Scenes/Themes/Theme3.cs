@@ -2,26 +2,26 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Winter frost: pale dawn skies, ice-blue tiles, fir trees and snow that falls even while the run waits.</summary>
+/// <summary>Forest: green dusk light between fir trees, moss and amber tiles, fireflies drifting over the track.</summary>
 public static class Theme3
 {
     public static readonly ThemeLook look = new()
     {
         id = 3,
-        title = "Winter Frost",
+        title = "THEME3_NAME",
         slots =
         [
-            new(Color.Hex("#7FD4FF"), Color.Hex("#E6F7FF"), Color.Hex("#1B2A4A"), Color.Hex("#8FB5D9")),
-            new(Color.Hex("#B59CFF"), Color.Hex("#EEE6FF"), Color.Hex("#221C45"), Color.Hex("#9C8FD9")),
-            new(Color.Hex("#6BF2D9"), Color.Hex("#DFFFF8"), Color.Hex("#142E3B"), Color.Hex("#7FC9C4")),
-            new(Color.Hex("#FF9EC7"), Color.Hex("#FFE3EF"), Color.Hex("#2B1D3D"), Color.Hex("#D9A3C2")),
+            new(Color.Hex("#8CE05A"), Color.Hex("#E0FFC8"), Color.Hex("#0F2A22"), Color.Hex("#3E7A4F")),
+            new(Color.Hex("#FFB547"), Color.Hex("#FFE6B0"), Color.Hex("#1E2A14"), Color.Hex("#6B7A3A")),
+            new(Color.Hex("#4FD1C5"), Color.Hex("#D0FFF9"), Color.Hex("#0C2630"), Color.Hex("#2F6B6B")),
+            new(Color.Hex("#E0709A"), Color.Hex("#FFD0E0"), Color.Hex("#241530"), Color.Hex("#5A3E6B")),
         ],
-        ground = Color.Hex("#DDEBF5"),
-        roadside = Color.Hex("#2F5E5A"),
-        sun = Color.Hex("#F2F8FF"),
-        ambientLight = Color.Hex("#8A9CB5"),
-        fire = Color.Hex("#FFFFFF"),
-        ambient = AmbientKind.Snow,
+        ground = Color.Hex("#1B3324"),
+        roadside = Color.Hex("#2E5E3A"),
+        sun = Color.Hex("#F0FFE0"),
+        ambientLight = Color.Hex("#4F6B55"),
+        fire = Color.Hex("#FFF1A8"),
+        ambient = AmbientKind.Fireflies,
         roadsideKind = RoadsideKind.Trees,
     };
 }

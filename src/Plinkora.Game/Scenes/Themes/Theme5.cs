@@ -2,13 +2,13 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Desert mirage: heat-haze skies, sandstone tiles, cactus silhouettes tinted with each slot's second colour.</summary>
+/// <summary>Desert: heat-haze skies, sandstone tiles, cactus silhouettes tinted with each slot's second colour.</summary>
 public static class Theme5
 {
     public static readonly ThemeLook look = new()
     {
         id = 5,
-        title = "Desert Mirage",
+        title = "THEME5_NAME",
         slots =
         [
             new(Color.Hex("#F2A65A"), Color.Hex("#3E7F5B"), Color.Hex("#F7C77E"), Color.Hex("#FCE9C5")),

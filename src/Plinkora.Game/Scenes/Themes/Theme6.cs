@@ -2,23 +2,23 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Lava forge: one fixed smouldering sky (this theme never changes its slot), ember tiles, basalt columns.</summary>
+/// <summary>Galaxy: one deep starfield that never changes (this theme keeps its slot), violet-white tiles, drifting planets.</summary>
 public static class Theme6
 {
     public static readonly ThemeLook look = new()
     {
         id = 6,
-        title = "Lava Forge",
+        title = "THEME6_NAME",
         slots =
         [
-            new(Color.Hex("#FF5A1F"), Color.Hex("#FFC15A"), Color.Hex("#140604"), Color.Hex("#5C1A08")),
+            new(Color.Hex("#B28CFF"), Color.Hex("#F0E6FF"), Color.Hex("#05030F"), Color.Hex("#2A1450")),
         ],
-        ground = Color.Hex("#1A0A06"),
-        roadside = Color.Hex("#2B1A17"),
-        sun = Color.Hex("#FFB08A"),
-        ambientLight = Color.Hex("#5C2A1F"),
-        fire = Color.Hex("#FFD15A"),
-        ambient = AmbientKind.Embers,
-        roadsideKind = RoadsideKind.Pillars,
+        ground = Color.Hex("#0A0618"),
+        roadside = Color.Hex("#5A4A9A"),
+        sun = Color.Hex("#E6DEFF"),
+        ambientLight = Color.Hex("#3A2F5C"),
+        fire = Color.Hex("#FFFFFF"),
+        ambient = AmbientKind.Stars,
+        roadsideKind = RoadsideKind.Planets,
     };
 }

@@ -2,28 +2,27 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Themes;
 
-/// <summary>Candy outline: pastel skies, tiles drawn as a coloured body inside a dark outline, lanterns along the road.</summary>
+/// <summary>Snow: pale winter skies, ice tiles drawn as a coloured body inside a dark outline, fir trees and falling snow.</summary>
 public static class Theme7
 {
     public static readonly ThemeLook look = new()
     {
         id = 7,
-        title = "Candy Outline",
+        title = "THEME7_NAME",
         slots =
         [
-            new(Color.Hex("#FF9AC2"), Color.Hex("#FFE0EC"), Color.Hex("#FFD6E8"), Color.Hex("#FFF5E0")),
-            new(Color.Hex("#8FD6FF"), Color.Hex("#E0F5FF"), Color.Hex("#C8E8FF"), Color.Hex("#F5FBFF")),
-            new(Color.Hex("#B6F28F"), Color.Hex("#EBFFE0"), Color.Hex("#DDF7C8"), Color.Hex("#FFFDE8")),
-            new(Color.Hex("#FFD66B"), Color.Hex("#FFF3CC"), Color.Hex("#FFE8B8"), Color.Hex("#FFF8EE")),
+            new(Color.Hex("#7FD4FF"), Color.Hex("#E6F7FF"), Color.Hex("#6F8FBF"), Color.Hex("#E8F0FA")),
+            new(Color.Hex("#B59CFF"), Color.Hex("#EEE6FF"), Color.Hex("#8A7FBF"), Color.Hex("#F2EEFA")),
+            new(Color.Hex("#6BF2D9"), Color.Hex("#DFFFF8"), Color.Hex("#5F9FA6"), Color.Hex("#E6FAF6")),
+            new(Color.Hex("#FF9EC7"), Color.Hex("#FFE3EF"), Color.Hex("#A68FB5"), Color.Hex("#FAEEF4")),
         ],
-        ground = Color.Hex("#FBE3F0"),
-        roadside = Color.Hex("#3A2A4D"),
-        ball = Color.Hex("#FFFFFF"),
+        ground = Color.Hex("#EEF5FB"),
+        roadside = Color.Hex("#2A3A4D"),
         sun = Color.Hex("#FFFFFF"),
-        ambientLight = Color.Hex("#C8B8D9"),
+        ambientLight = Color.Hex("#A8B5C8"),
         fire = Color.Hex("#FFFFFF"),
-        ambient = AmbientKind.Stars,
-        roadsideKind = RoadsideKind.Lanterns,
+        ambient = AmbientKind.Snow,
+        roadsideKind = RoadsideKind.Trees,
         outlinedTiles = true,
     };
 }

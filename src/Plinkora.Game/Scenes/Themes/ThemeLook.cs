@@ -6,15 +6,16 @@ namespace Plinkora.Game.Scenes.Themes;
 public readonly record struct ColorSlot(Color tile, Color sub, Color skyTop, Color skyBottom);
 
 /// <summary>The ambient effect a theme runs around the track.</summary>
-public enum AmbientKind { None, Snow, Embers, Bubbles, Stars, Petals }
+public enum AmbientKind { None, Snow, Embers, Bubbles, Stars, Petals, Fireflies }
 
 /// <summary>The pieces that line the road on both sides.</summary>
-public enum RoadsideKind { Pillars, Trees, Crystals, Lanterns }
+public enum RoadsideKind { Pillars, Trees, Crystals, Lanterns, Planets }
 
 /// <summary>Everything that makes one theme scene look like itself; the run's objects are the same in every theme.</summary>
 public sealed record ThemeLook
 {
     public required int id { get; init; }
+    /// <summary>The localisation key of the theme's name.</summary>
     public required string title { get; init; }
     /// <summary>The colour slots, in the order the track moves through them.</summary>
     public required ColorSlot[] slots { get; init; }
