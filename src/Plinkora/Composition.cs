@@ -4,6 +4,7 @@ using Plinkora.Desktop.Ui;
 using Plinkora.Engine;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Demo;
+using Plinkora.Game.Scenes.Themes;
 using Plinkora.Game.Services;
 
 namespace Plinkora;
@@ -25,7 +26,9 @@ public static class Composition
         MusicReport.Register();
         StartupReport.Register();
         DemoScene.Register();
+        ThemeScenes.Register();
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
         else GameScenes.Start(options.song, options.autoplay);
+        if (options.song is not null) RunReport.Register();
     }
 }

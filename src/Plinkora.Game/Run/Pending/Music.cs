@@ -21,6 +21,19 @@ public sealed class SuperpoweredSDK : Behaviour
         isReady = true;
     }
 
+    public void LoadMusic(string path, bool isPlayAfterLoad, bool isLoop)
+    {
+        isReady = false;
+        StartCoroutine(Loading(path));
+    }
+
+    System.Collections.IEnumerator Loading(string path)
+    {
+        var request = AudioClipRequest.GetFile(path);
+        yield return request;
+        if (request.clip is { } clip) Load(clip.length);
+    }
+
     protected override void Update()
     {
         if (!playing) return;

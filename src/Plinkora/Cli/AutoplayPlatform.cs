@@ -1,0 +1,29 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Game.Run;
+
+namespace Plinkora.Cli;
+
+/// <summary>The platform with the autoplay bot's finger in place of the player's (--autoplay): everything else passes through.</summary>
+public sealed class AutoplayPlatform(IPlatform inner, AutoPlayer bot) : IPlatform
+{
+    public bool isHeadless => inner.isHeadless;
+    public double BeginFrame() => inner.BeginFrame();
+    public (int width, int height) windowSize => inner.windowSize;
+    public bool focused => inner.focused;
+    public bool minimized => inner.minimized;
+    public bool closeRequested => inner.closeRequested;
+    public void Render() => inner.Render();
+    public bool CaptureFrame(string pngPath) => inner.CaptureFrame(pngPath);
+    public double realTime => inner.realTime;
+
+    public void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame)
+    {
+        inner.ReadInput(out pointer, out pointerDown, keysPressedThisFrame);
+        bot.Think();
+        pointer = bot.pointer;
+        pointerDown = bot.down;
+    }
+
+    public void Dispose() => inner.Dispose();
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Game.Data;
+using Plinkora.Game.Run;
+
+namespace Plinkora.Tests.Run;
+
+/// <summary>Whole runs on the real frame loop: the physics step reports the landings, the bot or nobody steers.</summary>
+public class RunTests
+{
+    const float Frame = 1f / 60f;
+
+    /// <summary>Autoplays until the run is ten landings into its first endless lap.</summary>
+    static RunRecorder PlayIntoEndless(RunRig rig, float error = 0f)
+    {
+        var recorder = new RunRecorder();
+        var bot = new AutoPlayer(error);
+        Assert.True(rig.Play(bot, () => rig.flight.endlessMode >= 1, 60 * 60 * 3));
+        int atEndless = rig.controller.score;
+        Assert.True(rig.Play(bot, () => rig.controller.score >= atEndless + 10, 60 * 30));
+        return recorder;
+    }
+
+    [Fact]
+    public void AnAutoplayedSongRunsToItsEndAndOnIntoTheEndlessLapWithEveryLandingPerfect()
+    {
+        using var rig = new RunRig(new() { bpm = 120f, startTime = 1f, length = 40f });
+        using var recorder = PlayIntoEndless(rig);
+
+        {
+            Assert.Equal(GameStatus.LIVE, rig.controller.game);
+            Assert.Equal(recorder.landings.Count, rig.controller.score);
+            Assert.Equal(3, rig.controller.GetStars());
+            Assert.Equal(0, rig.flight.refusedHops);
+            Assert.All(recorder.landings, l => Assert.True(l.perfect));
+            Assert.True(rig.flight.timeScale > 1f);
+            // The hops keep the beat until the speed-up begins.
+            var onTheBeat = recorder.landings.TakeWhile(l => l.row < RemoteVariables.UpSpeedScore - RemoteVariables.Block_Total);
+            Assert.All(onTheBeat, l => Assert.InRange(l.beatError, -Frame, Frame));
+        }
+    }
+
+    [Fact]
+    public void AtAnEvenSpeedEveryLandingOfBothLapsMeetsTheBeatWithinAFrame()
+    {
+        using var rig = new RunRig(new() { bpm = 124f, startTime = 1.5f, length = 30f, tune = () => RemoteVariables.UpSpeedMax = 1f });
+        using var recorder = PlayIntoEndless(rig);
+
+        {
+            Assert.True(recorder.landings.Count > 60);
+            Assert.All(recorder.landings, l => Assert.InRange(l.beatError, -Frame, Frame));
+            Assert.Equal(0, rig.flight.refusedHops);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.01f, true)]
+    [InlineData(0.05f, false)]
+    [InlineData(0.4f, false)]
+    public void TheBotLandsItsErrorOffCentre(float error, bool perfect)
+    {
+        using var rig = new RunRig();
+        using var recorder = new RunRecorder();
+        Assert.True(rig.Play(new AutoPlayer(error), () => rig.controller.score >= 20, 60 * 30));
+        Assert.All(recorder.landings, l => Assert.Equal(perfect, l.perfect));
+        Assert.Equal(GameStatus.LIVE, rig.controller.game);
+    }
+
+    /// <summary>Touches once and never steers: the ball goes straight on and falls at the first row off the centre line.</summary>
+    static void FallAt(RunRig rig, int scoreAtDeath)
+    {
+        rig.Press();
+        Assert.True(rig.t.RunUntil(() => rig.controller.score == 1, 120));
+        rig.controller.score = scoreAtDeath - 1;
+        Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.DIE, 240));
+        Assert.Equal(scoreAtDeath, rig.controller.score);
+    }
+
+    [Theory]
+    [InlineData(10, 0, true)]
+    [InlineData(11, 0, false)]
+    [InlineData(11, 1, true)]
+    public void AFallEndsTheRunWithTheResultsOrARevive(int score, int revivesUsed, bool results)
+    {
+        using var rig = new RunRig();
+        rig.controller.replayCount = revivesUsed;
+        FallAt(rig, score);
+        Assert.Equal(results, rig.ui.gameover!.activeSelf);
+        Assert.Equal(!results, rig.ui.continueui!.activeSelf);
+        Assert.False(rig.ball.gameObject.activeSelf);
+        Assert.False(rig.flight.enabled);
+        Assert.All(rig.spawner.blockList, bl => Assert.False(bl.obj.activeSelf));
+        Assert.Contains("die", SoundManagerPlayed());
+    }
+
+    static List<string> SoundManagerPlayed() => Plinkora.Game.Run.Pending.SoundManager.instance!.played;
+
+    [Fact]
+    public void AReviveLaysTheTilesStraightAtTheirPlainSizeAndResumesTheMusicWhereTheLastHopLeftIt()
+    {
+        using var rig = new RunRig(new() { type = "LOCK", challenge = true });
+        var bot = new AutoPlayer();
+        Assert.True(rig.Play(bot, () => rig.controller.score >= 24, 60 * 30));
+        rig.t.platform.PointerUp();
+        rig.spawner.ChangeBlockSize(5);
+        rig.t.platform.PointerDown(new Vector2(0f, 100f));
+        Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.DIE, 300));
+        rig.t.platform.PointerUp();
+        float saved = rig.spawner.savedMusicTime;
+        int row = rig.spawner.spawnCount;
+        rig.controller.GameContinue(SONG_PLAY_COST.Diamonds);
+        Assert.Equal(1, rig.controller.replayCount);
+        Assert.Equal(row - RemoteVariables.Block_Total + rig.spawner.blockTotal, rig.spawner.spawnCount);
+        Assert.All(rig.spawner.blockList, bl =>
+        {
+            Assert.True(bl.obj.activeSelf);
+            Assert.Equal(0f, bl.obj.transform.position.X);
+            Assert.Equal(rig.spawner.blockScale, bl.sq.transform.localScale);
+            Assert.False(bl.pj.isMoving);
+        });
+        Assert.All(rig.spawner.cloneList, bl => Assert.False(bl.obj.activeSelf));
+        Assert.True(rig.ui.gameui!.activeSelf);
+        Assert.Equal(rig.spawner.blockList.Min(b => b.obj.transform.position.Z), rig.ball.transform.position.Z);
+        rig.t.Step();
+        rig.Press();
+        rig.t.Step();
+        Assert.Equal(GameStatus.LIVE, rig.controller.game);
+        Assert.Equal(saved, rig.music.GetPosition(), 3);
+        Assert.True(rig.music.IsPlaying());
+    }
+
+    [Fact]
+    public void TouchingADecoySmashesItAndTheBallFallsWithoutAPoint()
+    {
+        using var rig = new RunRig(new() { type = "LOCK", challenge = true, tune = () => RemoteVariables.Distance_Interval = 2 });
+        var bot = new AutoPlayer();
+        Assert.True(rig.Play(bot, () => rig.spawner.cloneList.Any(c => c.obj.activeSelf && c.obj.transform.position.Z > rig.ball.transform.position.Z + 1f), 60 * 20));
+        var decoy = rig.spawner.cloneList.First(c => c.obj.activeSelf && c.obj.transform.position.Z > rig.ball.transform.position.Z + 1f);
+        float decoyZ = decoy.obj.transform.position.Z;
+        while (rig.ball.transform.position.Z < decoyZ - 6f) { rig.t.Step(); }
+        int score = rig.controller.score;
+        rig.t.platform.PointerMove(new Vector2(rig.t.platform.windowSize.width / 2f + (decoy.obj.transform.position.X - rig.controller.centerX) * rig.t.platform.windowSize.width / RemoteVariables.FingerSpeed, 576f));
+        Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.DIE, 180));
+        Assert.Equal(score, rig.controller.score);
+        Assert.False(decoy.obj.activeSelf);
+        Assert.Contains("diamond", SoundManagerPlayed());
+    }
+
+    [Fact]
+    public void AWallBouncesTheBallBackAndEndsTheRunTwoSecondsLaterOnce()
+    {
+        using var rig = new RunRig();
+        rig.Press();
+        rig.t.Step(10);
+        rig.t.platform.PointerMove(new Vector2(rig.t.platform.windowSize.width * 3f, 480f));
+        Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.P_DIE, 120));
+        float vx = rig.flight.rb!.velocity.X;
+        int deaths = 0;
+        rig.controller.addSubcriber(new DeathCounter(() => deaths++));
+        Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.DIE, 150));
+        Assert.InRange(deaths, 1, 1);
+        rig.t.Step(200);
+        Assert.Equal(1, deaths);
+    }
+
+    sealed class DeathCounter(Action onDeath) : GameSubscriber
+    {
+        public void gameStart() { }
+        public void gameContinue() { }
+        public void gameOver() => onDeath();
+        public void onGame() { }
+        public void offGame() { }
+    }
+}
