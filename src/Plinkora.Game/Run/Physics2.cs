@@ -42,6 +42,10 @@ public sealed class Physics2 : Behaviour
     /// <summary>Hops refused in this scene because the landing came too far from its scheduled time.</summary>
     public int refusedHops;
 
+    // The frame the flight was enabled in: a hop launched then (the first touch) is launched before the frame's
+    // physics step, which moves it at once, so its arc is one step longer than one launched at a landing.
+    int enabledFrame = -1;
+
     // The skin's own keys, read once: the working keys are blended from them on every hop.
     GradientColorKey[] skinColorKeys = [];
     GradientAlphaKey[] skinAlphaKeys = [];
@@ -83,6 +87,7 @@ public sealed class Physics2 : Behaviour
         trustTime = 0f;
         Ball.b?.Reset();
         beginTime = Time.time;
+        enabledFrame = Time.frameCount;
         if (trailParticleSystem is not null)
         {
             trailParticleSystem.Clear();
@@ -133,9 +138,10 @@ public sealed class Physics2 : Behaviour
             return Refuse(c);
         }
 
+        float flight = Time.frameCount == enabledFrame ? remaining + Time.deltaTime : remaining;
         var g = Physics.gravity;
-        Physics.gravity = new Vector3(g.X, -8f * RemoteVariables.JumpHeight / (remaining * remaining), g.Z);
-        rb.velocity = new Vector3(v.X, MathF.Abs(0.5f * remaining * Physics.gravity.Y), v.Z);
+        Physics.gravity = new Vector3(g.X, -8f * RemoteVariables.JumpHeight / (flight * flight), g.Z);
+        rb.velocity = new Vector3(v.X, MathF.Abs(0.5f * flight * Physics.gravity.Y), v.Z);
         spawner.savedMusicTime = music.GetPosition();
         return true;
     }

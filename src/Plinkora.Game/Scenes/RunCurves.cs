@@ -1,4 +1,4 @@
-using Plinkora.Game.Run.Pending;
+using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes;
 

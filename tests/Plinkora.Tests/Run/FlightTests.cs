@@ -18,10 +18,24 @@ public class FlightTests
     public void AHopOfHalfASecondAt120BpmHasGravity160AndLaunchSpeed40()
     {
         using var rig = new RunRig(new() { bpm = 120f });
-        StartSchedule(rig);
+        rig.flight.enabled = true;
+        rig.t.Step();
+        rig.flight.beginTime = Time.time;
+        Assert.True(rig.flight.Jump());
         Assert.Equal(-160f, Physics.gravity.Y, 3);
         Assert.Equal(40f, rig.flight.rb!.velocity.Y, 3);
         Assert.Equal(18f, rig.flight.forwardSpeed, 3);
+    }
+
+    [Fact]
+    public void TheFirstHopIsShapedOneStepLongerBecauseThePhysicsStepMovesItInTheFrameOfTheTouch()
+    {
+        using var rig = new RunRig(new() { bpm = 120f });
+        StartSchedule(rig);
+        float flight = 0.5f + Time.deltaTime;
+        Assert.Equal(0.5f, rig.flight.trustTime);
+        Assert.Equal(-40f / (flight * flight), Physics.gravity.Y, 3);
+        Assert.Equal(20f / flight, rig.flight.rb!.velocity.Y, 3);
     }
 
     [Theory]

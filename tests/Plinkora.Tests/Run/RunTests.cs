@@ -67,11 +67,12 @@ public class RunTests
     }
 
     /// <summary>Touches once and never steers: the ball goes straight on and falls at the first row off the centre line.</summary>
-    static void FallAt(RunRig rig, int scoreAtDeath)
+    static void FallAt(RunRig rig, int scoreAtDeath, int revivesUsed = 0)
     {
         rig.Press();
         Assert.True(rig.t.RunUntil(() => rig.controller.score == 1, 120));
         rig.controller.score = scoreAtDeath - 1;
+        rig.controller.replayCount = revivesUsed;
         Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.DIE, 240));
         Assert.Equal(scoreAtDeath, rig.controller.score);
     }
@@ -83,8 +84,7 @@ public class RunTests
     public void AFallEndsTheRunWithTheResultsOrARevive(int score, int revivesUsed, bool results)
     {
         using var rig = new RunRig();
-        rig.controller.replayCount = revivesUsed;
-        FallAt(rig, score);
+        FallAt(rig, score, revivesUsed);
         Assert.Equal(results, rig.ui.gameover!.activeSelf);
         Assert.Equal(!results, rig.ui.continueui!.activeSelf);
         Assert.False(rig.ball.gameObject.activeSelf);
@@ -134,12 +134,14 @@ public class RunTests
     {
         using var rig = new RunRig(new() { type = "LOCK", challenge = true, tune = () => RemoteVariables.Distance_Interval = 2 });
         var bot = new AutoPlayer();
-        Assert.True(rig.Play(bot, () => rig.spawner.cloneList.Any(c => c.obj.activeSelf && c.obj.transform.position.Z > rig.ball.transform.position.Z + 1f), 60 * 20));
-        var decoy = rig.spawner.cloneList.First(c => c.obj.activeSelf && c.obj.transform.position.Z > rig.ball.transform.position.Z + 1f);
-        float decoyZ = decoy.obj.transform.position.Z;
-        while (rig.ball.transform.position.Z < decoyZ - 6f) { rig.t.Step(); }
+        Block? Ahead() => rig.spawner.cloneList.FirstOrDefault(c => c.obj.activeSelf && c.pj.restingPosition.Z > rig.ball.transform.position.Z + 1f);
+        Assert.True(rig.Play(bot, () => Ahead() is not null, 60 * 20));
+        var decoy = Ahead()!;
+        var at = decoy.pj.restingPosition;
+        Assert.True(rig.Play(bot, () => rig.ball.transform.position.Z >= at.Z - 8f, 120));
         int score = rig.controller.score;
-        rig.t.platform.PointerMove(new Vector2(rig.t.platform.windowSize.width / 2f + (decoy.obj.transform.position.X - rig.controller.centerX) * rig.t.platform.windowSize.width / RemoteVariables.FingerSpeed, 576f));
+        float width = rig.t.platform.windowSize.width;
+        rig.t.platform.PointerMove(new Vector2(bot.pointer.X + (at.X - rig.ball.transform.position.X) * width / RemoteVariables.FingerSpeed, bot.pointer.Y));
         Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.DIE, 180));
         Assert.Equal(score, rig.controller.score);
         Assert.False(decoy.obj.activeSelf);

@@ -15,6 +15,9 @@ static class CameraRig
     /// <summary>Where the camera sits relative to the ball at rest, and how far it looks down.</summary>
     public static readonly Vector3 offset = new(0f, 9.5f, -7f);
     public const float pitch = 34f;
+    /// <summary>How far the road reaches sideways before the walls.</summary>
+    public const float wallEdge = 18f;
+    const float wallThickness = 80f;
 
     public static void Build(RunStage stage)
     {
@@ -48,9 +51,11 @@ static class CameraRig
         var deathZone = Shapes.Zone("DeathZone", overlay.transform, new Vector3(0f, -17f, 20f), new Vector3(120f, 26f, 70f), trigger: true);
         deathZone.AddComponent<DeathTrigger>();
 
+        // Thick, because steering moves the ball in jumps: wherever a jump lands past the edge, it is inside a wall.
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var wall = Shapes.Zone(side < 0f ? "WallLeft" : "WallRight", overlay.transform, new Vector3(side * 19f, 2f, 20f), new Vector3(2f, 30f, 70f), trigger: false);
+            var wall = Shapes.Zone(side < 0f ? "WallLeft" : "WallRight", overlay.transform, new Vector3(side * (wallEdge + wallThickness / 2f), 2f, 20f),
+                new Vector3(wallThickness, 30f, 70f), trigger: false);
             wall.AddComponent<DeathTrigger>();
         }
 
