@@ -9,7 +9,7 @@ public static class Session
     public static int Run(LaunchOptions options)
     {
         SessionReport.Clear();
-        using var platform = RunLaunch.WithAutoplay(CreatePlatform(options), options);
+        using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
         using var host = new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed });
         using var content = ContentService.Start(options.contentUrl);
         Composition.Start(host, options);

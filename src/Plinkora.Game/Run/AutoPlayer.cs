@@ -1,10 +1,9 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Game.Data;
+using Plinkora.Game.Music;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>
 /// A player for demonstrations and measurements: it presses once to start, then every frame holds the finger where

@@ -1,12 +1,11 @@
-using Plinkora.Game.Catalogue;
-using Plinkora.Game.Data;
-using Plinkora.Game.Services;
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The ball: its streak of landings and the judge of every contact of its trigger.</summary>
 public sealed class Ball : Behaviour

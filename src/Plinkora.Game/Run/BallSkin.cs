@@ -1,11 +1,9 @@
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The look of the selected ball skin: its trail gradient and its material.</summary>
 public static class BallSkin

@@ -1,11 +1,9 @@
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>One tile of the pool with the parts the track and the judge use, looked up once.</summary>
 public sealed class Block

@@ -1,12 +1,11 @@
-using Plinkora.Game.Catalogue;
-using Plinkora.Game.Data;
-using Plinkora.Game.Services;
 using System.Collections;
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The zone under the track (a trigger: death at once) or a wall (solid: the ball bounces back, death two seconds later).</summary>
 public sealed class DeathTrigger : Behaviour, GameSubscriber

@@ -1,5 +1,5 @@
-using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
 

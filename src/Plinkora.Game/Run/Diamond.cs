@@ -1,12 +1,11 @@
-using Plinkora.Game.Catalogue;
-using Plinkora.Game.Data;
-using Plinkora.Game.Services;
 using System.Collections;
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The diamond that rides on a tile: picked up once by the ball, then free to be placed again.</summary>
 public sealed class Diamond : Behaviour

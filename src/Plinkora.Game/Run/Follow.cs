@@ -1,12 +1,10 @@
+using System.Numerics;
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using System.Numerics;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The camera: chases its aim after everything has moved, at a fixed height, faster on faster songs.</summary>
 public sealed class Follow : Behaviour

@@ -1,9 +1,8 @@
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-namespace Plinkora.Game.Run;
 
-using Plinkora.Game.Run.Pending;
+namespace Plinkora.Game.Run;
 
 /// <summary>The collider tags of a gameplay scene.</summary>
 public static class GAMETAG

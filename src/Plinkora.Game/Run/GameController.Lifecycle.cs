@@ -1,12 +1,10 @@
+using System.Numerics;
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using System.Numerics;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 public sealed partial class GameController
 {

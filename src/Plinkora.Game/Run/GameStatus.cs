@@ -1,9 +1,8 @@
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-namespace Plinkora.Game.Run;
 
-using Plinkora.Game.Run.Pending;
+namespace Plinkora.Game.Run;
 
 /// <summary>The life state of the ball.</summary>
 public enum GameStatus

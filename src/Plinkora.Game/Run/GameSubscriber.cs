@@ -1,9 +1,8 @@
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-namespace Plinkora.Game.Run;
 
-using Plinkora.Game.Run.Pending;
+namespace Plinkora.Game.Run;
 
 /// <summary>A listener of the run, told of its five events by <see cref="GameController.callEvent"/>.</summary>
 public interface GameSubscriber

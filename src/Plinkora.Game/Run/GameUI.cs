@@ -1,12 +1,10 @@
+using System.Collections;
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using System.Collections;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The touch-to-start overlay: reports where the player is and animates the two hand trails.</summary>
 public sealed class GameUI : Behaviour

@@ -1,11 +1,9 @@
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The two trails of the touch-to-start hand: the one on the side the hand moves towards emits.</summary>
 public sealed class HandEffect : Behaviour

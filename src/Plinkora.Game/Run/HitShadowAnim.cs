@@ -1,12 +1,10 @@
+using System.Numerics;
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using System.Numerics;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The landing ring: grows from start to end in a tenth of a second and stays until the tile is placed again.</summary>
 public sealed class HitShadowAnim : Behaviour

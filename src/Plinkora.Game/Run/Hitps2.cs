@@ -1,11 +1,9 @@
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The landing splash: a particle effect whose trails take the colour of the tiles.</summary>
 public sealed class Hitps2 : Behaviour

@@ -1,8 +1,7 @@
 using Plinkora.Engine;
+using Plinkora.Game.Music;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>
 /// While a song plays, lets the game clock run at the rate of the audio clock, so that the hop schedule (game time)

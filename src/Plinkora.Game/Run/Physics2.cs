@@ -1,13 +1,12 @@
-using Plinkora.Game.Catalogue;
-using Plinkora.Game.Data;
-using Plinkora.Game.Services;
 using System.Globalization;
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>
 /// The ball's flight: one tile spacing forward per hop period, and hops shaped to land on a fixed time grid that

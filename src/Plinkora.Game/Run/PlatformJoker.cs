@@ -1,12 +1,10 @@
+using System.Numerics;
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using System.Numerics;
-using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>Moves a tile: the fly-in when it is placed during a run, the sweep of a moving tile, the dip after a landing.</summary>
 public sealed class PlatformJoker : Behaviour

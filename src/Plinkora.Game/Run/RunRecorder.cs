@@ -4,8 +4,6 @@ using Plinkora.Game.Data;
 
 namespace Plinkora.Game.Run;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>
 /// Watches the runs of a session for its report: every accepted landing against the song's beat grid, the refused
 /// hops, the outcome, and the memory the run allocates per frame once it has settled.

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Engine;
 
 namespace Plinkora.Game.Run;
 

@@ -1,14 +1,13 @@
-using Plinkora.Game.Catalogue;
-using Plinkora.Game.Data;
-using Plinkora.Game.Services;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 public sealed partial class Spawner
 {

@@ -1,13 +1,12 @@
+using System.Numerics;
+using Plinkora.Engine.UI;
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
+using Plinkora.Game.Music;
 using Plinkora.Game.Services;
-using System.Numerics;
-using Plinkora.Engine;
-using Plinkora.Engine.UI;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>
 /// The track: a fixed pool of tiles laid out one row per beat ahead of the ball and recycled behind it. Also the

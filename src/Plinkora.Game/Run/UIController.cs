@@ -1,13 +1,11 @@
+using System.Numerics;
+using Plinkora.Engine.UI;
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Services;
-using System.Numerics;
-using Plinkora.Engine;
-using Plinkora.Engine.UI;
 
 namespace Plinkora.Game.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>The run's screen panels and the progress bar with its three stars.</summary>
 public sealed class UIController : Behaviour, GameSubscriber

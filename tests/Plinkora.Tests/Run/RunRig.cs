@@ -3,12 +3,14 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Run;
+using Plinkora.Desktop;
+using Plinkora.Game.Music;
 using Plinkora.Game.Scenes.Themes;
+using Plinkora.Tests.Audio;
+using Plinkora.Tests.Content;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Run;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>
 /// A gameplay scene on a headless host: the long-lived objects of the loading scene with the default tuning, one
@@ -25,6 +27,8 @@ sealed class RunRig : IDisposable
         public float bpm { get; init; } = 120f;
         public float startTime { get; init; } = 1f;
         public float length { get; init; } = 30f;
+        /// <summary>A song file to play instead of a silent one of the given length.</summary>
+        public string? songFile { get; init; }
         public int theme { get; init; } = 0;
         public string type { get; init; } = "OPEN";
         /// <summary>Opens enough songs for the two- and three-lane sections.</summary>
@@ -39,6 +43,7 @@ sealed class RunRig : IDisposable
     {
         o ??= new Options();
         t = new TestHost(seed: o.seed);
+        AudioSystem.decoder = new RaylibAudioDecoder();
         t.LoadScene("Loading", () =>
         {
             var go = new GameObject("LongLived");
@@ -46,8 +51,10 @@ sealed class RunRig : IDisposable
             go.AddComponent<CoreData>();
             go.AddComponent<RemoteFilesData>();
             go.AddComponent<RemoteVariables>();
-            music = go.AddComponent<SuperpoweredSDK>();
-            go.AddComponent<SoundManager>();
+            var player = new GameObject("SuperpoweredSDK");
+            player.AddComponent<AudioSource>();
+            music = player.AddComponent<SuperpoweredSDK>();
+            new GameObject("SoundManager").AddComponent<SoundManager>();
         });
         RemoteVariables.instance!.HandleRemoteUpdate();
         o.tune?.Invoke();
@@ -58,11 +65,23 @@ sealed class RunRig : IDisposable
         if (o.challenge)
             CoreData.instance.achievementList.Add(new AchievementObj { type = AchievementType.UNLOCK_SONG_5, value = RemoteVariables.Unlock_NewChallenge, status = AchievementStatus.RECEIVED });
         if (o.bestScore > 0) CoreData.instance.SetBestScore(o.bestScore, song.path);
-        music.Load(o.length);
+        music.LoadMusic(o.songFile ?? SilentSong(o.length), false, false);
+        Assert.True(t.RunUntil(() => music.isReady, 600));
         ThemeScenes.Register();
         SceneManager.LoadScene("Theme" + o.theme);
         t.Step(2);
     }
+
+    /// <summary>A silent song file (WAV data under an MP3 name, which the player reads by its contents).</summary>
+    string SilentSong(float seconds)
+    {
+        string path = Path.Combine(t.dataDir, "silence.mp3");
+        File.WriteAllBytes(path, ClickTrack.Wav((int)(seconds * 44100), 44100, 2));
+        return path;
+    }
+
+    /// <summary>A demo song of the content folder.</summary>
+    public static string DemoSong(string name) => RepositoryFolder.PathOf("content", "songs", name);
 
     public GameController controller => GameController.controller!;
     public Spawner spawner => Spawner.Intance!;

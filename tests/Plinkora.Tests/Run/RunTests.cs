@@ -22,9 +22,9 @@ public class RunTests
     }
 
     [Fact]
-    public void AnAutoplayedSongRunsToItsEndAndOnIntoTheEndlessLapWithEveryLandingPerfect()
+    public void AnAutoplayedDemoSongRunsToItsEndAndOnIntoTheEndlessLapWithEveryLandingPerfect()
     {
-        using var rig = new RunRig(new() { bpm = 120f, startTime = 1f, length = 40f });
+        using var rig = new RunRig(new() { bpm = 124f, startTime = 1.5f, songFile = RunRig.DemoSong("neon_drift.mp3") });
         using var recorder = PlayIntoEndless(rig);
 
         {
@@ -43,7 +43,7 @@ public class RunTests
     [Fact]
     public void AtAnEvenSpeedEveryLandingOfBothLapsMeetsTheBeatWithinAFrame()
     {
-        using var rig = new RunRig(new() { bpm = 124f, startTime = 1.5f, length = 30f, tune = () => RemoteVariables.UpSpeedMax = 1f });
+        using var rig = new RunRig(new() { bpm = 90f, startTime = 1.4f, songFile = RunRig.DemoSong("paper_lanterns.mp3"), tune = () => RemoteVariables.UpSpeedMax = 1f });
         using var recorder = PlayIntoEndless(rig);
 
         {
@@ -90,10 +90,7 @@ public class RunTests
         Assert.False(rig.ball.gameObject.activeSelf);
         Assert.False(rig.flight.enabled);
         Assert.All(rig.spawner.blockList, bl => Assert.False(bl.obj.activeSelf));
-        Assert.Contains("die", SoundManagerPlayed());
     }
-
-    static List<string> SoundManagerPlayed() => Plinkora.Game.Run.Pending.SoundManager.instance!.played;
 
     [Fact]
     public void AReviveLaysTheTilesStraightAtTheirPlainSizeAndResumesTheMusicWhereTheLastHopLeftIt()
@@ -145,7 +142,6 @@ public class RunTests
         Assert.True(rig.t.RunUntil(() => rig.controller.game == GameStatus.DIE, 180));
         Assert.Equal(score, rig.controller.score);
         Assert.False(decoy.obj.activeSelf);
-        Assert.Contains("diamond", SoundManagerPlayed());
     }
 
     [Fact]

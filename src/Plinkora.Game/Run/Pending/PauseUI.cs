@@ -1,4 +1,5 @@
 using Plinkora.Engine;
+using Plinkora.Game.Music;
 
 namespace Plinkora.Game.Run.Pending;
 

@@ -4,8 +4,6 @@ using Plinkora.Game.Run;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>The ball with its body, flight, trail, smoke and light; its start marker; the point the camera chases.</summary>
 static class BallRig
 {

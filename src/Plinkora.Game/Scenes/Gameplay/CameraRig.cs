@@ -4,8 +4,6 @@ using Plinkora.Game.Run;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>
 /// The camera with its follow, and what travels along with it at a fixed distance: the collector behind the ball,
 /// the death zone under the track, the walls either side and the theme's ambient effect.

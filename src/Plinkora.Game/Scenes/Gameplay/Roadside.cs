@@ -5,8 +5,6 @@ using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>
 /// The decoration on both sides of the road: two rows ("Left", "Right") of pieces that repeat every 120 units, the
 /// distance the collector moves a piece ahead once the ball has passed it.

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Engine;
+using Plinkora.Game.Run.Pending;
 using Plinkora.Game.Run;
 
 namespace Plinkora.Game.Scenes.Gameplay;
-
-using Plinkora.Game.Run.Pending;
 
 /// <summary>
 /// The run's screen: the touch-to-start overlay, the progress bar with its three stars, and the panels the run

@@ -4,8 +4,6 @@ using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>The objects of a gameplay scene as its builders make them, so that later builders can wire earlier ones.</summary>
 public sealed class RunStage(ThemeLook look)
 {

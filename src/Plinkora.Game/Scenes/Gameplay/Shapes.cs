@@ -3,8 +3,6 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>Small makers of the scene's pieces: drawn primitives and trigger or solid boxes.</summary>
 static class Shapes
 {

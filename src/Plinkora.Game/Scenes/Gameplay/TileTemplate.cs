@@ -5,8 +5,6 @@ using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>The tile: a root that moves, its top ("Square") that the ball lands on, the top's effects and the tile's text.</summary>
 static class TileTemplate
 {

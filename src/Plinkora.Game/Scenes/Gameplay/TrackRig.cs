@@ -5,8 +5,6 @@ using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-using Plinkora.Game.Run.Pending;
-
 /// <summary>The track: its generator with the tile template, the diamond, the landing bursts, the ground, the roadside and the skies.</summary>
 static class TrackRig
 {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Sunrise: morning skies from gold to rose, warm tiles, trees along the road; decoys drop away beneath the track.</summary>
-public static class Theme0
+public static partial class Theme0
 {
     public static readonly ThemeLook look = new()
     {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Neon: a violet city night, glowing pink, cyan and gold tiles, towers of light along the road.</summary>
-public static class Theme1
+public static partial class Theme1
 {
     public static readonly ThemeLook look = new()
     {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Ocean: blue-green water light, aqua tiles, crystals on the sea floor and rising bubbles.</summary>
-public static class Theme2
+public static partial class Theme2
 {
     public static readonly ThemeLook look = new()
     {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Forest: green dusk light between fir trees, moss and amber tiles, fireflies drifting over the track.</summary>
-public static class Theme3
+public static partial class Theme3
 {
     public static readonly ThemeLook look = new()
     {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Candy: pastel skies, sugar-bright tiles, flat candy shapes by the road tinted with each slot's second colour.</summary>
-public static class Theme4
+public static partial class Theme4
 {
     public static readonly ThemeLook look = new()
     {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Desert: heat-haze skies, sandstone tiles, cactus silhouettes tinted with each slot's second colour.</summary>
-public static class Theme5
+public static partial class Theme5
 {
     public static readonly ThemeLook look = new()
     {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Galaxy: one deep starfield that never changes (this theme keeps its slot), violet-white tiles, drifting planets.</summary>
-public static class Theme6
+public static partial class Theme6
 {
     public static readonly ThemeLook look = new()
     {

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Scenes.Themes;
 
 /// <summary>Snow: pale winter skies, ice tiles drawn as a coloured body inside a dark outline, fir trees and falling snow.</summary>
-public static class Theme7
+public static partial class Theme7
 {
     public static readonly ThemeLook look = new()
     {

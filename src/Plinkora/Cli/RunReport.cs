@@ -1,16 +1,13 @@
 using Plinkora.Engine;
 using Plinkora.Game.Run;
-using Plinkora.Game.Scenes.Gameplay;
 
 namespace Plinkora.Cli;
 
-/// <summary>--song ID: the run of that song opens first; the report gets the run's section.</summary>
-public static class RunLaunch
+/// <summary>The run's part of the command line: its section of the report, and the bot's finger for --autoplay.</summary>
+public static class RunReport
 {
-    public static void Start(string songId)
+    public static void Register()
     {
-        DirectRunScene.Register(songId);
-        SceneManager.LoadScene(DirectRunScene.Name);
         var recorder = new RunRecorder();
         SessionReport.Add("run", recorder.ToJson);
     }
