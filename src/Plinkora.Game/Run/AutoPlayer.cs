@@ -19,6 +19,10 @@ public sealed class AutoPlayer(float error = 0f)
     Vector2 pressedAt;
     float landedZ;
     Ball? watched;
+    int waitingFrames;
+
+    /// <summary>Frames a press may go unanswered (a screen fading in took it) before the bot lifts and presses again.</summary>
+    public const int RetryFrames = 20;
 
     /// <summary>Decides this frame's finger from the state the previous frame left; call before the frame reads its input.</summary>
     public void Think()
@@ -42,6 +46,16 @@ public sealed class AutoPlayer(float error = 0f)
             }
             return;
         }
+        if (controller.game == GameStatus.DIE && UIController.ui?.gameui is { activeSelf: true })
+        {
+            if (++waitingFrames >= RetryFrames)
+            {
+                down = false;
+                waitingFrames = 0;
+            }
+            return;
+        }
+        waitingFrames = 0;
         if (controller.game != GameStatus.LIVE) return;
         float target = NextLandingX(spawner, ball) + error;
         // The steering adds the finger's travel since the press, scaled, to where the ball was then (0 at the start).
