@@ -2,6 +2,7 @@ using System.Collections;
 using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
+using Plinkora.Game.Run;
 
 namespace Plinkora.Game.Catalogue;
 
@@ -44,6 +45,13 @@ public sealed partial class SceneFader
         else
         {
             Configuration.instance?.SetCurrentLocation(LOCATION_NAME.DOWNLOAD_SONG, false);
+            if (UIController.ui)
+            {
+                // The run stays visible, dimmed, behind the download.
+                UIController.ui!.gameover?.SetActive(false);
+                SetCover(1f);
+                if (canvasGroup) canvasGroup!.alpha = 0.7f;
+            }
         }
 
         if (song is null)

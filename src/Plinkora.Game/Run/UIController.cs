@@ -25,6 +25,9 @@ public sealed class UIController : Behaviour, GameSubscriber
     public RectTransform? roadPercentPin;
     public GameObject[] roadPercentStars = [];
 
+    // A new host starts from an empty world: the last host's screen must not stay the class-wide one.
+    static UIController() => FrameSystems.Resetting += static () => ui = null;
+
     protected override void Awake() => ui = this;
 
     protected override void OnDestroy()

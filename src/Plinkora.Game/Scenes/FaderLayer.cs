@@ -26,13 +26,13 @@ public static class FaderLayer
         // The cover takes every press while the layer is up, so nothing behind a fade can be touched.
         fader.img = UiParts.Panel(UiParts.Fill("Cover", root.transform), Color.black.WithAlpha(0f), takesPresses: true);
 
-        var text = UiParts.Element("LoadingText", root.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 80f));
+        var text = RectTransform.Create("LoadingText", root.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 80f));
         UiParts.Localize(UiParts.Label(text, "", 40, Palette.paper, style: FontStyle.Bold), "LOADING").alpha = 0.85f;
         text.gameObject.SetActive(false);
         fader.text = text.gameObject;
 
-        var bar = UiParts.Element("LoadingBar", root.transform).Place(new Vector2(0.5f, 0f), new Vector2(520f, 120f), new Vector2(0f, 150f));
-        var track = UiParts.Element("Track", bar.transform).Place(new Vector2(0.5f, 0f), new Vector2(520f, 24f));
+        var bar = RectTransform.Create("LoadingBar", root.transform).Place(new Vector2(0.5f, 0f), new Vector2(520f, 120f), new Vector2(0f, 150f));
+        var track = RectTransform.Create("Track", bar.transform).Place(new Vector2(0.5f, 0f), new Vector2(520f, 24f));
         UiParts.Panel(track, Palette.paper.WithAlpha(0.25f), 12f);
         var fill = UiParts.Fill("Fill", track.transform);
         var fillImage = UiParts.Panel(fill, Palette.accent, 12f);
@@ -40,7 +40,7 @@ public static class FaderLayer
         fillImage.fillMethod = Image.FillMethod.Horizontal;
         fillImage.fillAmount = 0f;
         fader.loadingProgress = fillImage;
-        var percent = UiParts.Element("Percent", bar.transform).Place(new Vector2(0.5f, 1f), new Vector2(520f, 60f));
+        var percent = RectTransform.Create("Percent", bar.transform).Place(new Vector2(0.5f, 1f), new Vector2(520f, 60f));
         fader.percent = UiParts.Label(percent, "", 40, Palette.paper, style: FontStyle.Bold);
         bar.gameObject.SetActive(false);
         fader.loadingBar = bar.gameObject;

@@ -31,7 +31,7 @@ public static class LoadingScene
         Title(root.transform);
         var hop = root.AddComponent<LoadingHop>();
         Hop(root.transform, hop);
-        var caption = UiParts.Element("Caption", root.transform).Place(new Vector2(0.5f, 0f), new Vector2(600f, 60f), new Vector2(0f, 120f));
+        var caption = RectTransform.Create("Caption", root.transform).Place(new Vector2(0.5f, 0f), new Vector2(600f, 60f), new Vector2(0f, 120f));
         hop.caption = UiParts.Localize(UiParts.Label(caption, "", 34, Palette.paper, style: FontStyle.Bold), "LOADING");
     }
 
@@ -50,7 +50,7 @@ public static class LoadingScene
             for (int r = 0; r < rings; r++)
             {
                 float d = size * (1f - r / (float)(rings + 1));
-                var at = UiParts.Element($"Glow{i}.{r}", parent).Place(new Vector2(x, y), new Vector2(d, d), pivotAt: new Vector2(0.5f, 0.5f));
+                var at = RectTransform.Create($"Glow{i}.{r}", parent).Place(new Vector2(x, y), new Vector2(d, d), pivotAt: new Vector2(0.5f, 0.5f));
                 UiParts.Panel(at, Palette.glow.WithAlpha(alpha * 0.45f), d * 0.5f);
             }
         }
@@ -58,25 +58,25 @@ public static class LoadingScene
 
     static void Title(Transform parent)
     {
-        var shadow = UiParts.Element("TitleShadow", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(700f, 180f), new Vector2(6f, -8f));
+        var shadow = RectTransform.Create("TitleShadow", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(700f, 180f), new Vector2(6f, -8f));
         UiParts.Label(shadow, "Plinkora", 136, Palette.ink.WithAlpha(0.55f), style: FontStyle.Bold);
-        var title = UiParts.Element("Title", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(700f, 180f));
+        var title = RectTransform.Create("Title", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(700f, 180f));
         UiParts.Label(title, "Plinkora", 136, Palette.paper, style: FontStyle.Bold);
-        var line = UiParts.Element("TitleLine", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(180f, 8f), new Vector2(0f, -110f));
+        var line = RectTransform.Create("TitleLine", parent).Place(new Vector2(0.5f, 0.62f), new Vector2(180f, 8f), new Vector2(0f, -110f));
         UiParts.Panel(line, Palette.accent, 4f);
     }
 
     /// <summary>Three tiles and a ball that hops over them.</summary>
     static void Hop(Transform parent, LoadingHop hop)
     {
-        var stage = UiParts.Element("Hop", parent).Place(new Vector2(0.5f, 0.36f), new Vector2(480f, 260f));
+        var stage = RectTransform.Create("Hop", parent).Place(new Vector2(0.5f, 0.36f), new Vector2(480f, 260f));
         var tiles = new Image[3];
         for (int i = 0; i < tiles.Length; i++)
         {
-            var tile = UiParts.Element("Tile" + i, stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(110f, 26f), new Vector2((i - 1) * 150f, -80f));
+            var tile = RectTransform.Create("Tile" + i, stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(110f, 26f), new Vector2((i - 1) * 150f, -80f));
             tiles[i] = UiParts.Panel(tile, Palette.paper.WithAlpha(0.35f), 13f);
         }
-        var ball = UiParts.Element("Ball", stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(44f, 44f), new Vector2(-150f, -45f));
+        var ball = RectTransform.Create("Ball", stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(44f, 44f), new Vector2(-150f, -45f));
         UiParts.Panel(ball, Palette.paper, 22f);
         hop.ball = ball;
         hop.tiles = tiles;

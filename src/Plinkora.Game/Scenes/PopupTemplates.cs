@@ -27,20 +27,20 @@ public static class PopupTemplates
         var bg = UiParts.Fill("Background", root.transform);
         bg.gameObject.AddComponent<CanvasGroup>().alpha = Palette.dimAlpha;
         popup.bg = UiParts.Panel(bg, Palette.dim, takesPresses: true);
-        var window = UiParts.Element("Window", root.transform).Place(new Vector2(0.5f, 0.5f), windowSize);
+        var window = RectTransform.Create("Window", root.transform).Place(new Vector2(0.5f, 0.5f), windowSize);
         UiParts.Panel(window, Palette.paper, 36f, takesPresses: true);
         return (root, popup, window);
     }
 
     static Text Heading(RectTransform window, string key, float fromTop = 40f)
     {
-        var at = UiParts.Element("Title", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 60f, 70f), new Vector2(0f, -fromTop));
+        var at = RectTransform.Create("Title", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 60f, 70f), new Vector2(0f, -fromTop));
         return UiParts.Localize(UiParts.Label(at, "", 44, Palette.ink, style: FontStyle.Bold), key);
     }
 
     static Text Body(RectTransform window, string name, string text, float top, float height)
     {
-        var at = UiParts.Element(name, window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 80f, height), new Vector2(0f, -top));
+        var at = RectTransform.Create(name, window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 80f, height), new Vector2(0f, -top));
         return UiParts.Label(at, text, 30, Palette.ink.WithAlpha(0.85f), TextAnchor.UpperCenter);
     }
 
@@ -59,7 +59,7 @@ public static class PopupTemplates
         Heading(window, "PRIVACY_POLICY");
         Body(window, PrivacyPolicy.messageName,
             "Plinkora keeps your progress on this computer. Accept to start playing.", 130f, 300f);
-        var link = UiParts.Element(PrivacyPolicy.linkName, window.transform).Place(new Vector2(0.5f, 0f), new Vector2(420f, 60f), new Vector2(0f, 165f));
+        var link = RectTransform.Create(PrivacyPolicy.linkName, window.transform).Place(new Vector2(0.5f, 0f), new Vector2(420f, 60f), new Vector2(0f, 165f));
         UiParts.Localize(UiParts.Label(link, "", 28, Palette.accent, style: FontStyle.Bold), "PRIVACY_POLICY");
         var linkHit = UiParts.Panel(link, Color.clear, takesPresses: true);
         link.gameObject.AddComponent<Button>().targetGraphic = linkHit;

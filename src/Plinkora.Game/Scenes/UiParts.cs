@@ -8,14 +8,8 @@ namespace Plinkora.Game.Scenes;
 /// <summary>Small builders for the screens' element trees.</summary>
 public static class UiParts
 {
-    public static RectTransform Element(string name, Transform parent)
-    {
-        var go = new GameObject(name, parent);
-        return go.AddComponent<RectTransform>();
-    }
-
     /// <summary>An element that fills its parent.</summary>
-    public static RectTransform Fill(string name, Transform parent) => Element(name, parent).Stretch();
+    public static RectTransform Fill(string name, Transform parent) => RectTransform.Create(name, parent).Stretch();
 
     public static Image Panel(RectTransform at, Color color, float cornerRadius = 0f, bool takesPresses = false)
     {
@@ -50,7 +44,7 @@ public static class UiParts
     /// <summary>A rounded button with a centred caption, given as a text key.</summary>
     public static Button CaptionButton(string name, Transform parent, Vector2 size, Vector2 position, string captionKey, Color face, Color ink)
     {
-        var at = Element(name, parent).Place(new Vector2(0.5f, 0f), size, position, new Vector2(0.5f, 0f));
+        var at = RectTransform.Create(name, parent).Place(new Vector2(0.5f, 0f), size, position, new Vector2(0.5f, 0f));
         var image = Panel(at, face, size.Y * 0.5f, takesPresses: true);
         var button = at.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
@@ -65,7 +59,7 @@ public static class UiParts
         for (int i = 0; i < bands; i++)
         {
             float top = 1f - i / (float)bands, bottom = 1f - (i + 1) / (float)bands;
-            var band = Element("Band" + i, root.transform);
+            var band = RectTransform.Create("Band" + i, root.transform);
             band.anchorMin = new Vector2(0f, bottom);
             band.anchorMax = new Vector2(1f, top);
             // A hair of overlap so no seam shows between bands at any scale.

@@ -2,6 +2,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Music;
+using Plinkora.Game.Run;
 
 using Plinkora.Game.Scenes;
 
@@ -49,7 +50,9 @@ public sealed class MessagePopup : PopupUI
     public override void Close()
     {
         SoundManager.instance?.PlayGameButton();
-        if (func == GO_HOME)
+        if (func == SHOW_RESULTS)
+            UIController.ui?.gameover?.SetActive(true);
+        else if (func == GO_HOME)
             SceneFader.instance?.FadeTo(SceneNames.Home, null);
         HidePopup();
     }

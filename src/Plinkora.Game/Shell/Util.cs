@@ -1,6 +1,7 @@
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
+using Plinkora.Game.Run;
 using Plinkora.Game.Scenes;
 
 namespace Plinkora.Game.Shell;
@@ -22,6 +23,7 @@ public static partial class Util
 
     static Transform? PopupParent()
     {
+        if (UIController.ui) return UIController.ui!.transform;
         if (LoadingScript.Instance) return LoadingScript.Instance!.transform;
         return null;
     }

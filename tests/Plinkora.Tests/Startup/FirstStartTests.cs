@@ -28,6 +28,7 @@ public class FirstStartTests
         game.RunUntilScene(SceneNames.Theme(theme));
         Assert.False(Configuration.instance!.IntroIsOn());
         Assert.True(SuperpoweredSDK.instance!.isReady);
+        Assert.NotNull(Plinkora.Game.Run.GameController.controller);
         Assert.True(File.Exists(RemoteFilesData.LocalPath(song.path)));
     }
 

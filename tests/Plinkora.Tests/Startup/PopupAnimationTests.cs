@@ -70,7 +70,7 @@ public class PopupAnimationTests
         popupTemplate.animate = PopUpAnimate.FADEIN;
         popupTemplate.destroyOnClose = false;
         popupTemplate.bg = UiParts.Panel(UiParts.Fill("Background", template.transform), Color.black.WithAlpha(0f));
-        UiParts.Element("Window", template.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 300f), new Vector2(0f, 40f));
+        RectTransform.Create("Window", template.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 300f), new Vector2(0f, 40f));
 
         var popup = GameObject.Instantiate(template, screen).GetComponent<PopupUI>()!;
         var window = StartupGame.Child(popup.gameObject, "Window");

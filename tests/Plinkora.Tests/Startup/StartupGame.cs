@@ -42,9 +42,6 @@ sealed class StartupGame : IDisposable
         ContentAddresses.BaseUrl = content.BaseUrl;
         t = new TestHost(dataDir);
         Plinkora.Composition.Start(t.host, new Plinkora.Cli.LaunchOptions { headless = true, song = song, autoplay = autoplay });
-        // Bare gameplay scenes where the run's own are not registered: these tests follow the way into a run, not the run.
-        for (int theme = 0; theme < 8; theme++)
-            if (!SceneManager.IsRegistered(SceneNames.Theme(theme))) SceneManager.Register(SceneNames.Theme(theme), static () => { });
         return this;
     }
 

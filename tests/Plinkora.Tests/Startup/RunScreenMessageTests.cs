@@ -1,0 +1,59 @@
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Run;
+using Plinkora.Game.Scenes;
+using Plinkora.Game.Shell;
+
+namespace Plinkora.Tests.Startup;
+
+/// <summary>Messages over a run: what closing them does, and the song-file error told after the run fades in.</summary>
+public class RunScreenMessageTests
+{
+    static StartupGame InRun()
+    {
+        var game = new StartupGame().Returning().Start();
+        game.RunUntilScene(SceneNames.Home);
+        Util.GoToGamePlay(RemoteFilesData.instance!.songList.GetAt(0).Key);
+        Assert.True(game.RunUntil(() => UIController.ui is not null && !game.fader.canvas!.enabled));
+        return game;
+    }
+
+    [Theory]
+    [InlineData(MessagePopup.NOTHING, false, false)]
+    [InlineData(MessagePopup.GO_HOME, false, true)]
+    [InlineData(MessagePopup.SHOW_RESULTS, true, false)]
+    public void Closing_a_message_over_the_run_does_what_it_was_given(int func, bool results, bool home)
+    {
+        using var game = InRun();
+        string run = game.activeScene;
+        Util.ShowMessage("note", func);
+        var popup = MessagePopup.instance!;
+        Assert.Equal(UIController.ui!.transform, popup.transform.parent);
+        game.t!.Step(30);
+
+        game.Tap(StartupGame.Child(popup.gameObject, "Close button"));
+        game.t.Step(30);
+
+        Assert.False(popup);
+        Assert.Equal(results, UIController.ui?.gameover?.activeSelf == true);
+        if (home) game.RunUntilScene(SceneNames.Home);
+        else Assert.Equal(run, game.activeScene);
+    }
+
+    [Fact]
+    public void A_song_file_that_could_not_be_written_is_told_after_the_next_fade_in()
+    {
+        using var game = new StartupGame().Returning().Start();
+        game.RunUntilScene(SceneNames.Home);
+        RemoteFilesData.instance!.SaveFileBinary([1, 2, 3], "../outside.mp3");
+        Assert.NotNull(game.fader.messageError);
+
+        Util.GoToGamePlay(RemoteFilesData.instance.songList.GetAt(0).Key);
+        Assert.True(game.RunUntil(() => MessagePopup.instance is not null));
+
+        Assert.False(game.fader.canvas!.enabled);
+        Assert.Contains("outside.mp3", MessagePopup.instance!.message!.text, StringComparison.Ordinal);
+        Assert.Null(game.fader.messageError);
+        Assert.Equal(MessagePopup.GO_HOME, MessagePopup.instance.func);
+    }
+}
