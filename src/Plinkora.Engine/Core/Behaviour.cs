@@ -32,7 +32,8 @@ public abstract class Behaviour : Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            World.Refresh(this);
+            // Before its Awake the object's own wake-up (under way or to come) takes the flag into account.
+            if (awoken) World.Refresh(this);
         }
     }
 

@@ -17,6 +17,7 @@ public abstract class Component
 
     /// <summary>True once the component or its object was destroyed.</summary>
     public bool destroyed { get; internal set; }
+    internal bool destroyPending;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

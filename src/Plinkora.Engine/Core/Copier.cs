@@ -47,7 +47,7 @@ internal static class Copier
         {
             if (c is Transform || c.destroyed) continue;
             var clone = c.ShallowClone();
-            clone.destroyed = false;
+            clone.destroyed = clone.destroyPending = false;
             if (clone is Behaviour b) b.ResetLifecycle();
             map[c] = clone;
             pairs.Add((c, clone));

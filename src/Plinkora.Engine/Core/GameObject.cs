@@ -6,7 +6,7 @@ public sealed class GameObject
     internal readonly List<Component> components = new(4);
     bool activeSelf_ = true;
     internal Scene? scene;
-    internal bool isLiveActive;
+    internal bool isLiveActive, destroyPending;
 
     public string name;
     public string tag = "Untagged";

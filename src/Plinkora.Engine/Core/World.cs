@@ -9,6 +9,7 @@ internal static class World
     static readonly List<Behaviour> startBatch = new(64);
     static readonly List<GameObject> destroyQueue = new();
     static readonly List<Component> destroyComponentQueue = new();
+    static readonly List<Transform> childScratch = new(64);
     static int updaterHoles, lateHoles;
 
     /// <summary>Raised when a behaviour becomes live or stops being live (physics and drawing keep their own lists).</summary>
@@ -16,14 +17,36 @@ internal static class World
 
     public static void Refresh(GameObject go)
     {
-        bool live = go.scene is { isLoaded: true } && !go.destroyed && go.activeInHierarchy;
+        bool live = ShouldBeLive(go);
         if (live == go.isLiveActive && !live) return;
         go.isLiveActive = live;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b) Refresh(b);
+        ForEachChild(go, static child => Refresh(child));
+    }
+
+    // Live through the parent rather than by walking up: a parent being destroyed or unloaded takes its children with it.
+    static bool ShouldBeLive(GameObject go)
+    {
+        if (go.destroyed || !go.activeSelf) return false;
+        var parent = go.transform.parent;
+        return parent is null ? go.scene is { isLoaded: true } : parent.gameObject.isLiveActive;
+    }
+
+    /// <summary>Visits the children as they stand now: a callback on the way may re-parent some of them.</summary>
+    static void ForEachChild(GameObject go, Action<GameObject> visit)
+    {
         var children = go.transform.children;
-        for (int i = 0; i < children.Count; i++) Refresh(children[i].gameObject);
+        if (children.Count == 0) return;
+        int from = childScratch.Count;
+        childScratch.AddRange(children);
+        int to = childScratch.Count;
+        try
+        {
+            for (int i = from; i < to; i++) visit(childScratch[i].gameObject);
+        }
+        finally { childScratch.RemoveRange(from, to - from); }
     }
 
     public static void Refresh(Behaviour b)
@@ -72,6 +95,7 @@ internal static class World
         {
             if (b.started) continue;
             if (!b.isLiveEnabled) continue; // starts when enabled again
+            if (DestroyPending(b)) continue; // goes at the end of this frame
             b.started = true;
             Guard(b, static x => x.Start(), "Start");
         }
@@ -121,15 +145,25 @@ internal static class World
 
     public static void Destroy(GameObject go)
     {
-        if (go.destroyed || destroyQueue.Contains(go)) return;
+        if (go.destroyed || go.destroyPending) return;
+        go.destroyPending = true;
         destroyQueue.Add(go);
     }
 
     public static void Destroy(Component c)
     {
         if (c is Transform) { Destroy(c.gameObject); return; }
-        if (c.destroyed || destroyComponentQueue.Contains(c)) return;
+        if (c.destroyed || c.destroyPending) return;
+        c.destroyPending = true;
         destroyComponentQueue.Add(c);
+    }
+
+    static bool DestroyPending(Behaviour b)
+    {
+        if (b.destroyPending) return true;
+        for (var t = b.transform; t is not null; t = t.parent)
+            if (t.gameObject.destroyPending) return true;
+        return false;
     }
 
     /// <summary>End-of-frame: everything destroyed during the frame goes now.</summary>
@@ -176,8 +210,10 @@ internal static class World
     static void DestroyTree(GameObject go)
     {
         go.destroyed = true;
-        foreach (var c in go.components)
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++) // OnDestroy may add to the list
         {
+            var c = comps[i];
             if (c.destroyed) continue;
             c.destroyed = true;
             if (c is Behaviour b)
@@ -186,7 +222,7 @@ internal static class World
                 if (b.awoken) Guard(b, static x => x.OnDestroy(), "OnDestroy");
             }
         }
-        foreach (var child in go.transform.children) DestroyTree(child.gameObject);
+        ForEachChild(go, static child => DestroyTree(child));
     }
 
     public static void DestroyScene(Scene scene)
@@ -224,7 +260,7 @@ internal static class World
     public static void Reset()
     {
         updaters.Clear(); lateUpdaters.Clear(); pendingStart.Clear(); startBatch.Clear();
-        destroyQueue.Clear(); destroyComponentQueue.Clear();
+        destroyQueue.Clear(); destroyComponentQueue.Clear(); childScratch.Clear();
         updaterHoles = lateHoles = 0;
         LiveChanged = null;
     }
