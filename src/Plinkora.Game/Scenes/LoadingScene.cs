@@ -26,7 +26,8 @@ public static class LoadingScene
         script.launchSong = launchSong;
         if (autoplay) root.AddComponent<PrivacyAutoAccept>();
 
-        UiParts.VerticalGradient(root.transform, 96, Palette.skyTop, Palette.skyMiddle, Palette.skyBottom);
+        var sky = UiParts.Panel(UiParts.Fill("Sky", root.transform), Color.white);
+        sky.sprite = new Sprite(Pictures.Sky(8, 512, Palette.skyTop, Palette.skyMiddle, Palette.skyBottom));
         Glows(root.transform);
         Title(root.transform);
         var hop = root.AddComponent<LoadingHop>();
@@ -35,24 +36,20 @@ public static class LoadingScene
         hop.caption = UiParts.Localize(UiParts.Label(caption, "", 34, Palette.paper, style: FontStyle.Bold), "LOADING");
     }
 
-    /// <summary>Soft round lights in the sky, each a few rings that brighten towards the middle.</summary>
+    /// <summary>Soft round lights in the sky.</summary>
     static void Glows(Transform parent)
     {
         (float x, float y, float size, float alpha)[] lights =
         [
-            (0.18f, 0.82f, 260f, 0.09f), (0.86f, 0.70f, 340f, 0.07f), (0.30f, 0.30f, 420f, 0.06f),
-            (0.78f, 0.18f, 220f, 0.09f), (0.55f, 0.92f, 120f, 0.12f), (0.08f, 0.52f, 150f, 0.08f),
+            (0.18f, 0.82f, 300f, 0.22f), (0.86f, 0.70f, 380f, 0.18f), (0.30f, 0.30f, 460f, 0.16f),
+            (0.78f, 0.18f, 260f, 0.22f), (0.55f, 0.92f, 150f, 0.30f), (0.08f, 0.52f, 180f, 0.20f),
         ];
-        const int rings = 4;
+        var dot = new Sprite(Pictures.GlowDot(128));
         for (int i = 0; i < lights.Length; i++)
         {
             var (x, y, size, alpha) = lights[i];
-            for (int r = 0; r < rings; r++)
-            {
-                float d = size * (1f - r / (float)(rings + 1));
-                var at = RectTransform.Create($"Glow{i}.{r}", parent).Place(new Vector2(x, y), new Vector2(d, d), pivotAt: new Vector2(0.5f, 0.5f));
-                UiParts.Panel(at, Palette.glow.WithAlpha(alpha * 0.45f), d * 0.5f);
-            }
+            var at = RectTransform.Create("Glow" + i, parent).Place(new Vector2(x, y), new Vector2(size, size), pivotAt: new Vector2(0.5f, 0.5f));
+            UiParts.Panel(at, Palette.glow.WithAlpha(alpha)).sprite = dot;
         }
     }
 

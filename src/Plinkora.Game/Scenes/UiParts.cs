@@ -51,29 +51,4 @@ public static class UiParts
         Localize(Label(Fill("Text", at.transform), "", (int)(size.Y * 0.42f), ink, style: FontStyle.Bold), captionKey);
         return button;
     }
-
-    /// <summary>A vertical gradient through the given stops (top first), drawn as thin bands.</summary>
-    public static void VerticalGradient(Transform parent, int bands, params Color[] stops)
-    {
-        var root = Fill("Gradient", parent);
-        for (int i = 0; i < bands; i++)
-        {
-            float top = 1f - i / (float)bands, bottom = 1f - (i + 1) / (float)bands;
-            var band = RectTransform.Create("Band" + i, root.transform);
-            band.anchorMin = new Vector2(0f, bottom);
-            band.anchorMax = new Vector2(1f, top);
-            // A hair of overlap so no seam shows between bands at any scale.
-            band.offsetMin = new Vector2(0f, -0.5f);
-            band.offsetMax = new Vector2(0f, 0.5f);
-            Panel(band, Sample(stops, (i + 0.5f) / bands));
-        }
-    }
-
-    static Color Sample(Color[] stops, float t)
-    {
-        if (stops.Length == 1) return stops[0];
-        float x = t * (stops.Length - 1);
-        int i = Math.Min((int)x, stops.Length - 2);
-        return Color.Lerp(stops[i], stops[i + 1], x - i);
-    }
 }
