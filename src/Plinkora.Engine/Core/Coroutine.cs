@@ -9,8 +9,7 @@ public sealed class Coroutine
     internal readonly Stack<IEnumerator> stack = new(2);
     internal WaitKind wait;
     internal double resumeAt;
-    internal int yieldFrame;
-    internal double? scaledBase, realBase;
+    internal int yieldFrame, lastStep;
     internal CustomYieldInstruction? waitFor;
     internal Coroutine? waitRoutine;
 
@@ -32,12 +31,15 @@ internal static class Coroutines
     static readonly List<Coroutine> batch = new(64);
     // Sums of frame steps carry rounding; a wait that ends on a frame boundary must end on that frame.
     const double ClockSlack = 1e-9;
+    static int step;
+    // Where the waits of the routine being advanced ended: a routine it starts counts its first wait from there.
+    static double? startScaledBase, startRealBase;
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
         running.Add(co);
-        Advance(co);
+        Advance(co, startScaledBase, startRealBase);
         return co;
     }
 
@@ -57,33 +59,36 @@ internal static class Coroutines
 
     static void Step(bool endOfFrame)
     {
+        step++;
         batch.AddRange(running);
         foreach (var co in batch)
         {
-            if (co.isDone) continue;
+            if (co.isDone || co.lastStep == step) continue; // resumed already in this step, by the end of one it waited on
             if (endOfFrame != (co.wait == WaitKind.EndOfFrame)) continue;
             if (!endOfFrame && co.yieldFrame == Time.frameCount) continue; // a wait begun this frame ends on a later one
-            if (!Ready(co)) continue;
-            Advance(co);
+            if (!Ready(co, out var scaledBase, out var realBase)) continue;
+            Advance(co, scaledBase, realBase);
         }
         batch.Clear();
         running.RemoveAll(static c => c.isDone);
     }
 
-    static bool Ready(Coroutine co)
+    /// <summary>Whether the routine's wait is over; a timed wait gives its resume target, so that the next wait carries the overshoot.</summary>
+    static bool Ready(Coroutine co, out double? scaledBase, out double? realBase)
     {
+        scaledBase = realBase = null;
         switch (co.wait)
         {
             case WaitKind.Scaled:
                 if (Time.timeAsDouble + ClockSlack < co.resumeAt) return false;
-                co.scaledBase = co.resumeAt; // the overshoot carries into the next wait
+                scaledBase = co.resumeAt;
                 return true;
             case WaitKind.Real:
                 if (Time.unscaledTimeAsDouble + ClockSlack < co.resumeAt) return false;
-                co.realBase = co.resumeAt;
+                realBase = co.resumeAt;
                 return true;
             case WaitKind.Custom:
-                return !co.waitFor!.keepWaiting;
+                return !KeepsWaiting(co, co.waitFor!);
             case WaitKind.Routine:
                 return co.waitRoutine!.isDone;
             default:
@@ -91,28 +96,29 @@ internal static class Coroutines
         }
     }
 
-    static void Advance(Coroutine co)
+    static void Advance(Coroutine co, double? scaledBase, double? realBase)
     {
-        double? scaledBase = co.wait == WaitKind.Scaled ? co.scaledBase : null;
-        double? realBase = co.wait == WaitKind.Real ? co.realBase : null;
+        co.lastStep = step;
         while (true)
         {
             if (co.isDone) return;
             var top = co.stack.Peek();
             bool moved;
+            var (outerScaled, outerReal) = (startScaledBase, startRealBase);
+            (startScaledBase, startRealBase) = (scaledBase, realBase);
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Log.Error($"{co.owner.GetType().Name} coroutine on '{co.owner.gameObject.name}': {ex}");
-                co.isDone = true;
+                Fail(co, ex);
                 return;
             }
+            finally { (startScaledBase, startRealBase) = (outerScaled, outerReal); }
             if (co.isDone) return; // stopped itself
             co.yieldFrame = Time.frameCount;
             if (!moved)
             {
                 co.stack.Pop();
-                if (co.stack.Count == 0) { co.isDone = true; return; }
+                if (co.stack.Count == 0) { Finish(co, scaledBase, realBase); return; }
                 continue;
             }
             switch (top.Current)
@@ -132,7 +138,7 @@ internal static class Coroutines
                     co.wait = WaitKind.EndOfFrame;
                     return;
                 case CustomYieldInstruction c:
-                    if (!c.keepWaiting) { scaledBase = realBase = null; continue; }
+                    if (!KeepsWaiting(co, c)) { scaledBase = realBase = null; continue; }
                     co.wait = WaitKind.Custom;
                     co.waitFor = c;
                     return;
@@ -151,11 +157,40 @@ internal static class Coroutines
         }
     }
 
+    /// <summary>A routine that ends hands on to those waiting on it at once, with the end of its last timed wait.</summary>
+    static void Finish(Coroutine co, double? scaledBase, double? realBase)
+    {
+        co.isDone = true;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (!waiter.isDone && waiter.wait == WaitKind.Routine && waiter.waitRoutine == co) Advance(waiter, scaledBase, realBase);
+        }
+    }
+
+    /// <summary>Asks a wait whether it goes on; one that throws ends its routine (a stopped routine is not waiting).</summary>
+    static bool KeepsWaiting(Coroutine co, CustomYieldInstruction wait)
+    {
+        try { return wait.keepWaiting; }
+        catch (Exception ex)
+        {
+            Fail(co, ex);
+            return false;
+        }
+    }
+
+    static void Fail(Coroutine co, Exception ex)
+    {
+        Log.Error($"{co.owner.GetType().Name} coroutine on '{co.owner.gameObject.name}': {ex}");
+        co.isDone = true;
+    }
+
     public static int Count => running.Count;
 
     public static void Reset()
     {
         running.Clear();
         batch.Clear();
+        startScaledBase = startRealBase = null;
     }
 }

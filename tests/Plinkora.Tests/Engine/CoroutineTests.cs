@@ -103,4 +103,127 @@ public class CoroutineTests
             Assert.Equal(6, c); // the destroying frame still resumes once
         }
     }
+
+    static object Wait(bool real, float seconds) => real ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
+
+    [Theory]
+    [InlineData(false, false, 0.5f, 120)] // scaled waits at half speed take twice the frames
+    [InlineData(true, false, 0f, 60)]     // real waits go on at scale 0
+    [InlineData(true, false, 0.5f, 60)]
+    [InlineData(false, true, 1f, 60)]     // waits in routines yielded by handle chain like nested ones
+    [InlineData(true, true, 0f, 60)]
+    public void ChainedWaitsKeepTheirOvershootOnBothClocks(bool real, bool byHandle, float scale, int lastFrame)
+    {
+        var (t, b) = Setup();
+        using (t)
+        {
+            var resumed = new List<int>();
+            IEnumerator One() { yield return Wait(real, 0.0625f); }
+            IEnumerator Ticks()
+            {
+                for (int i = 0; i < 16; i++)
+                {
+                    yield return byHandle ? b.StartCoroutine(One()) : Wait(real, 0.0625f);
+                    resumed.Add(Time.frameCount);
+                }
+            }
+            Time.timeScale = scale;
+            b.StartCoroutine(Ticks());
+            t.Step(lastFrame + 2);
+            Assert.Equal(16, resumed.Count);
+            Assert.Equal(lastFrame, resumed[^1]);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // the awaited routine started first
+    [InlineData(false, false)] // the waiter started first
+    [InlineData(true, true)]   // the awaited routine is stopped by its handle
+    [InlineData(false, true)]
+    public void AWaiterGoesOnInTheFrameTheAwaitedRoutineEnds(bool targetFirst, bool stopped)
+    {
+        var (t, b) = Setup();
+        using (t)
+        {
+            Coroutine? target = null;
+            int resumedAt = -1;
+            IEnumerator Target() { for (int i = 0; i < 3 || stopped; i++) yield return null; }
+            IEnumerator Waiter() { while (target is null) yield return null; yield return target; resumedAt = Time.frameCount; }
+            if (targetFirst) target = b.StartCoroutine(Target());
+            b.StartCoroutine(Waiter());
+            target ??= b.StartCoroutine(Target());
+            t.Step(2);
+            if (stopped) b.StopCoroutine(target);
+            t.Step(3);
+            Assert.Equal(3, resumedAt);
+        }
+    }
+
+    [Fact]
+    public void StoppingAChainStopsItsNestedRoutinesButNotTheRoutinesItStarted()
+    {
+        var (t, b) = Setup();
+        using (t)
+        {
+            int nested = 0, started = 0;
+            IEnumerator Count(Action tick) { while (true) { tick(); yield return null; } }
+            IEnumerator Outer()
+            {
+                b.StartCoroutine(Count(() => started++));
+                yield return Count(() => nested++);
+            }
+            var outer = b.StartCoroutine(Outer());
+            t.Step(2);
+            b.StopCoroutine(outer);
+            t.Step(2);
+            Assert.Equal(3, nested);
+            Assert.Equal(5, started);
+        }
+    }
+
+    [Fact]
+    public void AConditionThatThrowsEndsItsRoutineOnlyAndIsLogged()
+    {
+        var (t, b) = Setup();
+        using (t)
+        {
+            int frames = 0;
+            bool after = false;
+            IEnumerator Broken() { yield return new WaitUntil(() => frames > 1 ? throw new InvalidOperationException("bad condition") : false); after = true; }
+            IEnumerator Counter() { while (true) { frames++; yield return null; } }
+            b.StartCoroutine(Broken());
+            b.StartCoroutine(Counter());
+            t.Step(4);
+            Assert.False(after);
+            Assert.Equal(5, frames);
+            Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("bad condition"));
+        }
+    }
+
+    sealed class WakesWithRoutines : Behaviour
+    {
+        public readonly List<string> log = new();
+        protected internal override void Awake() => StartCoroutine(Note("awake", null));
+        protected internal override void OnEnable()
+        {
+            StartCoroutine(Note("enable end of frame", WaitForEndOfFrame.Instance));
+            StartCoroutine(Note("enable 0.5 s", new WaitForSeconds(0.5f)));
+        }
+
+        IEnumerator Note(string what, object? wait)
+        {
+            yield return wait;
+            log.Add($"{what} {Time.frameCount}");
+        }
+    }
+
+    [Fact]
+    public void RoutinesStartedWhileASceneWakesRunFromTheNextFrame()
+    {
+        using var t = new TestHost();
+        WakesWithRoutines? woken = null;
+        t.LoadScene("Routines", () => woken = new GameObject("w").AddComponent<WakesWithRoutines>()); // wakes at the end of frame 1
+        t.Step(31);
+        Assert.Equal(new[] { "awake 2", "enable end of frame 2", "enable 0.5 s 31" }, woken!.log);
+    }
 }
