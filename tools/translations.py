@@ -173,6 +173,7 @@ TEXTS = {
     'TWITTER_SHARE': ('Share your score', 'Partage ton score', 'Teile deine Punkte', 'Comparte tu puntuación',
                       'Compartilhe sua pontuação', 'Condividi il tuo punteggio', 'Поделись своим результатом'),
     'PLAY': ('Play', 'Jouer', 'Spielen', 'Jugar', 'Jogar', 'Gioca', 'Играть'),
+    'TIPS': ('Tips', 'Astuces', 'Tipps', 'Consejos', 'Dicas', 'Suggerimenti', 'Советы'),
     'CLICK_TO_START': ('Click to start', 'Clique pour commencer', 'Klicke zum Starten', 'Haz clic para empezar',
                        'Clique para começar', 'Fai clic per iniziare', 'Нажми, чтобы начать'),
     'HOME': ('Home', 'Accueil', 'Start', 'Inicio', 'Início', 'Home', 'Главная'),

@@ -88,7 +88,7 @@ public partial class RemoteFilesData
 
     public void PrepareRemoteData(string song) => StartCoroutine(DownloadMp3Data(song));
 
-    /// <summary>Fetches a song's MP3 into the data folder; on an error the message popup says so and the status stays.</summary>
+    /// <summary>Fetches a song's MP3 into the data folder; on an error without an older copy the message popup says so; the status stays.</summary>
     public IEnumerator DownloadMp3Data(string song)
     {
         string address = RemotePath(song);
@@ -101,7 +101,9 @@ public partial class RemoteFilesData
         else
         {
             Log.Error($"RemoteFilesData.DownloadMp3Data {song}: {request.error}");
-            Util.ShowMessage(LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED"), 1);
+            // With an older copy on the device that copy plays; a message sending the player home would cut the run.
+            if (currentFileStatus != FILE_DATA_STATUS.NEED_UPDATE)
+                Util.ShowMessage(LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED"), 1);
         }
     }
 

@@ -99,6 +99,13 @@ public class RemoteFilesTests
         Assert.Contains("404", files.GetError());
         Assert.Equal(FILE_DATA_STATUS.NEED_UPDATE, files.currentFileStatus);
         Assert.Equal(RemoteContent.Bytes(300, 7), File.ReadAllBytes(c.Local("b.mp3")));
+        Assert.DoesNotContain(Log.Recent, e => e.text.Contains("Message: DOWNLOAD FAILED")); // the older copy plays: no message sends the player home
+
+        // Without a copy on the device the player is told.
+        files.songList.Add("c.mp3", new Item("c.mp3", "C", 120, 0.5f, 0, "OPEN", 1));
+        Assert.True(files.IsNewData("c.mp3"));
+        files.PrepareRemoteData("c.mp3");
+        Assert.True(c.t.RunUntil(() => files.GetError() is not null && Log.Recent.Any(e => e.text.Contains("Message: DOWNLOAD FAILED")), 60));
     }
 
     [Theory]
