@@ -14,6 +14,7 @@ public sealed class GameUI : Behaviour
     protected override void OnEnable()
     {
         Configuration.instance?.SetCurrentLocation(LOCATION_NAME.PREPARE_GAME, false);
+        handEffect?.gameObject.SetActive(true);
         StartCoroutine(StartHands());
     }
 
@@ -31,6 +32,7 @@ public sealed class GameUI : Behaviour
         {
             handEffect.left?.Stop();
             handEffect.right?.Stop();
+            handEffect.gameObject.SetActive(false);
         }
         Configuration.instance?.SetCurrentLocation(LOCATION_NAME.PLAY_GAME, false);
     }

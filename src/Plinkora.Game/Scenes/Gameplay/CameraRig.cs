@@ -11,8 +11,8 @@ namespace Plinkora.Game.Scenes.Gameplay;
 static class CameraRig
 {
     /// <summary>Where the camera sits relative to the ball at rest, and how far it looks down.</summary>
-    public static readonly Vector3 offset = new(0f, 9.5f, -7f);
-    public const float pitch = 34f;
+    public static readonly Vector3 offset = new(0f, 18f, -7f);
+    public const float pitch = 50f;
     /// <summary>How far the road reaches sideways before the walls.</summary>
     public const float wallEdge = 18f;
     const float wallThickness = 80f;

@@ -13,7 +13,8 @@ static class Roadside
 {
     public const float period = 120f;
     public const int piecesPerSide = 6;
-    public const float distanceFromRoad = 13f;
+    /// <summary>Just beyond the ground strip's edge.</summary>
+    public const float distanceFromRoad = TrackRig.groundWidth / 2f + 1.2f;
 
     public static GameObject Build(ThemeLook look)
     {
@@ -35,20 +36,22 @@ static class Roadside
 
     static GameObject Piece(ThemeLook look, Transform row, Vector3 position, int index)
     {
-        float height = 4f + 3f * ((index * 7) % 5) / 4f;
+        float height = 2f + 1.5f * ((index * 7) % 5) / 4f;
         if (look.spriteRoadside)
         {
             var flat = Shapes.Node("Piece" + index, row, position + new Vector3(0f, height / 2f, 0f));
-            flat.transform.localScale = new Vector3(3f, height, 0.2f);
-            flat.AddComponent<SpriteRenderer>().color = look.slots[0].sub;
+            flat.transform.localScale = new Vector3(1.6f, height, 0.2f);
+            var sprite = flat.AddComponent<SpriteRenderer>();
+            sprite.sprite = Pictures.RoundedRectSprite(0.4f);
+            sprite.color = look.slots[0].sub;
             return flat;
         }
-        var kind = look.roadsideKind switch
+        var (kind, size) = look.roadsideKind switch
         {
-            RoadsideKind.Trees or RoadsideKind.Crystals => MeshKind.Cone,
-            RoadsideKind.Lanterns or RoadsideKind.Planets => MeshKind.Sphere,
-            _ => MeshKind.Box,
+            RoadsideKind.Trees or RoadsideKind.Crystals => (MeshKind.Cone, new Vector3(1.4f, height, 1.4f)),
+            RoadsideKind.Lanterns or RoadsideKind.Planets => (MeshKind.Sphere, new Vector3(height * 0.6f, height * 0.6f, height * 0.6f)),
+            _ => (MeshKind.Box, new Vector3(0.8f, height, 0.8f)),
         };
-        return Shapes.Drawn("Piece" + index, row, kind, position + new Vector3(0f, height / 2f, 0f), new Vector3(1.6f, height, 1.6f), look.roadside);
+        return Shapes.Drawn("Piece" + index, row, kind, position + new Vector3(0f, size.Y / 2f, 0f), size, look.roadside);
     }
 }

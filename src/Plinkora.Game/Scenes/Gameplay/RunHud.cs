@@ -75,7 +75,7 @@ static class RunHud
 
     static void ProgressBar(RectTransform canvas, UIController ui, Color fill)
     {
-        var bar = RectTransform.Create("RoadPercent", canvas.transform).Place(new Vector2(0.06f, 0.5f), new Vector2(14f, barHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        var bar = RectTransform.Create("RoadPercent", canvas.transform).Place(new Vector2(0.93f, 0.62f), new Vector2(14f, barHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         var back = bar.Add<Image>();
         back.color = barBack;
         back.cornerRadius = 7f;
@@ -102,7 +102,7 @@ static class RunHud
         for (int i = 0; i < 3; i++)
         {
             float y = 80f * (i + 1);
-            var slot = RectTransform.Create("StarSlot" + i, bar.transform).Place(new Vector2(0.5f, 0f), new Vector2(34f, 34f), new Vector2(30f, y), new Vector2(0.5f, 0.5f));
+            var slot = RectTransform.Create("StarSlot" + i, bar.transform).Place(new Vector2(0.5f, 0f), new Vector2(34f, 34f), new Vector2(-30f, y), new Vector2(0.5f, 0.5f));
             var hollow = slot.Add<Image>();
             hollow.sprite = Pictures.Star().sprite;
             hollow.color = starOff;

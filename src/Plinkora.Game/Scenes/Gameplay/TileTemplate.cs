@@ -29,7 +29,7 @@ static class TileTemplate
 
         Effects.Streak(top.transform).gameObject.SetActive(false);
 
-        var marker = Shapes.Drawn("Perfect", top.transform, MeshKind.Quad, new Vector3(0f, 0.51f, 0f), new Vector3(0.06f, 0.9f, 1f), new Color(1f, 1f, 1f, 0.55f));
+        var marker = Shapes.Drawn("Perfect", top.transform, MeshKind.Quad, new Vector3(0f, 0.51f, 0f), new Vector3(0.035f, 0.7f, 1f), new Color(1f, 1f, 1f, 0.55f));
         marker.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         marker.tag = GAMETAG.Perfect;
         marker.AddComponent<Animator>().controller = RunAnimations.PerfectMarker(0.35f);
@@ -45,7 +45,11 @@ static class TileTemplate
 
         var fire = Shapes.Node("TOP-FIRE", top.transform, new Vector3(0f, 0.53f, 0f));
         fire.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        fire.AddComponent<SpriteRenderer>().color = look.fire;
+        fire.transform.localScale = new Vector3(0.45f, 0.45f, 1f);
+        var glow = fire.AddComponent<SpriteRenderer>();
+        glow.sprite = Pictures.GlowDot().sprite;
+        glow.additive = true;
+        glow.color = look.fire;
         fire.SetActive(false);
 
         // The text lies flat on the tile; its box catches the ball as it comes down on the tile.

@@ -9,8 +9,9 @@ namespace Plinkora.Game.Scenes.Gameplay;
 static class TrackRig
 {
     public const int groundSegments = 4;
-    /// <summary>Height of the ground far below the tiles.</summary>
-    public const float groundY = -9f;
+    /// <summary>Height of the ground far below the tiles: a strip under the road, the backdrop open on both sides.</summary>
+    public const float groundY = -14f;
+    public const float groundWidth = 12f;
 
     public static void Build(RunStage stage)
     {
@@ -52,12 +53,16 @@ static class TrackRig
     static BackgroundLayer[] Skies(ThemeLook look)
     {
         var sky = Shapes.Node("Sky", null, Vector3.Zero).AddComponent<Background>();
-        return Array.ConvertAll(look.slots, slot =>
+        var painted = look.backdrops?.Invoke() ?? [];
+        var layers = new BackgroundLayer[look.slots.Length];
+        for (int i = 0; i < layers.Length; i++)
         {
-            var layer = sky.Add(Pictures.Sky(64, 512, slot.skyTop, slot.skyBottom).sprite, Color.white);
-            layer.visible = false;
-            return layer;
-        });
+            var slot = look.slots[i];
+            var picture = painted.Length > 0 ? painted[i % painted.Length].picture : Pictures.Sky(64, 512, slot.skyTop, slot.skyBottom);
+            layers[i] = sky.Add(picture.sprite, Color.white);
+            layers[i].visible = false;
+        }
+        return layers;
     }
 
     static List<GameObject> Ground(ThemeLook look)
@@ -66,7 +71,7 @@ static class TrackRig
         for (int i = 0; i < groundSegments; i++)
         {
             var segment = Shapes.Drawn("Ground" + i, null, MeshKind.Box, new Vector3(0f, groundY, Spawner.groundPathLength * i),
-                new Vector3(70f, 1f, Spawner.groundPathLength), look.ground);
+                new Vector3(groundWidth, 1f, Spawner.groundPathLength), Color.Lerp(look.ground, Color.black, 0.3f).WithAlpha(0.55f));
             segment.tag = GAMETAG.Ground;
             Shapes.Box(segment, trigger: true);
             parts.Add(segment);

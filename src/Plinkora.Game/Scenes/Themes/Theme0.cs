@@ -9,6 +9,7 @@ public static partial class Theme0
     {
         id = 0,
         title = "THEME0_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#FF8A4C"), Color.Hex("#FFE0B8"), Color.Hex("#4A6FD9"), Color.Hex("#FFC48A")),

@@ -9,6 +9,7 @@ public static partial class Theme1
     {
         id = 1,
         title = "THEME1_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#FF3D9A"), Color.Hex("#FFB3DA"), Color.Hex("#120A2E"), Color.Hex("#5B1E78")),

@@ -9,6 +9,7 @@ public static partial class Theme2
     {
         id = 2,
         title = "THEME2_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#2EE6C5"), Color.Hex("#B5FFF0"), Color.Hex("#021A33"), Color.Hex("#0B5C73")),

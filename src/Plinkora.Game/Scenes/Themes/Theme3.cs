@@ -9,6 +9,7 @@ public static partial class Theme3
     {
         id = 3,
         title = "THEME3_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#8CE05A"), Color.Hex("#E0FFC8"), Color.Hex("#0F2A22"), Color.Hex("#3E7A4F")),

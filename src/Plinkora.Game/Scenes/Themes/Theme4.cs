@@ -9,6 +9,7 @@ public static partial class Theme4
     {
         id = 4,
         title = "THEME4_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#FF6FA8"), Color.Hex("#7FE0FF"), Color.Hex("#FFC2E0"), Color.Hex("#FFF3D6")),

@@ -9,6 +9,7 @@ public static partial class Theme5
     {
         id = 5,
         title = "THEME5_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#F2A65A"), Color.Hex("#3E7F5B"), Color.Hex("#F7C77E"), Color.Hex("#FCE9C5")),

@@ -9,6 +9,7 @@ public static partial class Theme6
     {
         id = 6,
         title = "THEME6_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#B28CFF"), Color.Hex("#F0E6FF"), Color.Hex("#05030F"), Color.Hex("#2A1450")),

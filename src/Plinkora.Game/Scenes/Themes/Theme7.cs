@@ -9,6 +9,7 @@ public static partial class Theme7
     {
         id = 7,
         title = "THEME7_NAME",
+        backdrops = Previews,
         slots =
         [
             new(Color.Hex("#7FD4FF"), Color.Hex("#E6F7FF"), Color.Hex("#6F8FBF"), Color.Hex("#E8F0FA")),

@@ -1,4 +1,5 @@
 using Plinkora.Engine;
+using Plinkora.Game.Scenes.Art;
 
 namespace Plinkora.Game.Scenes.Themes;
 
@@ -31,6 +32,8 @@ public sealed record ThemeLook
     public bool spriteRoadside { get; init; }
     /// <summary>Tiles whose top is a coloured body with an outline (theme 7).</summary>
     public bool outlinedTiles { get; init; }
+    /// <summary>The painted background picture of each slot, in slot order; a plain sky of the slot's colours without it.</summary>
+    public Func<Backdrop[]>? backdrops { get; init; }
 
     public Color[] colors => Array.ConvertAll(slots, s => s.tile);
     public Color[] colorSub => Array.ConvertAll(slots, s => s.sub);
