@@ -19,7 +19,7 @@ public sealed class AsyncOperation : CustomYieldInstruction
     {
         progress = 1f;
         isDone = true;
-        completed?.Invoke(this);
+        if (completed is { } handlers) EventGuard.InvokeEach(handlers, this, "AsyncOperation.completed");
     }
 
     public override bool keepWaiting => !isDone;

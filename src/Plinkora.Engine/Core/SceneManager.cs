@@ -4,7 +4,7 @@ namespace Plinkora.Engine;
 public static class SceneManager
 {
     static readonly Dictionary<string, Action> builders = new();
-    static readonly List<AsyncOperation> loads = new();
+    static AsyncOperation? pending;
     static Scene kept = NewKeptScene();
     static Scene active = NewDefaultScene();
     static Scene? building;
@@ -23,42 +23,42 @@ public static class SceneManager
     /// <summary>Changes scene at the end of this frame.</summary>
     public static void LoadScene(string name) => LoadSceneAsync(name);
 
-    /// <summary>Builds the scene at the end of this frame and activates it once <see cref="AsyncOperation.allowSceneActivation"/> is true.</summary>
+    /// <summary>
+    /// Builds the scene at the end of this frame and activates it once <see cref="AsyncOperation.allowSceneActivation"/> is
+    /// true. The latest request wins: one still pending (held or not) is dropped and never completes.
+    /// </summary>
     public static AsyncOperation LoadSceneAsync(string name)
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'", nameof(name));
-        var op = new AsyncOperation(name);
-        loads.Add(op);
-        return op;
+        if (pending?.built is { } dropped) World.DestroyScene(dropped);
+        pending = new AsyncOperation(name);
+        return pending;
     }
 
-    /// <summary>End-of-frame step: builds requested scenes and activates the first one allowed to.</summary>
+    /// <summary>End-of-frame step: builds the requested scene and activates it once it is allowed to.</summary>
     internal static void ProcessLoads()
     {
-        for (int i = 0; i < loads.Count; i++)
+        if (pending is not { } op) return;
+        if (op.built is null)
         {
-            var op = loads[i];
-            if (op.built is null)
-            {
-                op.built = Build(op.sceneName);
-                op.progress = 0.9f;
-            }
-            if (op.allowSceneActivation)
-            {
-                loads.RemoveAt(i);
-                Activate(op.built);
-                op.Complete();
-                return; // one change a frame
-            }
+            op.built = Build(op.sceneName);
+            op.progress = 0.9f;
+            if (pending != op) { World.DestroyScene(op.built); return; } // its builder asked for another scene
         }
+        if (!op.allowSceneActivation) return;
+        pending = null; // a handler of the change may ask for the next one
+        Activate(op.built);
+        op.Complete();
     }
 
+    /// <summary>Runs a scene's builder; one that fails is logged and its scene opens with what it built.</summary>
     static Scene Build(string name)
     {
         var scene = new Scene(name);
         var previous = building;
         building = scene;
         try { builders[name](); }
+        catch (Exception ex) { Log.Error($"Scene '{name}' builder: {ex}"); }
         finally { building = previous; }
         return scene;
     }
@@ -70,7 +70,7 @@ public static class SceneManager
         World.DestroyScene(old);
         scene.isLoaded = true;
         World.WakeScene(scene);
-        sceneLoaded?.Invoke(scene);
+        if (sceneLoaded is { } handlers) EventGuard.InvokeEach(handlers, scene, "sceneLoaded");
     }
 
     internal static void Keep(GameObject go)
@@ -78,6 +78,7 @@ public static class SceneManager
         var root = go.transform.root.gameObject;
         if (root.scene == kept || root.isTemplate) return;
         MoveToScene(root, kept);
+        if (!root.isLiveActive) World.Refresh(root); // kept from a scene still being built: it is live from now on
     }
 
     internal static void MoveToScene(GameObject go, Scene? target)
@@ -135,7 +136,7 @@ public static class SceneManager
     internal static void Reset()
     {
         builders.Clear();
-        loads.Clear();
+        pending = null;
         building = null;
         sceneLoaded = null;
         kept = NewKeptScene();

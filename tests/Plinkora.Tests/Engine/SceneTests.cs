@@ -57,4 +57,119 @@ public class SceneTests
         Assert.Equal(1f, op.progress);
         Assert.NotNull(GameObject.Find("next"));
     }
+
+    static readonly List<string> events = new();
+
+    sealed class Waker : Behaviour
+    {
+        protected internal override void Awake() => events.Add("wake " + gameObject.scene!.name);
+    }
+
+    static void RegisterScenes(params string[] names)
+    {
+        foreach (var name in names)
+            SceneManager.Register(name, () =>
+            {
+                events.Add("build " + name);
+                new GameObject(name).AddComponent<Waker>();
+            });
+    }
+
+    static readonly Dictionary<string, (string expected, Action<TestHost> run)> requests = new()
+    {
+        ["a second request in the same frame replaces the first"] = ("build B, wake B", t =>
+        {
+            SceneManager.LoadScene("A");
+            SceneManager.LoadScene("B");
+            t.Step(3);
+        }),
+        ["a request replaces a held load, which no release brings back"] = ("build A, build B, wake B", t =>
+        {
+            var held = SceneManager.LoadSceneAsync("A");
+            held.allowSceneActivation = false;
+            t.Step(2);
+            SceneManager.LoadScene("B");
+            t.Step(2);
+            held.allowSceneActivation = true;
+            t.Step(2);
+        }),
+        ["a held load opens once released"] = ("build A, wake A", t =>
+        {
+            var held = SceneManager.LoadSceneAsync("A");
+            held.allowSceneActivation = false;
+            t.Step(3);
+            held.allowSceneActivation = true;
+            t.Step();
+        }),
+        ["a load asked for when a scene opens follows on the next frame"] = ("build A, wake A, opened A, build B, wake B, opened B", t =>
+        {
+            SceneManager.sceneLoaded += s =>
+            {
+                events.Add("opened " + s.name);
+                if (s.name == "A") SceneManager.LoadScene("B");
+            };
+            SceneManager.LoadScene("A");
+            t.Step();
+            Assert.Equal("A", SceneManager.GetActiveScene().name);
+            t.Step();
+        }),
+    };
+
+    public static TheoryData<string> Requests => new(requests.Keys);
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void SceneRequestsComeInOrderAndTheLatestWins(string name)
+    {
+        events.Clear();
+        using var t = new TestHost();
+        RegisterScenes("A", "B");
+        var (expected, run) = requests[name];
+        run(t);
+        Assert.Equal(expected, string.Join(", ", events));
+        Assert.Equal(expected.Split(", ")[^1].Split(' ')[^1], SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void ABuilderOrAHandlerThatThrowsIsLoggedAndTheFrameGoesOn()
+    {
+        events.Clear();
+        using var t = new TestHost();
+        SceneManager.Register("Broken", () =>
+        {
+            new GameObject("built before the fault").AddComponent<Waker>();
+            throw new InvalidOperationException("builder fault");
+        });
+        var doomed = new GameObject("doomed");
+        SceneManager.sceneLoaded += _ => throw new InvalidOperationException("handler fault");
+        SceneManager.sceneLoaded += s => events.Add("opened " + s.name);
+        SceneManager.LoadScene("Broken");
+        t.Step();
+        Assert.Equal(new[] { "wake Broken", "opened Broken" }, events);
+        Assert.False(doomed);
+        Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("builder fault"));
+        Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("handler fault"));
+    }
+
+    [Fact]
+    public void AnObjectKeptByItsBuilderWakesAndOutlivesItsScene()
+    {
+        events.Clear();
+        using var t = new TestHost();
+        RegisterScenes("B");
+        GameObject? kept = null;
+        SceneManager.Register("A", () =>
+        {
+            kept = new GameObject("kept");
+            kept.AddComponent<Waker>();
+            GameObject.DontDestroyOnLoad(kept);
+        });
+        SceneManager.LoadScene("A");
+        t.Step();
+        SceneManager.LoadScene("B");
+        t.Step();
+        Assert.Equal(new[] { "wake DontDestroyOnLoad", "build B", "wake B" }, events);
+        Assert.True(kept);
+        Assert.Same(kept, GameObject.Find("kept"));
+    }
 }
