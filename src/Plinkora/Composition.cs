@@ -27,6 +27,7 @@ public static class Composition
         StartupReport.Register();
         DemoScene.Register();
         ThemeScenes.Register();
+        ForcedTheme.Apply(options.theme);
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
         else GameScenes.Start(options.song, options.autoplay);
         if (options.song is not null) RunReport.Register();

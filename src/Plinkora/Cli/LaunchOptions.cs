@@ -19,6 +19,7 @@ public sealed class LaunchOptions
     public string? song;
     public bool autoplay;
     public float autoplayError;
+    public int? theme;
     public bool demo;
     public bool help;
 
@@ -38,6 +39,7 @@ public sealed class LaunchOptions
           --song ID              start a run of this song
           --autoplay             a bot plays the run
           --autoplay-error X     the bot lands X units off centre
+          --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
           --help                 show this text
         """;
@@ -71,6 +73,7 @@ public sealed class LaunchOptions
                 case "--song": o.song = Value(); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--autoplay-error": o.autoplayError = (float)Double(a, Value()); o.autoplay = true; break;
+                case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new LaunchOptionsException($"unknown option '{a}'");
@@ -86,6 +89,12 @@ public sealed class LaunchOptions
     {
         int n = Int(option, v);
         return n > 0 ? n : throw new LaunchOptionsException($"{option} must be above 0");
+    }
+
+    static int Theme(string option, string v)
+    {
+        int n = Int(option, v);
+        return n is >= 0 and <= 7 ? n : throw new LaunchOptionsException($"{option} takes a theme from 0 to 7, not {n}");
     }
 
     static double Double(string option, string v) =>

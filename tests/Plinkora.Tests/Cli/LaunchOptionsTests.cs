@@ -14,13 +14,15 @@ public class LaunchOptionsTests
     [InlineData("--window", "10x10")]
     [InlineData("--content", "file:///etc")]
     [InlineData("--seed", "--headless")]
+    [InlineData("--theme", "8")]
+    [InlineData("--theme", "-1")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
 
     [Fact]
     public void OptionsReadTheirValues()
     {
-        var o = LaunchOptions.Parse(["--headless", "--frames", "120", "--seconds", "2.5", "--seed", "7", "--window", "720x1280", "--content", "http://127.0.0.1:9/c", "--autoplay-error", "0.4"]);
+        var o = LaunchOptions.Parse(["--headless", "--frames", "120", "--seconds", "2.5", "--seed", "7", "--window", "720x1280", "--content", "http://127.0.0.1:9/c", "--autoplay-error", "0.4", "--theme", "7"]);
         Assert.True(o.headless);
         Assert.Equal(120, o.frames);
         Assert.Equal(2.5, o.seconds);
@@ -29,5 +31,6 @@ public class LaunchOptionsTests
         Assert.Equal("http://127.0.0.1:9/c/", o.contentUrl);
         Assert.True(o.autoplay);
         Assert.Equal(0.4f, o.autoplayError);
+        Assert.Equal(7, o.theme);
     }
 }
