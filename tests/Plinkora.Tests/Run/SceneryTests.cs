@@ -66,7 +66,7 @@ public class SceneryTests
         Assert.Equal(look.slots.Length, rig.spawner.bgsIm.Length);
         Assert.Single(rig.spawner.bgsIm, b => b.visible);
         Assert.All(rig.spawner.blockList, bl => AssertClose(look.slots[rig.spawner.currentBg].tile, bl.GetColor()));
-        Assert.Equal(look.ambient == AmbientKind.None ? null : look.ambientName, rig.controller.streakPs?.gameObject.name);
+        Assert.Equal(look.ambient?.name, rig.controller.streakPs?.gameObject.name);
         if (theme is 4 or 5) Assert.Equal(2 * 6, rig.spawner.colorySprites.Count);
     }
 }

@@ -63,4 +63,18 @@ public static class ParticleArt
     /// <summary>A round sprinkle of sugar, slightly long.</summary>
     public static Picture Sprinkle() => Painted.Picture("particle/sprinkle", Size, Size, clear: true, p =>
         p.Limb(new Vector2(18f, 40f), new Vector2(46f, 24f), 14f, 14f, Color.white));
+
+    /// <summary>A soft puff of mist: a lumpy cloud whose edge fades out, for haze lying under the track.</summary>
+    public static Picture Puff() => Painted.Picture("particle/puff", 256, 128, clear: true, p =>
+    {
+        for (int y = 0; y < p.height; y++)
+            for (int x = 0; x < p.width; x++)
+            {
+                float u = (x + 0.5f) / p.width * 2f - 1f, v = (y + 0.5f) / p.height * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float lumps = Noise.Fractal(x / 40f, y / 40f, 17u, 4);
+                float a = Math.Clamp((1f - r) * 1.6f, 0f, 1f) * (0.35f + 0.65f * lumps);
+                p.Over(x, y, Color.white, a * a * (3f - 2f * a));
+            }
+    });
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Run;
+using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Scenes.Characters;
 
@@ -17,6 +18,12 @@ public static class Characters
     /// <summary>The sleigh's path is scaled and lowered so that it starts and ends outside the window and never leaves its top.</summary>
     const float SkyScale = 1.6f;
     const float SkyDrop = -200f;
+
+    public static void Build(ThemeCharacters which)
+    {
+        if (which.HasFlag(ThemeCharacters.Deer)) Deer();
+        if (which.HasFlag(ThemeCharacters.Sleigh)) Sleigh();
+    }
 
     static RectTransform CharacterCanvas(string name)
     {

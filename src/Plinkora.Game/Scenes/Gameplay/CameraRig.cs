@@ -25,7 +25,7 @@ static class CameraRig
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = 60f;
         lens.farClipPlane = 400f;
-        lens.backgroundColor = stage.look.slots[0].skyTop;
+        lens.backgroundColor = stage.look.mist;
         var follow = camera.AddComponent<Follow>();
         stage.camera = camera;
 
@@ -57,7 +57,6 @@ static class CameraRig
             wall.AddComponent<DeathTrigger>();
         }
 
-        if (stage.look.ambient != Themes.AmbientKind.None)
-            stage.ambient = Effects.Ambient(stage.look, overlay.transform);
+        if (stage.look.ambient is { } weather) stage.ambient = Effects.Ambient(weather, overlay.transform);
     }
 }

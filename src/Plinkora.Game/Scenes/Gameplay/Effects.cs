@@ -123,49 +123,27 @@ static class Effects
         return ps;
     }
 
-    /// <summary>The theme's weather around the track: it travels with the camera.</summary>
-    public static ParticleSystem Ambient(ThemeLook look, Transform parent)
+    /// <summary>The theme's weather around the track: it travels with the camera, fading in and out as it drifts.</summary>
+    public static ParticleSystem Ambient(AmbientLook look, Transform parent)
     {
-        var ps = Make(look.ambientName, parent, new Vector3(0f, 10f, 30f), additive: look.ambient is not AmbientKind.Snow);
+        var ps = Make(look.name, parent, new Vector3(0f, 10f, 30f), look.additive);
+        ps.sprite = look.picture.sprite;
         var main = ps.main;
         main.loop = true;
         main.simulationSpace = ParticleSimulationSpace.World;
-        main.startLifetime = new ParticleRange(3f, 5f);
+        main.startLifetime = look.lifetime;
+        main.startSpeed = look.speed;
+        main.startSize = look.size;
+        main.startRotation = look.spin;
+        main.gravityModifier = look.gravity;
+        main.startColor = Color.white;
         main.maxParticles = 220;
+        ps.emission.rateOverTime = look.rate;
         ps.shape.shapeType = ParticleShapeType.Sphere;
         ps.shape.radius = 22f;
-        var tint = look.slots[0].sub;
-        switch (look.ambient)
-        {
-            case AmbientKind.Snow:
-                main.startSpeed = new ParticleRange(0.5f, 1.5f);
-                main.startSize = new ParticleRange(0.15f, 0.35f);
-                main.gravityModifier = 0.08f;
-                main.startColor = Color.white;
-                ps.emission.rateOverTime = 45f;
-                break;
-            case AmbientKind.Bubbles:
-                main.startSpeed = 0.4f;
-                main.startSize = new ParticleRange(0.2f, 0.5f);
-                main.gravityModifier = -0.06f;
-                main.startColor = tint.WithAlpha(0.6f);
-                ps.emission.rateOverTime = 30f;
-                break;
-            case AmbientKind.Stars:
-                main.startSpeed = 0.05f;
-                main.startSize = new ParticleRange(0.08f, 0.25f);
-                main.startColor = tint;
-                ps.emission.rateOverTime = 50f;
-                break;
-            default:
-                main.startSpeed = new ParticleRange(0.2f, 1f);
-                main.startSize = new ParticleRange(0.1f, 0.3f);
-                main.gravityModifier = look.ambient == AmbientKind.Embers ? -0.05f : 0.03f;
-                main.startColor = look.ambient == AmbientKind.Embers ? look.fire : tint;
-                ps.emission.rateOverTime = 28f;
-                break;
-        }
-        Fade(ps, main.startColor, main.startColor);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color.SetKeys([new GradientColorKey(look.color, 0f), new GradientColorKey(look.color, 1f)],
+            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(look.color.a, 0.2f), new GradientAlphaKey(look.color.a, 0.75f), new GradientAlphaKey(0f, 1f)]);
         return ps;
     }
 }

@@ -16,6 +16,7 @@ public static class RunScene
         BallRig.Build(stage);
         TrackRig.Build(stage);
         RunHud.Build(stage);
+        Characters.Characters.Build(look.characters);
         var controllerObject = new GameObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         controllerObject.AddComponent<MusicClockFollower>();

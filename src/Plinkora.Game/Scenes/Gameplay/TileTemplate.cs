@@ -36,6 +36,7 @@ static class TileTemplate
 
         var ring = Shapes.Drawn("HitShadow", top.transform, MeshKind.Quad, new Vector3(0f, 0.52f, 0f), new Vector3(0.3f, 0.3f, 1f), new Color(1f, 1f, 1f, 0.5f));
         ring.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        ring.GetComponent<MeshRenderer>()!.material.mainTexture = Pictures.Ring(128, 10f);
         ring.AddComponent<HitShadowAnim>();
         ring.SetActive(false);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Game.Run;
+using Plinkora.Game.Scenes.Art;
 using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Scenes.Gameplay;
@@ -9,9 +10,8 @@ namespace Plinkora.Game.Scenes.Gameplay;
 static class TrackRig
 {
     public const int groundSegments = 4;
-    /// <summary>Height of the ground far below the tiles: a strip under the road, the backdrop open on both sides.</summary>
-    public const float groundY = -14f;
-    public const float groundWidth = 12f;
+    /// <summary>Height of the mist under the track: the ground segments are its layers.</summary>
+    public const float mistY = -12f;
 
     public static void Build(RunStage stage)
     {
@@ -49,31 +49,41 @@ static class TrackRig
         return pickup;
     }
 
-    /// <summary>One sky picture per colour slot, all hidden: the layout shows the slot it starts with.</summary>
+    /// <summary>One background picture per colour slot, all hidden: the layout shows the slot it starts with.</summary>
     static BackgroundLayer[] Skies(ThemeLook look)
     {
         var sky = Shapes.Node("Sky", null, Vector3.Zero).AddComponent<Background>();
-        var painted = look.backdrops?.Invoke() ?? [];
-        var layers = new BackgroundLayer[look.slots.Length];
-        for (int i = 0; i < layers.Length; i++)
+        return Array.ConvertAll(look.slots, slot =>
         {
-            var slot = look.slots[i];
-            var picture = painted.Length > 0 ? painted[i % painted.Length].picture : Pictures.Sky(64, 512, slot.skyTop, slot.skyBottom);
-            layers[i] = sky.Add(picture.sprite, Color.white);
-            layers[i].visible = false;
-        }
-        return layers;
+            var layer = sky.Add(slot.backdrop.picture.sprite, Color.white);
+            layer.visible = false;
+            return layer;
+        });
     }
 
+    /// <summary>
+    /// The ground: segments of haze far under the track, each a few soft puffs turned to the camera, so that the
+    /// background picture shows between them and the track seems to float above the clouds.
+    /// </summary>
     static List<GameObject> Ground(ThemeLook look)
     {
         var parts = new List<GameObject>(groundSegments);
+        var puff = ParticleArt.Puff().sprite;
         for (int i = 0; i < groundSegments; i++)
         {
-            var segment = Shapes.Drawn("Ground" + i, null, MeshKind.Box, new Vector3(0f, groundY, Spawner.groundPathLength * i),
-                new Vector3(groundWidth, 1f, Spawner.groundPathLength), Color.Lerp(look.ground, Color.black, 0.3f).WithAlpha(0.55f));
+            var segment = Shapes.Node("Ground" + i, null, new Vector3(0f, mistY, Spawner.groundPathLength * i));
             segment.tag = GAMETAG.Ground;
-            Shapes.Box(segment, trigger: true);
+            Shapes.Box(segment, trigger: true, new Vector3(160f, 1f, Spawner.groundPathLength));
+            for (int k = 0; k < 4; k++)
+            {
+                float x = (Noise.Hash(i * 4 + k, 31u) - 0.5f) * 60f, z = (k + Noise.Hash(i * 4 + k, 37u)) / 4f * Spawner.groundPathLength - Spawner.groundPathLength / 2f;
+                var cloud = Shapes.Node("Puff" + k, segment.transform, new Vector3(x, -4f * Noise.Hash(i * 4 + k, 41u), z));
+                cloud.transform.localScale = new Vector3(9f, 9f, 1f);
+                var sprite = cloud.AddComponent<SpriteRenderer>();
+                sprite.sprite = puff;
+                sprite.facing = Facing.Camera;
+                sprite.color = look.mist.WithAlpha(0.3f);
+            }
             parts.Add(segment);
         }
         return parts;
