@@ -16,7 +16,7 @@ static class Roadside
 {
     public const float period = 120f;
     public const int piecesPerSide = 6;
-    public const float distanceFromRoad = 11f;
+    public const float distanceFromRoad = 8.5f;
 
     public static GameObject Build(ThemeLook look)
     {
@@ -30,7 +30,7 @@ static class Roadside
                 uint seed = side < 0f ? 11u : 23u;
                 float wander = Noise.Hash(i, seed), lift = Noise.Hash(i, seed + 1u);
                 float z = -10f + period / piecesPerSide * (i + 0.4f * wander);
-                var at = new Vector3(side * (distanceFromRoad + 4f * wander), -4f + 2.5f * lift, z);
+                var at = new Vector3(side * (distanceFromRoad + 2.5f * wander), -4f + 2.5f * lift, z);
                 var piece = look.spriteRoadside ? Flat(look, row.transform, at, i) : Solid(look, row.transform, at, i, wander);
                 piece.tag = GAMETAG.Tree;
             }
