@@ -26,11 +26,17 @@ internal static class Copier
             copy.transform.localRotation = original.transform.rotation;
         }
         foreach (var (from, to) in pairs) Remap(to, map);
-        foreach (var (from, to) in pairs) to.OnCopied(from);
+        foreach (var (from, to) in pairs) Copied(from, to);
         // Wakes the copy (if its scene is live) now that every field is in place.
         copy.SetActive(false);
         copy.SetActive(original.activeSelf);
         return copy;
+    }
+
+    static void Copied(Component from, Component to)
+    {
+        try { to.OnCopied(from); }
+        catch (Exception ex) { Log.Error($"{to.GetType().Name}.OnCopied on '{to.gameObject.name}': {ex}"); }
     }
 
     static void Build(GameObject from, GameObject to, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -74,16 +80,18 @@ internal static class Copier
         }
     }
 
+    // A collection or deep copy goes into the map too, so that fields sharing one instance share its copy.
     static object? MapValue(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var m)) return m;
         switch (value)
         {
             case IDeepCopy deep:
-                return deep.DeepCopy();
+                return map[value] = deep.DeepCopy();
             case Array array when array.Rank == 1:
             {
                 var copy = (Array)array.Clone();
+                map[value] = copy;
                 for (int i = 0; i < copy.Length; i++)
                     if (copy.GetValue(i) is { } item && item is GameObject or Component) copy.SetValue(MapValue(item, map), i);
                 return copy;
@@ -91,6 +99,7 @@ internal static class Copier
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                map[value] = copy;
                 foreach (var item in list) copy.Add(item is GameObject or Component ? MapValue(item, map) : item);
                 return copy;
             }
@@ -105,7 +114,7 @@ internal static class Copier
         var list = new List<FieldInfo>();
         for (var type = t; type is not null && type != typeof(Behaviour) && type != typeof(Component); type = type.BaseType)
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly || f.FieldType.IsClass) list.Add(f);
+                if (!f.IsInitOnly || !f.FieldType.IsValueType) list.Add(f);
         return fieldCache[t] = list.ToArray();
     }
 }

@@ -6,16 +6,23 @@ namespace Plinkora.Tests.Engine;
 
 public class TransformTests
 {
-    static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
+    internal static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
+
+    /// <summary>A parent at x, turned a quarter about y and doubled in size.</summary>
+    internal static GameObject TurnedParent(float x, string name = "p")
+    {
+        var p = new GameObject(name);
+        p.transform.position = new Vector3(x, 0, 0);
+        p.transform.localRotation = Rotation.Euler(0, 90, 0);
+        p.transform.localScale = new Vector3(2, 2, 2);
+        return p;
+    }
 
     [Fact]
     public void ReparentingKeepsTheWorldPoseWhenAskedAndTheLocalPoseOtherwise()
     {
         using var t = new TestHost();
-        var p = new GameObject("p");
-        p.transform.position = new Vector3(10, 0, 0);
-        p.transform.localRotation = Rotation.Euler(0, 90, 0);
-        p.transform.localScale = new Vector3(2, 2, 2);
+        var p = TurnedParent(10);
         var c = new GameObject("c");
         c.transform.position = new Vector3(1, 2, 3);
         c.transform.SetParent(p.transform, worldPositionStays: true);
