@@ -34,7 +34,6 @@ public static class Input
     {
         // A release ends the capture one frame after it is seen, so GetMouseButtonUp stays hidden too.
         if (capturedByUi && !now.down && !before.down) capturedByUi = false;
-        if (capturedByUi && !before.down && !now.down) capturedByUi = false;
         before = now;
         now = new PointerState(position, down);
         if (capturedByUi && !before.down && now.down) capturedByUi = false; // a new press starts uncaptured
