@@ -6,7 +6,7 @@ namespace Plinkora.Bench.Frame;
 
 /// <summary>
 /// Whole frames of the headless host: a scene of 200 objects with one behaviour each, alone and with physics and
-/// tweens running beside it. Reports the time per frame and the bytes allocated per steady frame (the goal is zero).
+/// tweens or coroutines running beside it. Reports the time per frame and the bytes allocated per steady frame (the goal is zero).
 /// </summary>
 public static class FrameBench
 {
@@ -16,6 +16,28 @@ public static class FrameBench
     sealed class Spinner : Behaviour
     {
         protected internal override void Update() => transform.Rotate(0f, 90f * Time.deltaTime, 0f);
+    }
+
+    /// <summary>Routines on every wait kind the scheduler resumes each frame (the waits are made once).</summary>
+    sealed class Pulser : Behaviour
+    {
+        static readonly WaitForSeconds scaled = new(0.05f);
+        static readonly WaitForSecondsRealtime real = new(0.02f);
+        readonly WaitUntil everyOtherFrame = new(static () => Time.frameCount % 2 == 0);
+
+        protected internal override void Start() => StartCoroutine(Pulse());
+
+        System.Collections.IEnumerator Pulse()
+        {
+            while (true)
+            {
+                yield return null;
+                yield return scaled;
+                yield return real;
+                yield return everyOtherFrame;
+                yield return WaitForEndOfFrame.Instance;
+            }
+        }
     }
 
     sealed class Counter : Behaviour
@@ -30,6 +52,7 @@ public static class FrameBench
         Console.WriteLine($"{"scene",-34} {"us/frame",10} {"bytes/frame",12}");
         Measure("200 behaviours", BuildBehaviours);
         Measure("200 behaviours + physics + tweens", () => { BuildBehaviours(); BuildPhysicsAndTweens(); });
+        Measure("200 behaviours + 200 routines", () => { BuildBehaviours(); BuildRoutines(); });
         return 0;
     }
 
@@ -41,6 +64,11 @@ public static class FrameBench
             go.transform.position = new Vector3(i % 20, 0f, i / 20);
             go.AddComponent<Spinner>();
         }
+    }
+
+    static void BuildRoutines()
+    {
+        for (int i = 0; i < Objects; i++) new GameObject("pulser " + i).AddComponent<Pulser>();
     }
 
     /// <summary>Balls resting on a floor inside trigger zones, kinematic sweepers passing through them, long tweens.</summary>

@@ -279,4 +279,54 @@ public class LifecycleTests
         run(t);
         Assert.Equal(expected, string.Join(" ", events));
     }
+
+    sealed class ThrowsIn : Behaviour
+    {
+        public string callback = "";
+        void Throw(string name) { if (name == callback) throw new InvalidOperationException("fault in " + name); }
+        protected internal override void Awake() => Throw("Awake");
+        protected internal override void OnEnable() => Throw("OnEnable");
+        protected internal override void Start() { Throw("Start"); StartCoroutine(Routine()); }
+        protected internal override void Update() => Throw("Update");
+        protected internal override void LateUpdate() => Throw("LateUpdate");
+        protected internal override void OnDisable() => Throw("OnDisable");
+        protected internal override void OnDestroy() => Throw("OnDestroy");
+        protected internal override void OnApplicationPause(bool paused) => Throw("OnApplicationPause");
+
+        System.Collections.IEnumerator Routine()
+        {
+            yield return null;
+            Throw("routine");
+            yield return WaitForEndOfFrame.Instance;
+            Throw("end-of-frame routine");
+        }
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    [InlineData("OnApplicationPause")]
+    [InlineData("routine")]
+    [InlineData("end-of-frame routine")]
+    public void AFaultInAnyCallIsLoggedAndEveryFrameRunsToItsEnd(string callback)
+    {
+        events.Clear();
+        using var t = new TestHost();
+        var faulty = Obj("faulty", active: false);
+        faulty.AddComponent(new ThrowsIn { callback = callback });
+        faulty.SetActive(true);
+        Add(new GameObject("good"), "G");
+        t.Step(2);
+        t.platform.focused = false;
+        GameObject.Destroy(faulty);
+        t.Step();
+        Assert.Equal(3, events.Count(e => e == "G.LateUpdate"));
+        Assert.False(faulty);
+        Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("fault in " + callback));
+    }
 }
