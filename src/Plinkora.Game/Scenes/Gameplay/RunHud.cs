@@ -32,6 +32,7 @@ static class RunHud
         ui.gameui = overlay.gameObject;
 
         ui.gameover = Panel("GameOver", canvas);
+        TipOverlay.Build(ui.gameover);
         ui.continueui = Panel("ContinueUI", canvas);
         ui.pauseui = Panel("PauseUI", canvas);
         ui.pauseui.AddComponent<PauseUI>();
