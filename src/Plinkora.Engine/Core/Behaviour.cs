@@ -57,7 +57,7 @@ public abstract class Behaviour : Component
     /// <summary>Runs the routine up to its first wait now, then once per frame as its waits allow.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
-        if (!gameObject.activeInHierarchy || destroyed)
+        if (!gameObject.isLiveActive || destroyed) // inactive, a template, or in a scene not yet opened
             throw new InvalidOperationException($"Coroutine couldn't be started because '{name}' is inactive");
         return Coroutines.Start(this, routine);
     }

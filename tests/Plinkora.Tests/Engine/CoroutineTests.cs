@@ -226,4 +226,14 @@ public class CoroutineTests
         t.Step(31);
         Assert.Equal(new[] { "awake 2", "enable end of frame 2", "enable 0.5 s 31" }, woken!.log);
     }
+
+    [Fact]
+    public void ATemplateRunsNoRoutinesItsCopyDoes()
+    {
+        using var t = new TestHost();
+        var template = GameObject.CreateTemplate("template").AddComponent<Host>();
+        static IEnumerator Idle() { yield return null; }
+        Assert.Throws<InvalidOperationException>(() => template.StartCoroutine(Idle()));
+        GameObject.Instantiate(template).StartCoroutine(Idle());
+    }
 }
