@@ -102,30 +102,17 @@ internal static class World
         startBatch.Clear();
     }
 
-    public static void RunUpdates()
-    {
-        Compact(updaters, ref updaterHoles, late: false);
-        int n = updaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = updaters[i];
-            if (b is null || !b.started) continue;
-            try { b.Update(); }
-            catch (Exception ex) { Log.Error($"{b.GetType().Name}.Update on '{b.gameObject.name}': {ex}"); }
-        }
-    }
+    public static void RunUpdates() => Run(updaters, ref updaterHoles, late: false, static b => b.Update(), "Update");
 
-    public static void RunLateUpdates()
+    public static void RunLateUpdates() => Run(lateUpdaters, ref lateHoles, late: true, static b => b.LateUpdate(), "LateUpdate");
+
+    /// <summary>Calls the behaviours listed when the pass begins; those enabled during it wait for the next frame.</summary>
+    static void Run(List<Behaviour?> list, ref int holes, bool late, Action<Behaviour> call, string what)
     {
-        Compact(lateUpdaters, ref lateHoles, late: true);
-        int n = lateUpdaters.Count;
+        Compact(list, ref holes, late);
+        int n = list.Count;
         for (int i = 0; i < n; i++)
-        {
-            var b = lateUpdaters[i];
-            if (b is null || !b.started) continue;
-            try { b.LateUpdate(); }
-            catch (Exception ex) { Log.Error($"{b.GetType().Name}.LateUpdate on '{b.gameObject.name}': {ex}"); }
-        }
+            if (list[i] is { started: true } b) Guard(b, call, what);
     }
 
     static void Compact(List<Behaviour?> list, ref int holes, bool late)
