@@ -236,4 +236,28 @@ public class CoroutineTests
         Assert.Throws<InvalidOperationException>(() => template.StartCoroutine(Idle()));
         GameObject.Instantiate(template).StartCoroutine(Idle());
     }
+
+    [Fact]
+    public void AnEndOfFrameRoutineRunsOncePerFrameAlsoWhenWokenByTheEndOfAnother()
+    {
+        var (t, b) = Setup();
+        using (t)
+        {
+            var frames = new List<int>();
+            IEnumerator Target() { yield return WaitForEndOfFrame.Instance; }
+            IEnumerator Waiter(Coroutine target)
+            {
+                yield return target;
+                for (int i = 0; i < 2; i++)
+                {
+                    frames.Add(Time.frameCount);
+                    yield return WaitForEndOfFrame.Instance;
+                }
+                frames.Add(Time.frameCount);
+            }
+            b.StartCoroutine(Waiter(b.StartCoroutine(Target())));
+            t.Step(4);
+            Assert.Equal([1, 2, 3], frames);
+        }
+    }
 }
