@@ -77,4 +77,15 @@ public static class ParticleArt
                 p.Over(x, y, Color.white, a * a * (3f - 2f * a));
             }
     });
+
+    /// <summary>Light rising from the bottom edge of the screen: white, fading out upwards.</summary>
+    public static Picture EdgeGlow() => Painted.Picture("screen/edgeglow", 8, 256, clear: true, p =>
+    {
+        for (int y = 0; y < p.height; y++)
+        {
+            float k = (y + 0.5f) / p.height;
+            float a = 0.42f * MathF.Pow(k, 2.2f);
+            for (int x = 0; x < p.width; x++) p.Over(x, y, Color.white, a);
+        }
+    });
 }

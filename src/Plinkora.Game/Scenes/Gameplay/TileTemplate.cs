@@ -58,7 +58,14 @@ static class TileTemplate
         Shapes.Box(text, trigger: true, new Vector3(12f, 2f, 2f)).center = new Vector3(0f, 1f, 0f);
         var label = Shapes.Node("Label", text.transform, Vector3.Zero);
         label.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        text.AddComponent<LineBreak>().text = label.AddComponent<TextMesh>();
+        var words = label.AddComponent<TextMesh>();
+        // Centred on the tile, a little above its face, large enough to read from the camera.
+        words.anchor = TextAnchor.MiddleCenter;
+        words.alignment = TextAlignment.Center;
+        words.characterSize = 0.75f;
+        words.color = Color.white;
+        label.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        text.AddComponent<LineBreak>().text = words;
         text.SetActive(false);
         return root;
     }

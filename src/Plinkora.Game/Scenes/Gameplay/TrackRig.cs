@@ -32,6 +32,7 @@ static class TrackRig
         spawner.colorSub = look.colorSub;
         spawner.fireColor = new Color(look.fire.r, look.fire.g, look.fire.b, 1f);
         spawner.bgsIm = Skies(look);
+        spawner.coloryImage = SlotGlow.Build(look);
         spawner.groundParts = Ground(look);
         spawner.trees = Roadside.Build(look);
     }

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using Plinkora.Game.Scenes.Art;
+using Plinkora.Game.Scenes.Themes;
+
+namespace Plinkora.Game.Scenes.Gameplay;
+
+/// <summary>The screen image tinted with the slot's secondary colour: its light rising softly from the bottom edge.</summary>
+static class SlotGlow
+{
+    public static Image Build(ThemeLook look)
+    {
+        var canvas = RectTransform.Create("SlotGlow");
+        canvas.Add<Canvas>().sortingOrder = 0;
+        var glow = RectTransform.Create("Glow", canvas.transform).Place(new Vector2(0.5f, 0f), new Vector2(720f, 420f), Vector2.Zero, new Vector2(0.5f, 0f));
+        var image = glow.Add<Image>();
+        image.sprite = ParticleArt.EdgeGlow().sprite;
+        image.color = look.slots[0].sub;
+        image.raycastTarget = false;
+        return image;
+    }
+}
