@@ -63,6 +63,7 @@ public class ColourChangeTests
         var s = rig.spawner;
         int from = s.currentBg, to = (from + 1) % s.bgsIm.Length;
         var look = Theme0.look;
+        Assert.Equal(look.slots[from].sub, s.coloryImage!.color);
         s.SwitchBackGround();
         rig.t.Step(30);
         // The change takes its first step at once, then one each frame.
@@ -72,6 +73,7 @@ public class ColourChangeTests
         Assert.Equal(1f - t / 4f, s.bgsIm[from].color.a, 3);
         rig.t.Step(31);
         AssertClose(look.slots[to].tile, s.blockList[3].GetColor());
+        AssertClose(look.slots[to].sub, s.coloryImage!.color);
         AssertClose(Color.Lerp(look.slots[to].tile, Color.black, 0.3f), s.cloneList.Count > 0 ? s.cloneList[0].GetColor() : Color.Lerp(look.slots[to].tile, Color.black, 0.3f));
         Assert.True(s.onTransition);
         rig.t.Step(3 * 60);
