@@ -3,6 +3,7 @@ using Plinkora.Bench.Audio;
 using Plinkora.Bench.Catalogue;
 using Plinkora.Bench.Content;
 using Plinkora.Bench.Rendering;
+using Plinkora.Bench.Scenery;
 using Plinkora.Bench.UI;
 using Plinkora.Bench.Frame;
 
@@ -18,6 +19,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["ui"] = UiFrameBench.Run,
     ["frame"] = FrameBench.Run,
     ["demo-frame"] = DemoFrameBench.Run,
+    ["backdrops"] = BackdropBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

@@ -10,14 +10,23 @@ public static class Painted
 {
     static readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
 
-    /// <summary>The picture of this name, made on first request; clear pictures (sprites) start see-through.</summary>
+    /// <summary>
+    /// The picture of this name, made on first request; clear pictures (sprites) start see-through. In a window its
+    /// pixels are painted at once on a worker thread, so that the frame that first shows it (a colour change in the
+    /// middle of a run, say) does not stall; headless nothing is ever drawn, so nothing is painted.
+    /// </summary>
     public static Picture Picture(string name, int width, int height, bool clear, Action<Painting> paint)
     {
         lock (pictures)
         {
-            if (!pictures.TryGetValue(name, out var made))
-                pictures[name] = made = new Picture(name, width, height, () => Paint(name, width, height, clear, paint));
-            return made;
+            if (pictures.TryGetValue(name, out var made)) return made;
+            Func<byte[]> pixels = () => Paint(name, width, height, clear, paint);
+            if (!Application.isHeadless)
+            {
+                var painting = Task.Run(pixels);
+                pixels = () => painting.Result;
+            }
+            return pictures[name] = new Picture(name, width, height, pixels);
         }
     }
 
