@@ -6,6 +6,7 @@ using Plinkora.Bench.Rendering;
 using Plinkora.Bench.Scenery;
 using Plinkora.Bench.UI;
 using Plinkora.Bench.Frame;
+using Plinkora.Bench.Run;
 
 // Named stopwatch measurements of whole operations, run by their name as the first argument; any other
 // arguments go to BenchmarkDotNet. Add a measurement with one line here.
@@ -20,6 +21,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["frame"] = FrameBench.Run,
     ["demo-frame"] = DemoFrameBench.Run,
     ["backdrops"] = BackdropBench.Run,
+    ["run"] = RunBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

@@ -1,6 +1,6 @@
 namespace Plinkora.Engine;
 
-/// <summary>Time spent in each frame's game step (everything but drawing and waiting), for reports.</summary>
+/// <summary>Per-frame durations in milliseconds for reports: the host's game step (everything but drawing and waiting), or any other.</summary>
 public sealed class FrameStats
 {
     // A fixed ring so that a long session keeps constant memory.
@@ -10,7 +10,7 @@ public sealed class FrameStats
 
     public int frames { get; private set; }
 
-    internal void Add(double ms)
+    public void Add(double ms)
     {
         samples[count % samples.Length] = ms;
         count++;

@@ -43,8 +43,24 @@ public sealed class Gradient : IDeepCopy
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {
         if (colorKeys.Length == 0 || alphaKeys.Length == 0) throw new ArgumentException("a gradient needs at least one colour key and one alpha key");
-        colors = colorKeys.OrderBy(k => k.time).ToArray();
-        alphas = alphaKeys.OrderBy(k => k.time).ToArray();
+        // Into the gradient's own arrays (new ones only when the count changes), so that keys set on every frame allocate nothing.
+        colors = SortedCopy(colors, colorKeys, static k => k.time);
+        alphas = SortedCopy(alphas, alphaKeys, static k => k.time);
+    }
+
+    /// <summary>The keys in time order (equal times keep their order), in <paramref name="own"/> when it has their count.</summary>
+    static T[] SortedCopy<T>(T[] own, T[] keys, Func<T, float> time)
+    {
+        var target = own.Length == keys.Length ? own : new T[keys.Length];
+        if (!ReferenceEquals(target, keys)) Array.Copy(keys, target, keys.Length);
+        for (int i = 1; i < target.Length; i++)
+        {
+            var key = target[i];
+            int j = i - 1;
+            for (; j >= 0 && time(target[j]) > time(key); j--) target[j + 1] = target[j];
+            target[j + 1] = key;
+        }
+        return target;
     }
 
     public Color Evaluate(float t)

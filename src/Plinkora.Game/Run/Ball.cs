@@ -101,7 +101,7 @@ public sealed class Ball : Behaviour
             var main = brokenEffect.main;
             main.startColor = Color.Lerp(bl?.GetColor() ?? Color.white, Color.white, 0.6f);
             brokenEffect.gameObject.SetActive(true);
-            brokenEffect.Play();
+            brokenEffect.Play(withChildren: false);
         }
         root.SetActive(false);
     }

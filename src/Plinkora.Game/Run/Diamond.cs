@@ -32,7 +32,7 @@ public sealed class Diamond : Behaviour
     IEnumerator BrustEffect()
     {
         mesh!.enabled = false;
-        effect?.Play();
+        effect?.Play(withChildren: false);
         yield return new WaitForSeconds(0.6f);
         mesh.enabled = true;
         transform.parent?.gameObject.SetActive(false);

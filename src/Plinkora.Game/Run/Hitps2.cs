@@ -14,6 +14,6 @@ public sealed class Hitps2 : Behaviour
         var ps = GetComponent<ParticleSystem>();
         if (ps is null) return;
         if (ps.material is { } trail) trail.color = color;
-        ps.Play();
+        ps.Play(withChildren: false);
     }
 }

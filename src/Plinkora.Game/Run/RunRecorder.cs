@@ -6,34 +6,61 @@ namespace Plinkora.Game.Run;
 
 /// <summary>
 /// Watches the runs of a session for its report: every accepted landing against the song's beat grid, the refused
-/// hops, the outcome, and the memory the run allocates per frame once it has settled.
+/// hops, the outcome, and the memory the frames allocate once the run has settled (counted from the start to the
+/// end of each frame, so that what the session does between frames, such as sampling its memory, is left out).
 /// </summary>
 public sealed class RunRecorder : IDisposable
 {
     /// <summary>Landings before this many are warm-up: code still being compiled, pools still filling.</summary>
     public const int SteadyFromLanding = 20;
 
-    public readonly record struct Landing(int row, float musicTime, float beatError, bool perfect);
+    /// <summary>
+    /// One accepted landing. beatError is that of the music clock at the landing, which comes on a frame;
+    /// scheduleError that of the music clock carried to the landing's scheduled time, free of the frame's step, so
+    /// that a drift between the clocks shows in it alone.
+    /// </summary>
+    public readonly record struct Landing(int row, float musicTime, float beatError, float scheduleError, bool perfect);
 
     readonly List<Landing> landingList = new(8192);
-    readonly Action endOfFrame;
+    // Frame work (input read to end of frame, drawing included) and frame intervals of the steady part, in ms.
+    readonly FrameStats work = new(), intervals = new();
+    readonly Action startOfFrame, endOfFrame;
+    long frameStartTicks;
     Ball? watched;
     bool wasLive, died;
-    long steadyBytes, steadyFrame, lastBytes, lastFrame;
+    long frameStartBytes, steadyBytes, steadyFrames;
+    long bytesAtLastLanding, framesAtLastLanding;
 
     public IReadOnlyList<Landing> landings => landingList;
     public bool hasDied => died;
 
     public RunRecorder()
     {
+        startOfFrame = () =>
+        {
+            frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            frameStartTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        };
         endOfFrame = Observe;
+        FrameSystems.Add(FramePhase.AfterInput, startOfFrame);
         FrameSystems.Add(FramePhase.EndOfFrame, endOfFrame);
     }
 
-    public void Dispose() => FrameSystems.Remove(FramePhase.EndOfFrame, endOfFrame);
+    public void Dispose()
+    {
+        FrameSystems.Remove(FramePhase.AfterInput, startOfFrame);
+        FrameSystems.Remove(FramePhase.EndOfFrame, endOfFrame);
+    }
 
     void Observe()
     {
+        if (landingList.Count >= SteadyFromLanding)
+        {
+            steadyBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+            steadyFrames++;
+            work.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds);
+            intervals.Add(Time.unscaledDeltaTime * 1000.0);
+        }
         if (Ball.b is { } ball && ball != watched)
         {
             if (watched is not null) watched.landed -= OnLanded;
@@ -48,17 +75,16 @@ public sealed class RunRecorder : IDisposable
     void OnLanded(Block bl, bool perfect)
     {
         var spawner = Spawner.Intance!;
+        var flight = Ball.b!.ph!;
         float musicTime = spawner.GetMusicTime();
         int row = (int)MathF.Round(bl.obj.transform.position.Z / RemoteVariables.Block_Span);
-        landingList.Add(new Landing(row, musicTime, BeatError(musicTime, spawner.song!.startTime, spawner.bmp), perfect));
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (landingList.Count == SteadyFromLanding)
-        {
-            steadyBytes = bytes;
-            steadyFrame = Time.frameCount;
-        }
-        lastBytes = bytes;
-        lastFrame = Time.frameCount;
+        // The hop just launched ends one period after the point of the schedule this landing was due at.
+        double due = flight.beginTime + flight.trustTime - flight.GetJumpTime();
+        float atDue = musicTime + (float)(due - Time.timeAsDouble);
+        float start = spawner.song!.startTime;
+        landingList.Add(new Landing(row, musicTime, BeatError(musicTime, start, spawner.bmp), BeatError(atDue, start, spawner.bmp), perfect));
+        bytesAtLastLanding = steadyBytes;
+        framesAtLastLanding = steadyFrames;
     }
 
     /// <summary>The music time less the nearest beat of the grid startTime + k × 60 / bpm.</summary>
@@ -69,8 +95,8 @@ public sealed class RunRecorder : IDisposable
         return (float)(musicTime - (startTime + k * beat));
     }
 
-    /// <summary>Bytes allocated per frame between the first steady landing and the last one; 0 before there are two.</summary>
-    public double allocatedBytesPerFrame => lastFrame > steadyFrame && steadyFrame > 0 ? (double)(lastBytes - steadyBytes) / (lastFrame - steadyFrame) : 0;
+    /// <summary>Bytes allocated per frame from the first steady landing to the last one; 0 until then.</summary>
+    public double allocatedBytesPerFrame => framesAtLastLanding > 0 ? (double)bytesAtLastLanding / framesAtLastLanding : 0;
 
     public JsonObject ToJson()
     {
@@ -84,6 +110,7 @@ public sealed class RunRecorder : IDisposable
                 ["row"] = l.row,
                 ["musicTime"] = Math.Round(l.musicTime, 5),
                 ["beatError"] = Math.Round(l.beatError, 5),
+                ["scheduleError"] = Math.Round(l.scheduleError, 5),
                 ["perfect"] = l.perfect,
             });
         return new JsonObject
@@ -98,6 +125,16 @@ public sealed class RunRecorder : IDisposable
             ["landings"] = list,
             ["result"] = died ? "died" : "stopped",
             ["allocatedBytesPerFrame"] = Math.Round(allocatedBytesPerFrame, 2),
+            ["frameWorkMs"] = Summary(work),
+            ["frameIntervalMs"] = Summary(intervals),
         };
     }
+
+    static JsonObject Summary(FrameStats stats) => new()
+    {
+        ["median"] = Math.Round(stats.PercentileMs(50), 3),
+        ["p99"] = Math.Round(stats.PercentileMs(99), 3),
+        ["max"] = Math.Round(stats.PercentileMs(100), 3),
+        ["frames"] = stats.frames,
+    };
 }

@@ -12,7 +12,10 @@ public sealed partial class Spawner
 {
     static readonly Color black = new(0f, 0f, 0f, 1f);
 
-    /// <summary>The effects of a landing on bl, with the streak after the landing.</summary>
+    /// <summary>
+    /// The effects of a landing on bl, with the streak after the landing. Its effects are single particle systems,
+    /// played without a search of their children, so that a landing allocates nothing.
+    /// </summary>
     public void Hit(Block bl, int perfectCount)
     {
         var top = bl.sq.transform;
@@ -33,7 +36,7 @@ public sealed partial class Spawner
             burst.gameObject.SetActive(true);
             var b = ball.cTransform.position;
             burst.transform.position = new Vector3(b.X, burst.transform.position.Y, b.Z);
-            burst.Play();
+            burst.Play(withChildren: false);
         }
 
         if (bl.topFire is not null)
@@ -63,7 +66,7 @@ public sealed partial class Spawner
             int count = perfectCount - e;
             bl.psMain!.maxParticles = count;
             bl.psSize!.sizeMultiplier = count == 1 ? 3f : count == 2 ? 3.5f : 4f;
-            bl.ps.Play();
+            bl.ps.Play(withChildren: false);
         }
         foreach (var tile in blockList)
             if (tile.anim is { gameObject.activeSelf: true }) tile.anim.Play("FadeInOut", 0, 0f);
@@ -89,32 +92,55 @@ public sealed partial class Spawner
         }
     }
 
-    /// <summary>Grows (streak above 0) or shrinks (below 0) every tile by one step.</summary>
-    public void ChangeBlockSize(int perfectCount) => StartCoroutine(UpdateBlockSize(perfectCount));
+    /// <summary>A size change under way: what is left of it, its share per frame and its direction.</summary>
+    struct SizeStep
+    {
+        public float remaining, delta, sign, depthPerWidth;
+    }
 
-    IEnumerator UpdateBlockSize(int perfectCount)
+    // The size changes under way, stepped once per frame; a list of values, so that a streak allocates nothing.
+    readonly List<SizeStep> sizeSteps = new(4);
+
+    /// <summary>
+    /// Grows (streak above 0) or shrinks (below 0) every tile by one step, spread over about a fifth of a second from
+    /// this frame on. The limits are tested against tile 0 once, now.
+    /// </summary>
+    public void ChangeBlockSize(int perfectCount)
     {
         float size = RemoteVariables.Block_DeltaSize;
         float delta = size * Time.deltaTime / 0.2f;
         var r = blockList[0].sq.transform.localScale;
-        float remaining = size;
-        if (perfectCount == 0 || delta <= 0f) yield break;
-        if (perfectCount < 0 && !(r.X - size > RemoteVariables.Block_MinSize)) yield break;
-        if (perfectCount > 0 && !(r.X + size < RemoteVariables.Block_MaxSize)) yield break;
-        float sign = perfectCount < 0 ? -1f : 1f;
-        while (remaining > 0f)
+        if (perfectCount == 0 || delta <= 0f) return;
+        if (perfectCount < 0 && !(r.X - size > RemoteVariables.Block_MinSize)) return;
+        if (perfectCount > 0 && !(r.X + size < RemoteVariables.Block_MaxSize)) return;
+        var step = new SizeStep { remaining = size, delta = delta, sign = perfectCount < 0 ? -1f : 1f, depthPerWidth = r.Z / r.X };
+        if (Advance(ref step)) sizeSteps.Add(step);
+    }
+
+    protected override void Update()
+    {
+        for (int i = sizeSteps.Count - 1; i >= 0; i--)
         {
-            // The last step takes only what is left, so that the tiles change by exactly one step in all.
-            float part = MathF.Min(delta, remaining);
-            remaining -= part;
-            var step = new Vector3(part, 0f, r.Z / r.X * part) * sign;
-            foreach (var bl in blockList)
-            {
-                var top = bl.sq.transform;
-                if (top.localScale.X < scaleTextSize.X) top.localScale += step;
-            }
-            foreach (var bl in cloneList) bl.sq.transform.localScale += step;
-            yield return null;
+            var step = sizeSteps[i];
+            if (Advance(ref step)) sizeSteps[i] = step;
+            else sizeSteps.RemoveAt(i);
         }
+    }
+
+    /// <summary>One frame of a size change; false once it is complete.</summary>
+    bool Advance(ref SizeStep step)
+    {
+        if (step.remaining <= 0f) return false;
+        // The last part takes only what is left, so that the tiles change by exactly one step in all.
+        float part = MathF.Min(step.delta, step.remaining);
+        step.remaining -= part;
+        var change = new Vector3(part, 0f, step.depthPerWidth * part) * step.sign;
+        foreach (var bl in blockList)
+        {
+            var top = bl.sq.transform;
+            if (top.localScale.X < scaleTextSize.X) top.localScale += change;
+        }
+        foreach (var bl in cloneList) bl.sq.transform.localScale += change;
+        return step.remaining > 0f;
     }
 }

@@ -195,7 +195,7 @@ public sealed partial class Spawner : Behaviour, GameSubscriber
         var bl = GetBlockByName(name);
         if (bl.ps is not null)
         {
-            bl.ps.Stop();
+            bl.ps.Stop(withChildren: false);
             bl.ps.gameObject.SetActive(false);
         }
         spawn(bl);
