@@ -19,8 +19,9 @@ public sealed class Colletor : Behaviour
                 t.position += new Vector3(0f, 0f, 120f);
                 break;
             case GAMETAG.Ground:
+                // Over all the segments, to the free place after the last: the segments lie one length apart.
                 if (Spawner.Intance is { } spawner)
-                    t.Translate(new Vector3(0f, 0f, Spawner.groundPathLength * (spawner.groundParts.Count - 1)));
+                    t.Translate(new Vector3(0f, 0f, Spawner.groundPathLength * spawner.groundParts.Count));
                 break;
             case GAMETAG.Block:
                 if (t.parent is { } root) Spawner.Intance?.HitByColector(root.gameObject.name);

@@ -150,12 +150,15 @@ public sealed partial class Spawner
         {
             // The player cannot seek before its start; wait until the song's own start reaches the beat grid.
             float wait = music.GetPosition() - position;
+            delayedStart = (music.GetPosition(), Time.timeAsDouble + wait);
             musicStart = StartCoroutine(PlayMusicDelay(wait));
         }
         else music.SmoothPlay(1f);
     }
 
     Coroutine? musicStart;
+    // Where a delayed start begins the song and the game time it is due at.
+    (float position, double at) delayedStart;
 
     /// <summary>A delayed start is on its way: the song is not playing yet, but it has not ended either.</summary>
     public bool isMusicStarting => musicStart is { isDone: false };
@@ -163,6 +166,11 @@ public sealed partial class Spawner
     public IEnumerator PlayMusicDelay(float delayTime)
     {
         yield return new WaitForSeconds(delayTime);
-        SuperpoweredSDK.instance?.SmoothPlay(1f);
+        if (SuperpoweredSDK.instance is not { } music) yield break;
+        // Started on a frame, which comes a little after the moment it was due: from where it would be by now.
+        var (position, at) = delayedStart;
+        float late = (float)Math.Max(0.0, Time.timeAsDouble - at);
+        if (late > 0f) music.SetPosition(position + late, false);
+        music.SmoothPlay(1f);
     }
 }

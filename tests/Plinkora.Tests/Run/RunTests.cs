@@ -161,6 +161,30 @@ public class RunTests
         Assert.Equal(1, deaths);
     }
 
+    [Fact]
+    public void PassedGroundSegmentsGoAheadOfTheOthersSoTheGroundStaysUnbroken()
+    {
+        using var rig = new RunRig(new() { length = 60f });
+        Assert.True(rig.Play(new AutoPlayer(), () => rig.controller.score >= 40, 60 * 40));
+        var zs = rig.spawner.groundParts.Select(g => g.transform.position.Z).Order().ToArray();
+        for (int i = 1; i < zs.Length; i++) Assert.Equal(Spawner.groundPathLength, zs[i] - zs[i - 1], 2);
+        float ball = rig.ball.transform.position.Z;
+        Assert.InRange(ball, zs[0] - Spawner.groundPathLength / 2f, zs[^1]);
+    }
+
+    [Fact]
+    public void ASongWhoseFirstBeatComesWithinABeatOfItsStartStartsLateSoTheFirstLandingMeetsIt()
+    {
+        using var rig = new RunRig(new() { bpm = 120f, startTime = 0.2f, length = 40f });
+        using var recorder = new RunRecorder();
+        var bot = new AutoPlayer();
+        Assert.True(rig.Play(bot, () => rig.controller.game == GameStatus.LIVE, 30));
+        Assert.True(rig.Play(bot, () => rig.music.IsPlaying(), 60));
+        Assert.InRange(rig.controller.score, 0, 0);
+        Assert.True(rig.Play(bot, () => rig.controller.score >= 3, 120));
+        Assert.All(recorder.landings, l => Assert.InRange(l.beatError, -Frame, Frame));
+    }
+
     sealed class DeathCounter(Action onDeath) : GameSubscriber
     {
         public void gameStart() { }

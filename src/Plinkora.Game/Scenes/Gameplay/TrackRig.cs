@@ -54,6 +54,7 @@ static class TrackRig
     static BackgroundLayer[] Skies(ThemeLook look)
     {
         var sky = Shapes.Node("Sky", null, Vector3.Zero).AddComponent<Background>();
+        sky.gameObject.AddComponent<BackdropPainter>().backdrops = Array.ConvertAll(look.slots, slot => slot.backdrop);
         return Array.ConvertAll(look.slots, slot =>
         {
             var layer = sky.Add(slot.backdrop.picture.sprite, Color.white);
