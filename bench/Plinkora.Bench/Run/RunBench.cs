@@ -80,6 +80,7 @@ internal static class RunBench
         Console.WriteLine(string.Create(inv, $"  frame work median / p99     {(double)run["frameWorkMs"]!["median"]!,10:F3} / {(double)run["frameWorkMs"]!["p99"]!:F3} ms"));
         Console.WriteLine(string.Create(inv, $"  frame interval median / p99 {(double)run["frameIntervalMs"]!["median"]!,10:F3} / {(double)run["frameIntervalMs"]!["p99"]!:F3} ms"));
         Console.WriteLine($"  score, stars, endless laps  {run["score"]}, {run["stars"]}, {run["endlessLaps"]}; refused hops {run["refusedHops"]}");
+        Console.WriteLine(string.Create(inv, $"  game clock rate at the end {((double)run["clockRate"]! - 1.0) * 1e6,10:F0} ppm from real time (following the music)"));
         if (errors.Length == 0) return;
         Console.WriteLine(string.Create(inv, $"  beat error of {errors.Length} landings on the beat: mean {errors.Average():F2} ms, worst {errors.MaxBy(Math.Abs):F2} ms"));
         // The drift over a lap: the last landing before the song ends against the first.
@@ -87,5 +88,11 @@ internal static class RunBench
         if (lap.Length < 2) return;
         double Ms(JsonNode l, string key) => (double)l[key]! * 1000.0;
         Console.WriteLine(string.Create(inv, $"  first lap: {lap.Length} landings, last minus first: beat error {Ms(lap[^1]!, "beatError") - Ms(lap[0]!, "beatError"):F2} ms, scheduled landing {Ms(lap[^1]!, "scheduleError") - Ms(lap[0]!, "scheduleError"):F2} ms"));
+        // The same over ten landings at either end, which evens out the jitter of single readings of the music clock.
+        int n = Math.Min(10, lap.Length / 2);
+        double Mean(IEnumerable<JsonNode?> ls) => ls.Average(l => Ms(l!, "scheduleError"));
+        var scheduled = lap.Select(l => Ms(l!, "scheduleError")).ToArray();
+        double spread = Math.Sqrt(scheduled.Average(x => (x - scheduled.Average()) * (x - scheduled.Average())));
+        Console.WriteLine(string.Create(inv, $"  scheduled landing, last {n} minus first {n}: {Mean(lap[^n..]) - Mean(lap[..n]):F2} ms; spread over the lap {spread:F2} ms rms"));
     }
 }

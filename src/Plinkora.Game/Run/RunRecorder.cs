@@ -125,6 +125,7 @@ public sealed class RunRecorder : IDisposable
             ["landings"] = list,
             ["result"] = died ? "died" : "stopped",
             ["allocatedBytesPerFrame"] = Math.Round(allocatedBytesPerFrame, 2),
+            ["clockRate"] = Math.Round(Time.clockRate, 7),
             ["frameWorkMs"] = Summary(work),
             ["frameIntervalMs"] = Summary(intervals),
         };
