@@ -1,4 +1,3 @@
-using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Shell;
@@ -7,17 +6,18 @@ namespace Plinkora.Game.Run;
 
 /// <summary>
 /// What the run asks of the screens and services around it (messages, popups, the top bar, analytics, ads, texts,
-/// achievements, session time), in one place, so that each is wired where it is built.
+/// session time), in one place. The top bar, the run's analytics events, the ad service's rewarded interstitial and
+/// the session's play time belong to screens and services still to come; each is wired here when it is built.
 /// </summary>
 static class RunOutside
 {
-    /// <summary>The current language's text of key; until the language table is wired, the key with spaces for underscores.</summary>
-    public static string Localized(string key) => key.Replace('_', ' ');
+    /// <summary>The current language's text of key.</summary>
+    public static string Localized(string key) => LocalizationManager.GetLocalizedValue(key);
 
     /// <summary>A message popup; action 1 returns home when it is closed.</summary>
     public static void ShowMessage(string text, int action) => Util.ShowMessage(text, action);
 
-    public static void ShowPopUp(string name) => Log.Line($"popup {name}");
+    public static void ShowPopUp(string name) => Util.ShowPopUp(name);
 
     /// <summary>Whether the app settings switch the rewarded-interstitial revive on and the ad service has one ready.</summary>
     public static bool RewardedInterstitialReady() => false;
