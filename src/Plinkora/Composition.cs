@@ -25,11 +25,11 @@ public static class Composition
         CatalogueReport.Register();
         MusicReport.Register();
         StartupReport.Register();
+        RunReport.Register();
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
         else GameScenes.Start(options.song, options.autoplay);
-        if (options.song is not null) RunReport.Register();
     }
 }
