@@ -32,7 +32,8 @@ public sealed class Follow : Behaviour
         {
             var target = aim.transform.position;
             if (Mathf.Approximately(Time.timeScale, 0f)) target.Z -= 4f;
-            position.X = camera.X + (target.X - camera.X) * RemoteVariables.CammeraFollowSpeed / 2.5f;
+            // The tuned gain (30 / 2.5 = 12) would overshoot twelvefold and swing ever wider; any gain above 1 arrives at once.
+            position.X = camera.X + (target.X - camera.X) * Mathf.Clamp01(RemoteVariables.CammeraFollowSpeed / 2.5f);
             position.Y = y;
             deltaZ = target.Z - camera.Z;
             position.Z = camera.Z + spawner.bmp / 2500f * deltaZ * 60f / Time.targetFrameRate;
