@@ -6,7 +6,7 @@ namespace Plinkora.Game.Run;
 
 /// <summary>
 /// What the run asks of the screens and services around it (messages, popups, the top bar, analytics, ads, texts,
-/// session time), in one place. The top bar, the run's analytics events, the ad service's rewarded interstitial and
+/// session time), in one place. The run's analytics events, the ad service's rewarded interstitial and
 /// the session's play time belong to screens and services still to come; each is wired here when it is built.
 /// </summary>
 static class RunOutside
@@ -22,9 +22,9 @@ static class RunOutside
     /// <summary>Whether the app settings switch the rewarded-interstitial revive on and the ad service has one ready.</summary>
     public static bool RewardedInterstitialReady() => false;
 
-    public static void TopBarGamePrepare() { }
+    public static void TopBarGamePrepare() => TopBar.instance?.GamePrepare();
 
-    public static void UpdateScore(int score) { }
+    public static void UpdateScore(int score) => TopBar.instance?.UpdateScore(score);
 
     public static void SongStarted(Item? song) { }
 

@@ -15,7 +15,8 @@ static class RunHud
 {
     /// <summary>Height of the progress bar in canvas units: the marker climbs 240 of them over the song.</summary>
     public const float barHeight = 290f;
-    static readonly Color barBack = new(1f, 1f, 1f, 0.18f);
+    /// <summary>Dark and translucent, so that the bar reads on bright themes as well as dark ones.</summary>
+    static readonly Color barBack = new(0.05f, 0.03f, 0.12f, 0.45f);
     static readonly Color starOff = new(1f, 1f, 1f, 0.25f);
 
     public static void Build(RunStage stage)

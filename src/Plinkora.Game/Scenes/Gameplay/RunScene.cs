@@ -16,6 +16,7 @@ public static class RunScene
         BallRig.Build(stage);
         TrackRig.Build(stage);
         RunHud.Build(stage);
+        TopBarLayer.Build(sortingOrder: 4);
         Characters.Characters.Build(look.characters);
         var controllerObject = new GameObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
