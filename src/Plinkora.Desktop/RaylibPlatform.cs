@@ -95,6 +95,8 @@ public sealed unsafe class RaylibPlatform : IPlatform
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) keysPressedThisFrame.Add(KeyCode.F12);
     }
 
+    public float ReadWheel() => Raylib.GetMouseWheelMove();
+
     public void Render()
     {
         Raylib.BeginDrawing();

@@ -20,6 +20,9 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && !capturedByUi && !now.down && before.down;
     public static bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
 
+    /// <summary>Mouse-wheel notches turned this frame, positive away from the player (up the page).</summary>
+    public static float mouseScrollDelta { get; private set; }
+
     /// <summary>The raw pointer, which the UI reads before the game does.</summary>
     public static bool rawPressedThisFrame => now.down && !before.down;
     public static bool rawHeld => now.down;
@@ -29,9 +32,10 @@ public static class Input
     public static void CapturePressForUi() => capturedByUi = true;
     public static bool pressTakenByUi => capturedByUi;
 
-    /// <summary>Called by the host at the start of every frame with the platform's pointer and keys.</summary>
-    internal static void BeginFrame(Vector2 position, bool down, IEnumerable<KeyCode> pressedKeys)
+    /// <summary>Called by the host at the start of every frame with the platform's pointer, keys and wheel.</summary>
+    internal static void BeginFrame(Vector2 position, bool down, IEnumerable<KeyCode> pressedKeys, float wheel = 0f)
     {
+        mouseScrollDelta = wheel;
         // A release ends the capture one frame after it is seen, so GetMouseButtonUp stays hidden too.
         if (capturedByUi && !now.down && !before.down) capturedByUi = false;
         before = now;
@@ -45,6 +49,7 @@ public static class Input
     {
         now = before = default;
         capturedByUi = false;
+        mouseScrollDelta = 0f;
         keysDown.Clear();
     }
 

@@ -81,7 +81,7 @@ public sealed class GameHost : IDisposable
         keys.Clear();
         platform.ReadInput(out Vector2 pointer, out bool down, keys);
         ScriptedPointer.Apply(ref pointer, ref down);
-        Input.BeginFrame(pointer, down, keys);
+        Input.BeginFrame(pointer, down, keys, platform.ReadWheel());
         (Screen.width, Screen.height) = platform.windowSize;
         SendFocusChanges();
 

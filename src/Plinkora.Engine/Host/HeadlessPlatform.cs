@@ -10,6 +10,7 @@ public sealed class HeadlessPlatform : IPlatform
     Vector2 pointer;
     bool down;
     readonly List<KeyCode> pendingKeys = new();
+    float pendingWheel;
 
     public HeadlessPlatform(int width = 540, int height = 960, double frameSeconds = 1.0 / 60.0)
     {
@@ -39,6 +40,16 @@ public sealed class HeadlessPlatform : IPlatform
     public void PointerMove(Vector2 position) => pointer = position;
     public void PointerUp() => down = false;
     public void PressKey(KeyCode key) => pendingKeys.Add(key);
+
+    /// <summary>Turns the wheel by this many notches, seen in the next frame.</summary>
+    public void Scroll(float notches) => pendingWheel += notches;
+
+    public float ReadWheel()
+    {
+        float w = pendingWheel;
+        pendingWheel = 0f;
+        return w;
+    }
 
     public void ReadInput(out Vector2 position, out bool pointerDown, List<KeyCode> keys)
     {

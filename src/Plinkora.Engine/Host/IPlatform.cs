@@ -15,6 +15,9 @@ public interface IPlatform : IDisposable
 
     void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame);
 
+    /// <summary>Mouse-wheel notches turned since the last frame (positive away from the player); none by default.</summary>
+    float ReadWheel() => 0f;
+
     /// <summary>Focus and minimised state as the platform sees it now.</summary>
     bool focused { get; }
     bool minimized { get; }

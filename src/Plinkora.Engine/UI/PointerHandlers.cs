@@ -37,3 +37,5 @@ public interface IInitializePotentialDragHandler { void OnInitializePotentialDra
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>Takes mouse-wheel turns over the element: notches, positive away from the player.</summary>
+public interface IScrollHandler { void OnScroll(float notches); }

@@ -6,7 +6,7 @@ namespace Plinkora.Engine.UI;
 /// A view onto content larger than itself: the finger drags the content, which glides on with inertia when let go
 /// and springs back (elastic) or stops (clamped) at its edges. The viewport clips what lies outside it.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
@@ -73,6 +73,20 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
+
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    public float scrollSensitivity = 60f;
+
+    /// <summary>The wheel moves a vertical list up and down (a horizontal-only one sideways), never past its ends.</summary>
+    public void OnScroll(float notches)
+    {
+        if (content is null || dragging) return;
+        velocity = Vector2.Zero;
+        var step = vertical ? new Vector2(0f, -notches * scrollSensitivity) : horizontal ? new Vector2(notches * scrollSensitivity, 0f) : Vector2.Zero;
+        var target = content.anchoredPosition + step;
+        if (movementType != MovementType.Unrestricted) target += Offset(Bounds(out var view), view, step);
+        SetContentPosition(target);
+    }
 
     protected internal override void LateUpdate()
     {

@@ -41,6 +41,16 @@ public static class UiEvents
     static void Step()
     {
         if (Input.rawPressedThisFrame || press is not null) Route();
+        if (Input.mouseScrollDelta != 0f) Wheel();
+    }
+
+    /// <summary>A wheel turn goes to the nearest scroll handler under the pointer.</summary>
+    static void Wheel()
+    {
+        var over = RaycastAt(Input.mousePosition);
+        if (over is null) return;
+        float notches = Input.mouseScrollDelta;
+        Send<IScrollHandler>(Find<IScrollHandler, IScrollHandler>(over.gameObject), h => h.OnScroll(notches));
     }
 
     static void Route()

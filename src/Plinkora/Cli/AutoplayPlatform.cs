@@ -25,5 +25,7 @@ public sealed class AutoplayPlatform(IPlatform inner, AutoPlayer bot) : IPlatfor
         pointerDown = bot.down;
     }
 
+    public float ReadWheel() => inner.ReadWheel();
+
     public void Dispose() => inner.Dispose();
 }

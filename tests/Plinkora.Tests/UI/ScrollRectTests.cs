@@ -47,6 +47,33 @@ public class ScrollRectTests
         return l;
     }
 
+    [Theory]
+    [InlineData(-2f, 120f)]  // towards the player: down the list
+    [InlineData(2f, 0f)]     // away at the top: already there, the list stays put
+    [InlineData(-100f, 1800f)] // a long spin stops at the end: 30 rows of 80 less the 600-unit view
+    public void The_wheel_over_the_list_moves_it_and_never_past_its_ends(float notches, float expectedY)
+    {
+        using var t = new TestHost();
+        var l = Scene(t, ScrollRect.MovementType.Elastic);
+        t.platform.PointerMove(UiScene.Px(centre));
+        t.platform.Scroll(notches);
+        t.Step();
+        Assert.Equal(expectedY, l.y, 2);
+        t.Step(30);
+        Assert.Equal(expectedY, l.y, 2); // no glide, no spring-back
+    }
+
+    [Fact]
+    public void The_wheel_away_from_the_list_leaves_it_alone()
+    {
+        using var t = new TestHost();
+        var l = Scene(t);
+        t.platform.PointerMove(UiScene.Px(new Vector2(40, 40)));
+        t.platform.Scroll(-3f);
+        t.Step(2);
+        Assert.Equal(0f, l.y, 2);
+    }
+
     [Fact]
     public void A_drag_moves_the_content_with_the_finger_then_it_glides_and_slows_to_a_stop()
     {
