@@ -26,17 +26,11 @@ public static class Session
 
     static void RunLoop(GameHost host, LaunchOptions options)
     {
-        double lastSample = 0;
         while (!host.quitting)
         {
             if (options.frames is int f && host.stats.frames >= f) break;
             if (options.seconds is double s && Time.timeAsDouble >= s - 1e-9) break;
             host.RunFrame();
-            if (Time.unscaledTimeAsDouble - lastSample >= 1.0)
-            {
-                lastSample = Time.unscaledTimeAsDouble;
-                SessionReport.SampleMemory();
-            }
         }
     }
 }

@@ -103,9 +103,6 @@ public sealed class LocalizationManager : Behaviour
         OnLanguageChange?.Invoke();
     }
 
-    /// <summary>Switches the table in use to another language column.</summary>
-    public void ChangeLanguage(string language) => LoadTable(RemoteFilesData.GetLanguageData(out tableSource), language);
-
     static bool HasCell(CsvGrid grid)
     {
         for (int y = 0; y < grid.rowCount; y++)

@@ -172,10 +172,7 @@ public partial class RemoteFilesData
         return (settings?.backupsingleSongs ?? Services.ContentAddresses.Songs) + fileName;
     }
 
-    /// <summary>The table text in use: the cached download once one was versioned, else the packed table.</summary>
-    public static string GetLanguageData() => GetLanguageData(out _);
-
-    /// <summary>The table text in use and where it came from: "cache" or "packed".</summary>
+    /// <summary>The table text in use, and where it came from: the cached download ("cache") once one was versioned, else the packed table ("packed").</summary>
     public static string GetLanguageData(out string source)
     {
         Log.Line("Plinkora RemoteFilesData.GetLanguageData Get language file local localization.csv");

@@ -7,7 +7,7 @@ namespace Plinkora.Game.Run;
 /// <summary>
 /// Watches the runs of a session for its report: every accepted landing against the song's beat grid, the refused
 /// hops, the outcome, and the memory the frames allocate once the run has settled (counted from the start to the
-/// end of each frame, so that what the session does between frames, such as sampling its memory, is left out).
+/// end of each frame, so that what the session does between frames is left out).
 /// </summary>
 public sealed class RunRecorder : IDisposable
 {

@@ -9,7 +9,6 @@ namespace Plinkora.Cli;
 public static class SessionReport
 {
     static readonly List<(string key, Func<JsonNode?> value)> sections = new();
-    static long peakWorkingSet;
 
     /// <summary>Adds a top-level field, read when the report is written.</summary>
     public static void Add(string key, Func<JsonNode?> value)
@@ -18,16 +17,10 @@ public static class SessionReport
         sections.Add((key, value));
     }
 
-    /// <summary>Samples the process' memory; cheap enough to call once a second.</summary>
-    public static void SampleMemory()
-    {
-        long ws = Process.GetCurrentProcess().WorkingSet64;
-        if (ws > peakWorkingSet) peakWorkingSet = ws;
-    }
-
     public static JsonObject Build(GameHost host)
     {
-        SampleMemory();
+        // The system keeps the process' high-water mark itself, so nothing samples memory during the frames.
+        using var process = Process.GetCurrentProcess();
         var o = new JsonObject
         {
             ["frames"] = host.stats.frames,
@@ -35,7 +28,7 @@ public static class SessionReport
             ["scene"] = SceneManager.GetActiveScene().name,
             ["updateMsMean"] = Math.Round(host.stats.meanMs, 4),
             ["updateMsP99"] = Math.Round(host.stats.PercentileMs(99), 4),
-            ["peakWorkingSetMB"] = Math.Round(peakWorkingSet / (1024.0 * 1024.0), 1),
+            ["peakWorkingSetMB"] = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
         };
         foreach (var (key, value) in sections)
         {
@@ -55,6 +48,5 @@ public static class SessionReport
     public static void Clear()
     {
         sections.Clear();
-        peakWorkingSet = 0;
     }
 }
