@@ -20,6 +20,9 @@ public sealed class GameHost : IDisposable
     public double wallSeconds => wall.Elapsed.TotalSeconds;
     public bool quitting { get; private set; }
 
+    /// <summary>Stopwatch ticks taken right after the last frame was handed to the screen (after the buffer swap).</summary>
+    public long presentedTicks { get; private set; }
+
     public GameHost(IPlatform platform, HostOptions? options = null)
     {
         Current?.Dispose();
@@ -97,6 +100,7 @@ public sealed class GameHost : IDisposable
         double stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         platform.Render();
+        presentedTicks = Stopwatch.GetTimestamp();
 
         long endStart = Stopwatch.GetTimestamp();
         Coroutines.ResumeEndOfFrame();
