@@ -103,18 +103,24 @@ internal static class HeardBench
     {
         var run = root["run"]!;
         var landings = run["landings"]!.AsArray().Select(l => (double)l!["wallMs"]!).ToArray();
+        // How far the landing frames come before the moments they were due at (a frame's step shows the contact).
+        double lead = run["landings"]!.AsArray().Average(l => (double)l!["scheduleError"]! - (double)l!["beatError"]!) * 1000;
         double zero = recording.SampleZeroMs();
         var clicks = HeardMatch.Onsets(recording.recorded).Select(i => zero + i * 1000.0 / MonitorRecording.Rate).ToArray();
         double beatMs = 60000.0 / (double)run["bpm"]!;
-        var offsets = HeardMatch.Offsets(landings, clicks, beatMs / 2).Order().ToArray();
+        var series = HeardMatch.Offsets(landings, clicks, beatMs / 2);
+        var offsets = series.Where(o => !double.IsNaN(o)).Order().ToArray();
         var inv = CultureInfo.InvariantCulture;
         var audio = root["audio"];
         var (lagMedian, lagP95) = recording.ArrivalLagMs();
         Console.WriteLine($"heard: {Song}, {seconds} s of game time in a window, null sink recorded by parec");
-        Console.WriteLine(string.Create(inv, $"  compensation in use         {(double?)audio?["outputLatencyMs"] ?? 0,8:F1} ms output latency, {(double?)audio?["offsetMs"] ?? 0:F0} ms player offset"));
+        Console.WriteLine(string.Create(inv, $"  compensation in use         {(double?)audio?["outputLatencyMs"] ?? 0,8:F1} ms output latency, {(double?)audio?["offsetMs"] ?? 0:F0} ms player offset (device {(double?)audio?["deviceLatencyMs"] ?? 0:F1} ms less picture {(double?)audio?["pictureLatencyMs"] ?? 0:F1} ms)"));
         Console.WriteLine(string.Create(inv, $"  recording                   {recording.blockCount} blocks, median {recording.medianBlockSamples:F0} samples; arrival lag median {lagMedian:F2} ms, p95 {lagP95:F2} ms"));
+        Console.WriteLine(string.Create(inv, $"  landing frames lead their moment by {lead:F2} ms on average"));
         Console.WriteLine($"  landings matched            {offsets.Length} of {landings.Length} ({clicks.Length} clicks heard)");
         if (offsets.Length == 0) return 1;
+        if (Environment.GetEnvironmentVariable("HEARD_SERIES") is not null)
+            Console.WriteLine(string.Join(" ", series.Select(o => o.ToString("F0", inv))));
         double median = offsets[offsets.Length / 2];
         var deviations = offsets.Select(o => Math.Abs(o - median)).Order().ToArray();
         double worst = offsets.MaxBy(Math.Abs);

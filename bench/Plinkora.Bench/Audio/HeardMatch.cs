@@ -30,10 +30,10 @@ internal static class HeardMatch
     }
 
     /// <summary>
-    /// For each landing time (ms), the landing less its nearest heard click (ms), when one lies within
-    /// <paramref name="windowMs"/>; a click already taken by a nearer landing is not used again.
+    /// For each landing time (ms), in order, the landing less its nearest heard click (ms), or NaN when none lies
+    /// within <paramref name="windowMs"/>; a click already taken by a nearer landing is not used again.
     /// </summary>
-    public static List<double> Offsets(IReadOnlyList<double> landingMs, IReadOnlyList<double> clickMs, double windowMs)
+    public static double[] Offsets(IReadOnlyList<double> landingMs, IReadOnlyList<double> clickMs, double windowMs)
     {
         var pairs = new List<(double distance, int landing, int click)>();
         for (int l = 0; l < landingMs.Count; l++)
@@ -44,12 +44,12 @@ internal static class HeardMatch
             }
         var usedLanding = new bool[landingMs.Count];
         var usedClick = new bool[clickMs.Count];
-        var offsets = new List<double>();
+        var offsets = Enumerable.Repeat(double.NaN, landingMs.Count).ToArray();
         foreach (var (_, l, c) in pairs.OrderBy(p => p.distance))
         {
             if (usedLanding[l] || usedClick[c]) continue;
             usedLanding[l] = usedClick[c] = true;
-            offsets.Add(landingMs[l] - clickMs[c]);
+            offsets[l] = landingMs[l] - clickMs[c];
         }
         return offsets;
     }
