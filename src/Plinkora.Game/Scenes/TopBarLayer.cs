@@ -18,8 +18,11 @@ public static class TopBarLayer
     static readonly Color pill = new(0.05f, 0.03f, 0.12f, 0.55f);
     static readonly Vector2 shadowOffset = new(4f, -4f);
 
-    /// <summary>Builds the bar on its own canvas, drawn at the given order among the scene's canvases.</summary>
-    public static TopBar Build(int sortingOrder)
+    /// <summary>
+    /// Builds the bar on its own canvas, drawn at the given order among the scene's canvases; with a home accent it
+    /// also gets the home screen's buttons (leaderboard and free videos at the left, the shop beside the counter).
+    /// </summary>
+    public static TopBar Build(int sortingOrder, Color? homeAccent = null)
     {
         var root = RectTransform.Create("TopBar");
         root.Add<Canvas>().sortingOrder = sortingOrder;
@@ -35,6 +38,7 @@ public static class TopBarLayer
 
         Score(band, bar);
         Diamonds(band, bar);
+        if (homeAccent is { } accent) HomeButtons(band, bar, accent);
         return bar;
     }
 
@@ -70,6 +74,34 @@ public static class TopBarLayer
         bar.diamondPlusAnim.useUnscaledTime = true;
         plus.gameObject.SetActive(false);
         bar.diamondContainer = container.gameObject;
+    }
+
+    static void HomeButtons(RectTransform band, TopBar bar, Color accent)
+    {
+        var group = UiParts.Fill("HomeButtons", band.transform);
+        bar.homeButtons = group.gameObject;
+        var board = Round(group, "LeaderBoardButton", Pictures.Podium(), new Vector2(0f, 0.5f), new Vector2(24f, 0f), pill, Color.Hex("#FFD54A"));
+        board.onClick.AddListener(bar.ShowLeaderBoard);
+        var video = Round(group, "FreeVideoButton", Pictures.Video(), new Vector2(0f, 0.5f), new Vector2(112f, 0f), pill, Color.white);
+        video.onClick.AddListener(bar.ShowFreeVideo);
+        var shop = Round(group, "ShopButton", Pictures.Plus(), new Vector2(1f, 0.5f), new Vector2(-224f, 0f), accent, Color.white);
+        shop.onClick.AddListener(bar.ShowShop);
+    }
+
+    static Button Round(RectTransform parent, string name, Picture icon, Vector2 anchor, Vector2 position, Color face, Color ink)
+    {
+        const float size = 72f;
+        var at = RectTransform.Create(name, parent.transform).Place(anchor, new Vector2(size, size), position);
+        var image = UiParts.Panel(at, face, size * 0.5f, takesPresses: true);
+        var button = at.Add<Button>();
+        button.targetGraphic = image;
+        var glyph = RectTransform.Create("Icon", at.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(size * 0.55f, size * 0.55f));
+        var picture = glyph.Add<Image>();
+        picture.sprite = icon.sprite;
+        picture.color = ink;
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        return button;
     }
 
     /// <summary>The score grows a little and settles on every point.</summary>
