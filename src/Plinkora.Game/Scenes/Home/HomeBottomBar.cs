@@ -8,7 +8,7 @@ namespace Plinkora.Game.Scenes.Home;
 /// <summary>The row of tab buttons along the window's bottom edge: an icon and a name each, the chosen one on a lit pill.</summary>
 static class HomeBottomBar
 {
-    const float buttonWidth = 140f, pillWidth = 112f, pillHeight = 72f, iconSize = 52f;
+    const float buttonWidth = 138f, pillWidth = 112f, pillHeight = 72f, iconSize = 52f;
 
     static readonly (string name, string key, Func<Picture> icon)[] tabs =
     [
@@ -50,7 +50,8 @@ static class HomeBottomBar
 
             HomeWidgets.Icon(at.transform, "Icon", icon(), new Vector2(iconSize, iconSize), new Vector2(0f, 18f), HomeLook.text);
             var label = RectTransform.Create("Label", at.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(buttonWidth - 6f, 34f), new Vector2(0f, -40f));
-            HomeWidgets.Fit(UiParts.Localize(UiParts.Label(label, "", 24, HomeLook.text, style: FontStyle.Bold), key), 24);
+            // A long name may reach under its neighbours' short ones rather than shrink below the smallest readable size.
+            UiParts.Localize(UiParts.Label(label, "", 22, HomeLook.text, style: FontStyle.Bold), key).horizontalOverflow = HorizontalWrapMode.Overflow;
             home.bottomButtons[i] = at.gameObject;
 
             if (i == HomeManager.ACHIEVEMENTS)

@@ -63,8 +63,8 @@ static class HomeHero
         var button = card.Add<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(home.ShowLeaderBoard);
-        HomeWidgets.Icon(card.transform, "Icon", Pictures.Podium(), new Vector2(44f, 44f), new Vector2(48f, 0f), HomeLook.gold, new Vector2(0f, 0.5f));
-        var title = RectTransform.Create("Title", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(330f, 50f), new Vector2(92f, 0f), new Vector2(0f, 0.5f));
+        HomeWidgets.Icon(card.transform, "Icon", Pictures.Podium(), new Vector2(44f, 44f), new Vector2(40f, 0f), HomeLook.gold, new Vector2(0f, 0.5f));
+        var title = RectTransform.Create("Title", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(330f, 50f), new Vector2(104f, 0f), new Vector2(0f, 0.5f));
         HomeWidgets.Fit(UiParts.Localize(UiParts.Label(title, "", 30, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold), "LEADERBOARD"), 30);
         var total = RectTransform.Create("Total", card.transform).Place(new Vector2(1f, 0.5f), new Vector2(200f, 50f), new Vector2(-76f, 0f), new Vector2(1f, 0.5f));
         home.totalScoreText = UiParts.Label(total, "0", 34, HomeLook.gold, TextAnchor.MiddleRight, FontStyle.Bold);

@@ -50,7 +50,9 @@ public static class HomeScene
 
         HomeBottomBar.Build(root, home, look);
         var bar = TopBarLayer.Build(sortingOrder: 0, look.accent);
+        // Inside the home canvas, so that popups (the last children) cover it; it spans the window as before.
         bar.transform.SetParent(root.transform, false);
+        RectTransform.Of(bar.gameObject).Stretch();
     }
 
     static void Backgrounds(RectTransform root, HomeManager home, HomeLook look)
