@@ -1,5 +1,5 @@
 using System.Data.Common;
-using System.Runtime.InteropServices;
+using Plinkora.ContentServer;
 using Plinkora.Online.Boards;
 
 namespace Plinkora.Online;
@@ -38,20 +38,12 @@ internal static class Program
             return 1;
         }
 
-        using var stopped = new ManualResetEventSlim();
-        void RequestStop(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            stopped.Set();
-        }
-
-        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop))
-        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop))
         using (host)
         {
             Console.WriteLine($"Plinkora online service at {host.BaseUrl} on {options.Database.Display}, {catalogue.SongBoards.Count} song boards");
-            stopped.Wait();
+            StopSignal.Wait();
         }
+
         return 0;
     }
 

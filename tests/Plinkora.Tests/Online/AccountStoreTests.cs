@@ -33,9 +33,7 @@ public sealed class AccountStoreTests
     public void TypedCodesAreReadTheWayPeopleCopyThem(string typed, string? normal) =>
         Assert.Equal(normal, Secrets.NormalizeCode(typed, Secrets.RecoveryCodeLength));
 
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task ARecoveryCodeSignsTheSameAccountInWithANewTokenAndKeepsTheOldOne(DatabaseKind kind)
     {
         using var service = new TestService(kind);
@@ -51,9 +49,7 @@ public sealed class AccountStoreTests
         Assert.Equal(409, (await Assert.ThrowsAsync<Refusal>(() => service.Store.CreateAccountAsync("ANN"))).Status);
     }
 
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task TheDatabaseKeepsOnlyHashesOfTokensAndRecoveryCodes(DatabaseKind kind)
     {
         using var service = new TestService(kind);
@@ -71,9 +67,7 @@ public sealed class AccountStoreTests
         Assert.Contains(Secrets.Hash(ann.Token), stored);
     }
 
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task AFriendCodeLinksBothPlayersAndTheirScoresComeWithTheList(DatabaseKind kind)
     {
         using var service = new TestService(kind);
@@ -92,9 +86,7 @@ public sealed class AccountStoreTests
         Assert.Equal(404, (await Assert.ThrowsAsync<Refusal>(() => service.Store.AddFriendAsync(ann.AuId, "ZZZZZZZZ"))).Status);
     }
 
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task ABackupKeepsItsFirstCreatedDateAndRefusesWhatIsNoRecord(DatabaseKind kind)
     {
         using var service = new TestService(kind);
@@ -109,9 +101,7 @@ public sealed class AccountStoreTests
         Assert.Equal(400, (await Assert.ThrowsAsync<Refusal>(() => service.Store.SaveBackupAsync(ann.AuId, new Backup("{}", "e\nn", "", "", "")))).Status);
     }
 
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task OpeningADatabaseAgainAppliesEachMigrationOnce(DatabaseKind kind)
     {
         using var service = new TestService(kind);

@@ -6,9 +6,7 @@ namespace Plinkora.Tests.Online;
 /// <summary>Best scores, totals and ranks on both databases.</summary>
 public sealed class BoardStoreTests
 {
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task ALowerScoreNeverReplacesAHigherOneAndTotalIsTheSumOfBestScores(DatabaseKind kind)
     {
         using var service = new TestService(kind);
@@ -23,9 +21,7 @@ public sealed class BoardStoreTests
         Assert.Equal(new Dictionary<string, long> { ["alpha"] = 40, ["beta"] = 7, ["gamma"] = 5, ["Total"] = 52 }, stored);
     }
 
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task EqualScoresShareARankAndAPlayerSeesTheNeighboursAroundThem(DatabaseKind kind)
     {
         using var service = new TestService(kind);
@@ -53,9 +49,7 @@ public sealed class BoardStoreTests
         Assert.Equal(5, total.Me!.Rank);
     }
 
-    [SkippableTheory]
-    [InlineData(DatabaseKind.Sqlite)]
-    [InlineData(DatabaseKind.Postgres)]
+    [SkippableTheory, BothDatabases]
     public async Task AThousandConcurrentPostsFromAHundredPlayersEndWithTheRightRanks(DatabaseKind kind)
     {
         using var service = new TestService(kind);
