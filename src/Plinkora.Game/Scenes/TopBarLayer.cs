@@ -80,28 +80,13 @@ public static class TopBarLayer
     {
         var group = UiParts.Fill("HomeButtons", band.transform);
         bar.homeButtons = group.gameObject;
-        var board = Round(group, "LeaderBoardButton", Pictures.Podium(), new Vector2(0f, 0.5f), new Vector2(24f, 0f), pill, Color.Hex("#FFD54A"));
-        board.onClick.AddListener(bar.ShowLeaderBoard);
-        var video = Round(group, "FreeVideoButton", Pictures.Video(), new Vector2(0f, 0.5f), new Vector2(112f, 0f), pill, Color.white);
-        video.onClick.AddListener(bar.ShowFreeVideo);
-        var shop = Round(group, "ShopButton", Pictures.Plus(), new Vector2(1f, 0.5f), new Vector2(-224f, 0f), accent, Color.white);
-        shop.onClick.AddListener(bar.ShowShop);
-    }
-
-    static Button Round(RectTransform parent, string name, Picture icon, Vector2 anchor, Vector2 position, Color face, Color ink)
-    {
         const float size = 72f;
-        var at = RectTransform.Create(name, parent.transform).Place(anchor, new Vector2(size, size), position);
-        var image = UiParts.Panel(at, face, size * 0.5f, takesPresses: true);
-        var button = at.Add<Button>();
-        button.targetGraphic = image;
-        var glyph = RectTransform.Create("Icon", at.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(size * 0.55f, size * 0.55f));
-        var picture = glyph.Add<Image>();
-        picture.sprite = icon.sprite;
-        picture.color = ink;
-        picture.preserveAspect = true;
-        picture.raycastTarget = false;
-        return button;
+        var board = Home.HomeWidgets.RoundButton(group.transform, "LeaderBoardButton", Pictures.Podium(), size, new Vector2(0f, 0.5f), new Vector2(24f, 0f), pill, Color.Hex("#FFD54A"));
+        board.onClick.AddListener(bar.ShowLeaderBoard);
+        var video = Home.HomeWidgets.RoundButton(group.transform, "FreeVideoButton", Pictures.Video(), size, new Vector2(0f, 0.5f), new Vector2(112f, 0f), pill, Color.white);
+        video.onClick.AddListener(bar.ShowFreeVideo);
+        var shop = Home.HomeWidgets.RoundButton(group.transform, "ShopButton", Pictures.Plus(), size, new Vector2(1f, 0.5f), new Vector2(-224f, 0f), accent, Color.white);
+        shop.onClick.AddListener(bar.ShowShop);
     }
 
     /// <summary>The score grows a little and settles on every point.</summary>
