@@ -23,7 +23,10 @@ public sealed partial class SuperpoweredSDK
     /// <summary>Seconds between the source's position and the music clock.</summary>
     public double compensation => latencyInUse + offsetInUse;
 
-    static double TargetLatency() => AudioSystem.outputLatency - pictureLatency;
+    static double TargetLatency() => measuredLatency;
+
+    /// <summary>Seconds the music clock is behind the source by the device and the picture, as measured now.</summary>
+    public static double measuredLatency => AudioSystem.outputLatency - pictureLatency;
 
     /// <summary>Seconds from the frame's clock sample to the player seeing what it shows, less the half-frame lead of a landing.</summary>
     public static double pictureLatency => GameHost.Current is { } host ? host.presentDelay - 0.5 * host.frameInterval : 0;

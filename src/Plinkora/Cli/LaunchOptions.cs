@@ -21,6 +21,7 @@ public sealed class LaunchOptions
     public float autoplayError;
     public int? theme;
     public bool demo;
+    public bool calibrate;
     public bool help;
 
     public const string Usage = """
@@ -41,6 +42,7 @@ public sealed class LaunchOptions
           --autoplay-error X     the bot lands X units off centre
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
+          --calibrate            open the audio offset screen on the home screen
           --help                 show this text
         """;
 
@@ -75,6 +77,7 @@ public sealed class LaunchOptions
                 case "--autoplay-error": o.autoplayError = (float)Double(a, Value()); o.autoplay = true; break;
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
+                case "--calibrate": o.calibrate = true; break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new LaunchOptionsException($"unknown option '{a}'");
             }
