@@ -9,6 +9,8 @@ public sealed class OffsetCalibration
 {
     public const int MinimumPresses = 16;
     public const double OutlierMads = 3;
+    /// <summary>The deviation taken at least (seconds): presses closer than a millisecond to each other are alike.</summary>
+    public const double MinimumDeviation = 0.001;
 
     readonly double beat;
     readonly List<double> errors = new(64);
@@ -33,7 +35,7 @@ public sealed class OffsetCalibration
     /// <summary>The suggestion of the presses so far; null until there are <see cref="MinimumPresses"/>.</summary>
     public Suggestion? Suggest() => ready ? Suggestion.Of(errors) : null;
 
-    /// <summary>The suggested offset and the spread of the presses kept (the standard deviation), in seconds.</summary>
+    /// <summary>The suggested offset and the spread of the presses kept (their standard deviation), in seconds.</summary>
     public readonly record struct Suggestion(double offset, double spread, int kept)
     {
         /// <summary>Milliseconds, rounded, within the offset's range.</summary>
@@ -42,7 +44,7 @@ public sealed class OffsetCalibration
         public static Suggestion Of(IReadOnlyList<double> errors)
         {
             double median = Median(errors.ToArray());
-            double mad = Median(errors.Select(e => Math.Abs(e - median)).ToArray());
+            double mad = Math.Max(MinimumDeviation, Median(errors.Select(e => Math.Abs(e - median)).ToArray()));
             var kept = errors.Where(e => Math.Abs(e - median) <= OutlierMads * mad).ToArray();
             double offset = Median(kept);
             double mean = kept.Average();
