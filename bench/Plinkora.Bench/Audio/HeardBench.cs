@@ -11,8 +11,8 @@ namespace Plinkora.Bench.Audio;
 /// What the player sees against what they hear: an autoplayed run of the click track (bench/heard-content, made by
 /// tools/make_click_track.py) in a window, played by the game in its own process into a private PulseAudio null sink
 /// whose monitor parec records; each landing's presented frame (the report's wallMs) against its click as recorded.
-/// Positive: the landing is seen after its click is heard. Arguments: [seconds of game time, default 40]. Run under
-/// xvfb-run -a with a PulseAudio server.
+/// Positive: the landing is seen after its click is heard. Arguments: [seconds of game time, default 40] [--series]
+/// (every landing's figure in order). Run under xvfb-run -a with a PulseAudio server.
 /// </summary>
 internal static class HeardBench
 {
@@ -20,7 +20,9 @@ internal static class HeardBench
 
     public static int Run(string[] args)
     {
-        string seconds = args.Length > 0 ? args[0] : "40";
+        var plain = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        string seconds = plain.Length > 0 ? plain[0] : "40";
+        bool series = args.Contains("--series");
         var folder = Directory.CreateTempSubdirectory("plinkora-heard-bench-").FullName;
         string sink = "plinkora_heard_" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         string? module = null;
@@ -41,7 +43,7 @@ internal static class HeardBench
                 Console.Error.WriteLine($"the game exited with {code} and no report");
                 return 1;
             }
-            return Print(JsonNode.Parse(File.ReadAllText(report))!, recording, seconds);
+            return Print(JsonNode.Parse(File.ReadAllText(report))!, recording, seconds, series);
         }
         finally
         {
@@ -99,7 +101,7 @@ internal static class HeardBench
         return null;
     }
 
-    static int Print(JsonNode root, MonitorRecording recording, string seconds)
+    static int Print(JsonNode root, MonitorRecording recording, string seconds, bool printSeries)
     {
         var run = root["run"]!;
         var landings = run["landings"]!.AsArray().Select(l => (double)l!["wallMs"]!).ToArray();
@@ -119,7 +121,7 @@ internal static class HeardBench
         Console.WriteLine(string.Create(inv, $"  landing frames lead their moment by {lead:F2} ms on average"));
         Console.WriteLine($"  landings matched            {offsets.Length} of {landings.Length} ({clicks.Length} clicks heard)");
         if (offsets.Length == 0) return 1;
-        if (Environment.GetEnvironmentVariable("HEARD_SERIES") is not null)
+        if (printSeries)
             Console.WriteLine(string.Join(" ", series.Select(o => o.ToString("F0", inv))));
         double median = offsets[offsets.Length / 2];
         var deviations = offsets.Select(o => Math.Abs(o - median)).Order().ToArray();

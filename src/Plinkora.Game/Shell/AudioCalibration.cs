@@ -47,13 +47,9 @@ public sealed class AudioCalibration : PopupUI
     /// <summary>The presses so far and what they suggest.</summary>
     public OffsetCalibration taps => calibration;
 
+    // One at a time: Show hands back the one that is up.
     protected override void Awake()
     {
-        if (instance && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
         instance = this;
         base.Awake();
         minus?.onClick.AddListener(() => Nudge(-stepMs));
