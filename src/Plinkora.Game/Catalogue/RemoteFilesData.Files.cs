@@ -75,7 +75,7 @@ public partial class RemoteFilesData
     {
         if (!IsLocalFileName(fileName))
         {
-            Util.ShowMessage("\"" + fileName + "\" names no file of the data folder", 0);
+            Log.Error("RemoteFilesData.SaveFile: \"" + fileName + "\" names no file of the data folder");
             return false;
         }
         string path = LocalPath(fileName), temporary = path + ".tmp";
@@ -89,7 +89,7 @@ public partial class RemoteFilesData
         {
             Log.Error("RemoteFilesData.SaveFile " + path + ": " + e.Message);
             try { File.Delete(temporary); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            Util.ShowMessage(e.Message, 0);
+            Util.ShowMessage(LocalizationManager.GetLocalizedValue(WriteFailure.IsDiskFull(e) ? "DISK_FULL" : "DATA_FOLDER_READ_ONLY"), MessagePopup.NOTHING);
             return false;
         }
     }

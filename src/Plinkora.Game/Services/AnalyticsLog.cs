@@ -15,6 +15,10 @@ public static class AnalyticsLog
     public const string Analytics = "analytics", Attribution = "attribution";
 
     static readonly UTF8Encoding utf8 = new(false);
+    // A full disk fails every event: one line says so until a write goes through again.
+    static bool failing;
+
+    static AnalyticsLog() => FrameSystems.Resetting += static () => failing = false;
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -36,12 +40,14 @@ public static class AnalyticsLog
         line.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            line.WriteTo(file);
+            using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 1))
+                line.WriteTo(file);
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("AnalyticsLog: could not write " + FileName + " (" + e.Message + ")");
+            if (!failing) Log.Error("AnalyticsLog: could not write " + FileName + ": " + WriteFailure.Describe(e) + " (" + e.Message + "); events are dropped");
+            failing = true;
         }
     }
 
