@@ -78,21 +78,32 @@ public sealed partial class SuperpoweredSDK : Behaviour
 
     IEnumerator Load(string path, int number)
     {
+        var request = Fetch(path);
+        yield return request;
+        Keep(path, request);
+        if (number != loadNumber) yield break; // another song was asked for meanwhile
+        if (request.clip is null) loadFailed = true;
+        else BecomeReady(request.clip);
+    }
+
+    // The load of path already under way, or a new one: a file is decoded once however many wait for it.
+    AudioClipRequest Fetch(string path)
+    {
         if (!inFlight.TryGetValue(path, out var request))
         {
             request = Request(path);
             inFlight[path] = request;
         }
-        yield return request;
+        return request;
+    }
+
+    // A finished load's clip goes into the cache.
+    void Keep(string path, AudioClipRequest request)
+    {
         inFlight.Remove(path);
-        if (request.clip is { } clip)
-        {
-            if (!cache.ContainsKey(path)) decodeMs = request.decodeMs;
-            cache[path] = clip;
-        }
-        if (number != loadNumber) yield break; // another song was asked for meanwhile
-        if (request.clip is null) loadFailed = true;
-        else BecomeReady(request.clip);
+        if (request.clip is not { } clip) return;
+        if (!cache.ContainsKey(path)) decodeMs = request.decodeMs;
+        cache[path] = clip;
     }
 
     // A device file when the path names an MP3 (as written, in lower case); otherwise a clip packed in an asset package.
@@ -146,9 +157,6 @@ public sealed partial class SuperpoweredSDK : Behaviour
     public float GetVolume() => source.volume;
 
     public bool IsPlaying() => source.isPlaying;
-
-    /// <summary>The tempo and first-beat time of a song file without a catalogue entry: 100 beats per minute at 0 s.</summary>
-    public (float bpm, float startTime) GetBPM(string path) => (100f, 0f);
 
     /// <summary>Accepted; the music always plays at its own rate.</summary>
     public void SetSpeed(float speed) { }

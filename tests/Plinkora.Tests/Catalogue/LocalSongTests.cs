@@ -7,7 +7,7 @@ namespace Plinkora.Tests.Catalogue;
 
 public class LocalSongTests
 {
-    const string Header = "Path,Name,BMP,StartTime,Diamonds,Type,MP3 version";
+    const string Header = "Path,Name,BMP,StartTime,Diamonds,Type,MP3 version,Confidence";
 
     static string FileText(TestHost t) => File.ReadAllText(Path.Combine(t.dataDir, "songlocal.csv"));
     static string B64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
@@ -25,7 +25,7 @@ public class LocalSongTests
         {
             var d = GameData.Load(t);
             d.files.AddSongLocal(Song(path, name));
-            Assert.Equal(Header + "\n" + B64(path) + "," + B64(name) + ",97.5,0.25,0,OPEN,1", FileText(t));
+            Assert.Equal(Header + "\n" + B64(path) + "," + B64(name) + ",97.5,0.25,0,OPEN,1,1", FileText(t));
         }
         using (var t = new TestHost(folder.Path))
         {
