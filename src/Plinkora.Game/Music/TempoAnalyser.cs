@@ -26,8 +26,9 @@ public static class TempoAnalyser
     // The first beat is the first of four grid beats, three of which sound at least this share of the median beat.
     const double PresentShare = 0.4;
     const int RunLength = 4, RunNeeded = 3;
-    // Flux peaks this much after the sound it marks starts (measured on clicks and drum hits).
-    const double EnvelopeLag = 0.0;
+    // Flux peaks up to half a frame (11 ms) before a sharp attack (a frame's trailing edge meets it first) and about
+    // on time for a soft one; moving the grid by a quarter frame centres the two (clicks 8 ms early, pianos on time).
+    const double EnvelopeLead = 0.006;
 
     /// <summary>The estimate for <paramref name="clip"/>; <paramref name="progress"/> hears the share done (any thread).</summary>
     public static TempoEstimate Analyse(AudioClip clip, Action<float>? progress = null)
@@ -47,7 +48,7 @@ public static class TempoAnalyser
         int first = FirstBeat(onset, grid, out double salience);
         if (first < 0) return Done(progress, TempoEstimate.None);
 
-        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(grid[first]) - EnvelopeLag), 3);
+        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(grid[first]) + EnvelopeLead), 3);
         float confidence = (float)Math.Clamp(inliers * salience, 0.0, 1.0);
         return Done(progress, new TempoEstimate(bpm, start, (float)Math.Round(confidence, 2)));
     }

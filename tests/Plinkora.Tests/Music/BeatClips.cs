@@ -56,8 +56,6 @@ static class BeatClips
 
     public static AudioClip Silence(double seconds) => Clip("silence", new float[(int)(seconds * Rate)]);
 
-    /// <summary>The clip as 16-bit stereo PCM.</summary>
-    public static short[] Pcm(AudioClip clip) => clip.data.ToArray();
 
     // A pad's loudness rises over its first 0.8 s and falls over its last 0.3 s.
     static double Swell(double t, double length) => Math.Min(1.0, t / 0.8) * Math.Clamp((length - t) / 0.3, 0.0, 1.0);
