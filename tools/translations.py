@@ -278,4 +278,13 @@ TEXTS = {
     'SONG_DETAILS': ('Song details', 'Détails de la chanson', 'Songdetails', 'Detalles de la canción',
                      'Detalhes da música', 'Dettagli della canzone', 'О песне'),
     'REMOVE': ('Remove', 'Retirer', 'Entfernen', 'Quitar', 'Remover', 'Rimuovi', 'Удалить'),
+    'AD_SPONSORED': ('Sponsored', 'Sponsorisé', 'Gesponsert', 'Patrocinado', 'Patrocinado', 'Sponsorizzato',
+                     'Спонсор'),
+    'AD_REWARD_IN': ('Reward in {0}', 'Récompense dans {0}', 'Belohnung in {0}', 'Recompensa en {0}',
+                     'Recompensa em {0}', 'Premio tra {0}', 'Награда через {0}'),
+    'AD_REWARD_EARNED': ('Reward earned!', 'Récompense gagnée !', 'Belohnung erhalten!', '¡Recompensa obtenida!',
+                         'Recompensa ganha!', 'Premio ottenuto!', 'Награда получена!'),
+    'AD_NOW_IN_PLINKORA': ('Play it now in Plinkora', 'Joue-la dès maintenant dans Plinkora',
+                           'Jetzt in Plinkora spielen', 'Tócala ya en Plinkora', 'Jogue agora no Plinkora',
+                           'Giocala ora in Plinkora', 'Играй сейчас в Plinkora'),
 }

@@ -3,6 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
+using Plinkora.Game.Services.Ads;
 using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
@@ -81,6 +82,7 @@ public sealed partial class SceneFader : Behaviour
     /// <summary>The one way to change scenes; with a song, that song is made ready for the next run.</summary>
     public void FadeTo(string scene, string? song)
     {
+        AdService.HideBanner();
         if (isAnimated) return;
         if (!SceneManager.IsRegistered(scene))
         {
@@ -163,6 +165,8 @@ public sealed partial class SceneFader : Behaviour
             Util.ShowMessage(messageError, MessagePopup.GO_HOME);
             messageError = null;
         }
+        AdService.ShowBanner();
+        Log.Line("banner showing");
     }
 
     void SetCanvas(bool shown)

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Engine.UI;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Run;
 using Plinkora.Game.Scenes;
+using Plinkora.Game.Services.Ads;
 
 namespace Plinkora.Game.Shell;
 
@@ -43,6 +46,14 @@ public static partial class Util
 
     /// <summary>Opens the shop, telling it that the player is x diamonds short.</summary>
     public static void ShowNeedMore(int x) => ShowPopUp("Shop")?.GetComponent<INeedMorePopup>()?.SetNeedMore(x);
+
+    /// <summary>Keeps the screen's scrolling content ("ScrollView") clear of the banner while one is on screen.</summary>
+    public static void UpdateBannerContent(GameObject screen)
+    {
+        var scroll = screen.transform.Find("ScrollView")?.gameObject.GetComponent<RectTransform>();
+        if (scroll is null) return;
+        scroll.offsetMin = new Vector2(scroll.offsetMin.X, AdService.IsBannerShowing() ? BannerStrip.height : 0f);
+    }
 
     /// <summary>Starts a run of the song in its theme's gameplay scene.</summary>
     public static void GoToGamePlay(string songID) =>

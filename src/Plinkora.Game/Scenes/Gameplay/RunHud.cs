@@ -77,7 +77,7 @@ static class RunHud
 
     static void ProgressBar(RectTransform canvas, UIController ui, Color fill)
     {
-        var bar = RectTransform.Create("RoadPercent", canvas.transform).Place(new Vector2(0.93f, 0.62f), new Vector2(14f, barHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        var bar = RectTransform.Create("RoadPercent", canvas.transform).Place(new Vector2(1f, 0.62f), new Vector2(14f, barHeight), new Vector2(-50f, 0f), new Vector2(0.5f, 0f));
         var back = bar.Add<Image>();
         back.color = barBack;
         back.cornerRadius = 7f;
