@@ -42,5 +42,8 @@ public sealed class Item
     /// <summary>An imported song whose tempo analysis was unsure: its details say that the tempo may be off.</summary>
     public bool tempoMayBeOff => tempoConfidence < Music.TempoEstimate.ConfidentFrom;
 
+    /// <summary>The id of a song's leaderboard: its path without ".mp3".</summary>
+    public static string BoardId(string path) => path.Replace(".mp3", "", StringComparison.Ordinal);
+
     public override string ToString() => name + " (" + path + ")";
 }

@@ -21,7 +21,7 @@ public sealed partial class SuperpoweredSDK
     {
         if (!cache.TryGetValue(request.path, out var clip))
         {
-            var load = Fetch(request.path);
+            var load = Fetch(request.path, static () => { });
             yield return load;
             Keep(request.path, load);
             clip = load.clip;

@@ -7,7 +7,8 @@ namespace Plinkora.Cli;
 
 /// <summary>
 /// --analyse: one JSON line per song file with its tempo, first beat, confidence and the analysis time, without a
-/// window. Each file passes the decoder's checks before any decoding; one that fails gets a line with its error.
+/// window. Each file passes the song limits and the decoder's checks before any decoding, as an imported song
+/// does; one that fails gets a line with its error.
 /// </summary>
 public static class AnalyseCommand
 {
@@ -29,6 +30,7 @@ public static class AnalyseCommand
     {
         var line = new JsonObject { ["file"] = file };
         if (!File.Exists(file)) return Failed(line, "there is no such file");
+        if (SongLimits.CheckFile(file, requireMp3: false, out _) is { } refused) return Failed(line, refused);
         byte[] data;
         try { data = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Failed(line, "it cannot be read (" + e.Message + ")"); }
