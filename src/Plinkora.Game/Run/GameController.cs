@@ -48,7 +48,9 @@ public sealed partial class GameController : Behaviour
     protected override void OnDestroy()
     {
         if (controller == this) controller = null;
+        // The run's pause and its hold on the cursor end with the run, however it is left.
         Cursor.locked = false;
+        Time.timeScale = 1f;
     }
 
     public void addSubcriber(GameSubscriber s) => gameSubcribers.Add(s);

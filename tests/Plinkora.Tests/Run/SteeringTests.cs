@@ -97,6 +97,22 @@ public class SteeringTests
         Assert.False(rig.ui.pauseui.activeSelf);
     }
 
+    [Fact]
+    public void LeavingAPausedFirstRunEndsThePause()
+    {
+        using var rig = new RunRig();
+        Configuration.instance!.isTutorial = true;
+        Click(rig, middle);
+        Assert.True(rig.t.RunUntil(() => rig.ball.cTransform.position.Y > rig.spawner.block!.transform.position.Y + 0.5f, 120));
+        rig.t.platform.focused = false;
+        rig.t.Step();
+        Assert.Equal(0f, Time.timeScale);
+        rig.t.LoadScene("elsewhere", static () => new GameObject("nothing"));
+        rig.t.Step();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Cursor.locked);
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("focus")]
