@@ -74,7 +74,7 @@ public class SongStateTests
                       """{"item_type":"SONG","item_name":"Song v","item_value":"0","item_id":"v"}"""],
                      AnalyticsLines.Params(t, "item_buy"));
         Assert.Equal(["lvup_3", "lvup_4"], AnalyticsLines.Events(t)
-            .Where(e => e.GetProperty("service").GetString() == "attribution").Select(e => e.GetProperty("event").GetString()));
+            .Where(e => e.GetProperty("service").GetString() == "attribution").Select(e => e.GetProperty("name").GetString()));
     }
 
     [Fact]
