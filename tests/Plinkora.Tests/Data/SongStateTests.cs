@@ -7,13 +7,7 @@ namespace Plinkora.Tests.Data;
 
 public class SongStateTests
 {
-    static GameData Load(TestHost t, params (string path, string type)[] songs)
-    {
-        var d = GameData.Load(t);
-        Prefs.SetString("ThemeArray", "0,1,2,3,4,5,6,7");
-        d.files.BuildCatalogue(GameData.Catalogue(songs), "test");
-        return d;
-    }
+    static GameData Load(TestHost t, params (string path, string type)[] songs) => GameData.WithSongs(t, songs);
 
     [Theory]
     [InlineData(null, "LOCK", SONGTYPE.LOCK)]

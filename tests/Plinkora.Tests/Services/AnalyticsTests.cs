@@ -10,14 +10,6 @@ namespace Plinkora.Tests.Services;
 
 public class AnalyticsTests
 {
-    static GameData Load(TestHost t, params (string path, string type)[] songs)
-    {
-        var d = GameData.Load(t);
-        Prefs.SetString("ThemeArray", "0,1,2,3,4,5,6,7");
-        d.files.BuildCatalogue(GameData.Catalogue(songs), "test");
-        return d;
-    }
-
     static List<string?> Attribution(TestHost t) => AnalyticsLines.Events(t)
         .Where(e => e.GetProperty("service").GetString() == AnalyticsLog.Attribution).Select(e => e.GetProperty("name").GetString()).ToList();
 
@@ -56,13 +48,13 @@ public class AnalyticsTests
     public void LevelUpsPastTenNameTheLastTwoSongsAndTheEndOnly()
     {
         using var t = new TestHost();
-        var songs = Enumerable.Range(0, 13).Select(i => ("s" + i, i < 10 ? "OPEN" : "LOCK")).ToArray();
-        var d = Load(t, songs);
-        d.core.SetOpenSong("s10");
+        var songs = Enumerable.Range(0, 13).Select(i => ("s" + i + ".mp3", i < 10 ? "OPEN" : "LOCK")).ToArray();
+        var d = GameData.WithSongs(t, songs);
+        d.core.SetOpenSong("s10.mp3");
         Assert.Equal(["lvup_maxminus2"], Attribution(t));
-        d.core.SetOpenSong("s11");
+        d.core.SetOpenSong("s11.mp3");
         Assert.Equal(["lvup_maxminus2"], Attribution(t)); // 12 of 13: nothing
-        d.core.SetOpenSong("s12");
+        d.core.SetOpenSong("s12.mp3");
         Assert.Equal(["lvup_maxminus2", "lvup_max"], Attribution(t));
     }
 
@@ -70,7 +62,7 @@ public class AnalyticsTests
     public void ALocalSongIsReportedOnlyByItsStatusParameters()
     {
         using var t = new TestHost();
-        var d = Load(t, ("c.mp3", "VIDEO"));
+        var d = GameData.WithSongs(t, ("c.mp3", "VIDEO"));
         var local = new Item("/music/mine.mp3", "Mine", 100, 0, 0, "OPEN", 0);
         d.files.localSongList[local.path] = local;
 
