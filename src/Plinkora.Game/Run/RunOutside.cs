@@ -21,6 +21,9 @@ static class RunOutside
 
     public static void ShowPopUp(string name) => Util.ShowPopUp(name);
 
+    /// <summary>Leaves the run for the home screen.</summary>
+    public static void GoHome() => SceneFader.instance?.FadeTo(Scenes.SceneNames.Home, null);
+
     /// <summary>Whether the app settings switch the rewarded-interstitial revive on and the ad service has one ready.</summary>
     public static bool RewardedInterstitialReady() =>
         MyNewJson.instance is { } settings && settings.mainNetwork.is_rewordsinter_active && AdService.IsRewardedInterstitialAvailable();

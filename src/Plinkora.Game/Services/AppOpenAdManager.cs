@@ -70,7 +70,7 @@ public sealed class AppOpenAdManager : Behaviour
     protected override void OnApplicationPause(bool paused)
     {
         // Not over a ball in flight: the run would go on, unseen, under the card.
-        if (paused || !IsAdAvailable || GameController.controller is { game: not GameStatus.DIE }) return;
+        if (paused || !IsAdAvailable || (GameController.controller && GameController.controller!.game != GameStatus.DIE)) return;
         ShowAdIfAvailable();
     }
 }
