@@ -35,6 +35,8 @@ sealed class RunRig : IDisposable
         public bool challenge { get; init; }
         public int bestScore { get; init; }
         public int seed { get; init; } = 1;
+        /// <summary>A language of the packed table to show the texts in; none keeps the keys.</summary>
+        public string? language { get; init; }
         /// <summary>Changes tuning values after the defaults are in force, before the scene is built.</summary>
         public Action? tune { get; init; }
     }
@@ -51,6 +53,11 @@ sealed class RunRig : IDisposable
             go.AddComponent<CoreData>();
             go.AddComponent<RemoteFilesData>();
             go.AddComponent<RemoteVariables>();
+            if (o.language is not null)
+            {
+                Prefs.SetString(CONFIG_STRING.LanguageId, o.language);
+                go.AddComponent<LocalizationManager>();
+            }
             var player = new GameObject("SuperpoweredSDK");
             player.AddComponent<AudioSource>();
             music = player.AddComponent<SuperpoweredSDK>();
