@@ -40,6 +40,7 @@ public sealed class SharedWindow : IDisposable
             {
                 window ??= new RaylibPlatform(new WindowOptions { width = Width, height = Height });
                 window.overlayPainters.Clear();
+                window.underlayPainters.Clear();
                 var data = Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N"));
                 try
                 {
