@@ -38,7 +38,7 @@ public sealed class ContentHost : IDisposable
     /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
     /// <exception cref="FormatException">The address is not a plain http address of an IP or localhost.</exception>
     /// <exception cref="IOException">The address cannot be bound (for example the port is taken).</exception>
-    public static ContentHost Start(string root, string url = DefaultUrl)
+    public static ContentHost Start(string root, string url = DefaultUrl, Mount? mount = null)
     {
         var resolver = new ContentPathResolver(root);
         var listen = ListenAddress.Parse(url);
@@ -50,7 +50,7 @@ public sealed class ContentHost : IDisposable
         var server = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
         try
         {
-            server.StartAsync(new StaticFileApplication(new StaticFileHandler(resolver)), CancellationToken.None)
+            server.StartAsync(new StaticFileApplication(new StaticFileHandler(resolver), mount), CancellationToken.None)
                 .GetAwaiter().GetResult();
         }
         catch

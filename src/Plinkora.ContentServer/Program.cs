@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Plinkora.ContentServer;
 
@@ -33,19 +32,10 @@ internal static class Program
             return 1;
         }
 
-        using var stopped = new ManualResetEventSlim();
-        void RequestStop(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            stopped.Set();
-        }
-
-        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop))
-        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop))
         using (host)
         {
             Console.WriteLine($"Serving {host.Root} at {host.BaseUrl}");
-            stopped.Wait();
+            StopSignal.Wait();
         }
 
         return 0;

@@ -6,6 +6,7 @@ using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Demo;
 using Plinkora.Game.Scenes.Themes;
 using Plinkora.Game.Services;
+using Plinkora.Game.Services.Ads;
 
 namespace Plinkora;
 
@@ -29,6 +30,8 @@ public static class Composition
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);
+        // Nobody watches an autoplayed session: its ads complete at once, off the screen.
+        if (options.autoplay) AdService.Use(new ScriptedAdService(AdScript.Complete));
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);
         else GameScenes.Start(options.song, options.autoplay);
     }

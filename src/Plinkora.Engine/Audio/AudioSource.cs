@@ -13,7 +13,7 @@ public sealed class AudioSource : Behaviour
 
     AudioClip? clip_;
     bool loop_;
-    float volume_ = 1f, pitch_ = 1f;
+    float volume_ = 1f, pitch_ = 1f, duck_ = 1f;
     State state;
     int generation;
     // In clip frames: what the frame sees, and the furthest point reached since the last change (unwrapped).
@@ -46,6 +46,16 @@ public sealed class AudioSource : Behaviour
     {
         get => volume_;
         set { volume_ = Math.Clamp(value, 0f, 1f); Publish(restart: false); }
+    }
+
+    /// <summary>
+    /// A factor on the volume, 0 to 1, that lowers the source under another sound without touching its volume, so
+    /// that fades working on the volume go on undisturbed.
+    /// </summary>
+    public float duck
+    {
+        get => duck_;
+        set { duck_ = Math.Clamp(value, 0f, 1f); Publish(restart: false); }
     }
 
     /// <summary>Playback speed (and pitch) factor, 0.01 to 3.</summary>
@@ -143,7 +153,7 @@ public sealed class AudioSource : Behaviour
             clip = clip_,
             playing = state == State.Playing,
             loop = loop_,
-            volume = volume_,
+            volume = volume_ * duck_,
             pitch = pitch_,
             generation = generation,
             start = position,

@@ -1,7 +1,7 @@
 namespace Plinkora.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree, drawn over the 3D scene on the 720x1280 reference canvas. Canvases draw in order of
+/// The root of a UI tree, drawn over the 3D scene on the canvas that the 720x1280 reference expands to in the window. Canvases draw in order of
 /// sortingOrder (then in the order they came alive); a canvas under another canvas is part of that one's tree.
 /// Canvases behind the scene draw first, over the background pictures and under the 3D world.
 /// </summary>

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Plinkora.Engine.UI;
 
 /// <summary>
-/// The 720x1280 reference canvas fitted into a window: one uniform scale, centred, bars where the aspect differs.
-/// Canvas units have their origin at the canvas's bottom left with y upwards; window pixels at the top left, y down.
+/// The 720x1280 reference canvas expanded to the window: one uniform scale that keeps the reference height (or the
+/// reference width in windows narrower than 9:16), and the other side grows with the window, the reference column
+/// centred in it. Canvas units have their origin at the column's bottom left with y upwards, so the canvas of a wide
+/// window reaches below 0 and beyond 720 in x; window pixels have theirs at the top left, y down.
 /// </summary>
 public readonly struct CanvasScaler
 {
@@ -13,7 +15,7 @@ public readonly struct CanvasScaler
 
     /// <summary>Window pixels per canvas unit.</summary>
     public readonly float scaleFactor;
-    /// <summary>Window pixel of the canvas's top left corner.</summary>
+    /// <summary>Window pixel of the reference column's top left corner.</summary>
     public readonly Vector2 offset;
     public readonly int windowWidth, windowHeight;
 
@@ -28,6 +30,17 @@ public readonly struct CanvasScaler
     /// <summary>The scaler for the window as it is this frame.</summary>
     public static CanvasScaler current => new(Screen.width, Screen.height);
 
+    /// <summary>The whole window in canvas units: at least the reference size, centred on the reference column.</summary>
+    public Rect canvasRect
+    {
+        get
+        {
+            if (scaleFactor <= 0f) return new Rect(0f, 0f, referenceWidth, referenceHeight);
+            var size = new Vector2(MathF.Max(referenceWidth, windowWidth / scaleFactor), MathF.Max(referenceHeight, windowHeight / scaleFactor));
+            return new Rect((referenceResolution - size) * 0.5f, size);
+        }
+    }
+
     public Vector2 ScreenToCanvas(Vector2 pixel) => scaleFactor <= 0f
         ? Vector2.Zero
         : new Vector2((pixel.X - offset.X) / scaleFactor, referenceHeight - (pixel.Y - offset.Y) / scaleFactor);
@@ -41,7 +54,4 @@ public readonly struct CanvasScaler
         var topLeft = CanvasToScreen(new Vector2(canvas.xMin, canvas.yMax));
         return new Rect(topLeft.X, topLeft.Y, canvas.width * scaleFactor, canvas.height * scaleFactor);
     }
-
-    /// <summary>The part of the window the canvas covers, in window pixels.</summary>
-    public Rect screenRect => new(offset.X, offset.Y, referenceWidth * scaleFactor, referenceHeight * scaleFactor);
 }

@@ -5,7 +5,7 @@ namespace Plinkora.Engine.UI;
 /// <summary>How an element's placement follows from its parent's: the one step that drawing, hit testing and queries share.</summary>
 internal static class UiLayout
 {
-    /// <summary>An object with a canvas and no canvas above it: it spans the whole reference canvas.</summary>
+    /// <summary>An object with a canvas and no canvas above it: it spans the whole canvas of the window.</summary>
     public static bool IsCanvasRoot(GameObject go)
     {
         if (go.GetComponent<Canvas>() is null) return false;
@@ -39,9 +39,10 @@ internal static class UiLayout
     /// <summary>The placement of a canvas root; its Transform sits at the canvas centre, so UI world positions are canvas units.</summary>
     public static UiPlacement Root(GameObject go)
     {
-        var centre = new Vector3(UiPlacement.canvas.origin, 0f);
+        var canvas = UiPlacement.canvas;
+        var centre = new Vector3(canvas.origin, 0f);
         if (go.transform.parent is null && go.transform.localPosition != centre) go.transform.localPosition = centre;
-        return UiPlacement.canvas;
+        return canvas;
     }
 
     /// <summary>Walks from the canvas root (or the top of the hierarchy) down to the object.</summary>

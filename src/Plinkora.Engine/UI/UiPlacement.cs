@@ -18,10 +18,15 @@ public readonly struct UiPlacement
         this.origin = origin; this.angle = angle; this.scale = scale; this.rect = rect;
     }
 
-    /// <summary>The whole reference canvas, pivot in its middle.</summary>
-    public static UiPlacement canvas => new(
-        CanvasScaler.referenceResolution * 0.5f, 0f, Vector2.One,
-        new Rect(-CanvasScaler.referenceWidth * 0.5f, -CanvasScaler.referenceHeight * 0.5f, CanvasScaler.referenceWidth, CanvasScaler.referenceHeight));
+    /// <summary>The whole canvas of the window as it is now, pivot in the middle of the reference column.</summary>
+    public static UiPlacement canvas
+    {
+        get
+        {
+            var size = CanvasScaler.current.canvasRect.size;
+            return new(CanvasScaler.referenceResolution * 0.5f, 0f, Vector2.One, new Rect(-size * 0.5f, size));
+        }
+    }
 
     public bool isAxisAligned => angle == 0f;
 

@@ -37,5 +37,8 @@ public sealed class Item
         this.startTime = startTime;
     }
 
+    /// <summary>The id of a song's leaderboard: its path without ".mp3".</summary>
+    public static string BoardId(string path) => path.Replace(".mp3", "", StringComparison.Ordinal);
+
     public override string ToString() => name + " (" + path + ")";
 }

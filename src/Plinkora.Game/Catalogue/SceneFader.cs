@@ -3,6 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
+using Plinkora.Game.Services.Ads;
 using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
@@ -81,6 +82,7 @@ public sealed partial class SceneFader : Behaviour
     /// <summary>The one way to change scenes; with a song, that song is made ready for the next run.</summary>
     public void FadeTo(string scene, string? song)
     {
+        AdService.HideBanner();
         if (isAnimated) return;
         if (!SceneManager.IsRegistered(scene))
         {
@@ -111,7 +113,7 @@ public sealed partial class SceneFader : Behaviour
     /// <summary>Ends a transition that cannot go on: the message, and back home when it is closed.</summary>
     public void DownloadFailed(string scene)
     {
-        SetCanvas(false);
+        EndTransition();
         var files = RemoteFilesData.instance;
         string song = CoreData.instance?.GetCurrentSong()?.path ?? "";
         string msg = files is not null && files.IsLocalSong(song)
@@ -119,6 +121,12 @@ public sealed partial class SceneFader : Behaviour
             : LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED");
         Log.Line("SceneFader.DownloadFailed scene:" + scene + " song:" + song);
         Util.ShowMessage(msg, MessagePopup.GO_HOME);
+    }
+
+    // A transition that ends where it is, its failure already told.
+    void EndTransition()
+    {
+        SetCanvas(false);
         isAnimated = false;
     }
 
@@ -163,6 +171,8 @@ public sealed partial class SceneFader : Behaviour
             Util.ShowMessage(messageError, MessagePopup.GO_HOME);
             messageError = null;
         }
+        AdService.ShowBanner();
+        Log.Line("banner showing");
     }
 
     void SetCanvas(bool shown)

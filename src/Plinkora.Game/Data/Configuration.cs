@@ -1,5 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Services;
+using Plinkora.Game.Services.Ads;
 
 namespace Plinkora.Game.Data;
 
@@ -77,6 +78,7 @@ public sealed partial class Configuration : Behaviour
     {
         isNoAds = true;
         Prefs.SetInt(CONFIG_STRING.NoAds, 1);
+        AdService.HideBanner();
     }
 
     /// <summary>Whether the first-run consent is still to be accepted.</summary>

@@ -1,6 +1,8 @@
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
+using Plinkora.Game.Services.Ads;
 using Plinkora.Game.Shell;
+using com.Orv.MobileThird;
 
 namespace Plinkora.Game.Run;
 
@@ -19,8 +21,12 @@ static class RunOutside
 
     public static void ShowPopUp(string name) => Util.ShowPopUp(name);
 
+    /// <summary>Leaves the run for the home screen.</summary>
+    public static void GoHome() => SceneFader.instance?.FadeTo(Scenes.SceneNames.Home, null);
+
     /// <summary>Whether the app settings switch the rewarded-interstitial revive on and the ad service has one ready.</summary>
-    public static bool RewardedInterstitialReady() => false;
+    public static bool RewardedInterstitialReady() =>
+        MyNewJson.instance is { } settings && settings.mainNetwork.is_rewordsinter_active && AdService.IsRewardedInterstitialAvailable();
 
     public static void TopBarGamePrepare() => TopBar.instance?.GamePrepare();
 

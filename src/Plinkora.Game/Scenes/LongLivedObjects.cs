@@ -15,6 +15,7 @@ public static class LongLivedObjects
         new GameObject("Configuration").AddComponent<Configuration>();
         new GameObject("CoreData").AddComponent<CoreData>();
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
+        new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
         new GameObject("RemoteFilesData").AddComponent<RemoteFilesData>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();

@@ -2,10 +2,14 @@ using System.Collections;
 using System.Text.Json;
 using Plinkora.Engine;
 using Plinkora.Game.Services;
+using Plinkora.Game.Services.Ads;
 
 namespace com.Orv.MobileThird;
 
-/// <summary>Holds the app-settings document: its addresses, the parsed records and the interstitial count.</summary>
+/// <summary>
+/// Holds the app-settings document (its addresses, the parsed records) and starts the ad service by its switches
+/// once the first scene has given way; paces the interstitials with the interstitial count.
+/// </summary>
 public sealed class MyNewJson : Behaviour
 {
     public static MyNewJson? instance;
@@ -28,6 +32,11 @@ public sealed class MyNewJson : Behaviour
     public Networksdata thirdNetwork => appdata.ads_settings.Count > 2 ? appdata.ads_settings[2].network3 : Empty;
     static readonly Networksdata Empty = new();
 
+    /// <summary>Every how many calls of <see cref="ShowInterstitial"/> one is shown: show_inter_after, 0 counting as 3.</summary>
+    public int interstitialPace => gameSettings.show_inter_after > 0 ? gameSettings.show_inter_after : 3;
+
+    string firstScene = "";
+
     static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = false, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     static MyNewJson() => FrameSystems.Resetting += static () => instance = null;
@@ -40,6 +49,7 @@ public sealed class MyNewJson : Behaviour
         if (string.IsNullOrEmpty(GameSettingsUrlbackup)) GameSettingsUrlbackup = ContentAddresses.GameSettingsBackup;
         if (string.IsNullOrEmpty(ConfigSongs)) ConfigSongs = ContentAddresses.Catalogue;
         if (string.IsNullOrEmpty(backupsingleSongs)) backupsingleSongs = ContentAddresses.Songs;
+        firstScene = SceneManager.GetActiveScene().name;
         StartCoroutine(FetchSettings());
     }
 
@@ -63,7 +73,28 @@ public sealed class MyNewJson : Behaviour
             Log.Error($"Plinkora MyNewJson.FetchSettings {request.url}: {request.error}");
             yield break;
         }
-        Apply(request.text);
+        if (!Apply(request.text)) yield break;
+        while (SceneManager.GetActiveScene().name == firstScene) yield return null;
+        if (gameSettings.is_all_ads_active) AdService.Initialize(Preload);
+    }
+
+    /// <summary>Loads one ad of every format the main network switches on.</summary>
+    void Preload()
+    {
+        var main = mainNetwork;
+        if (!main.is_ads_active) return;
+        if (main.is_banner_active) AdService.Load(AdFormat.Banner, main.app_ads_banner);
+        if (main.is_interstital_active) AdService.Load(AdFormat.Interstitial, main.app_ads_interstital);
+        if (main.is_rewordsvideo_active) AdService.Load(AdFormat.RewardedVideo, main.app_ads_rewordsvideo);
+        if (main.is_rewordsinter_active) AdService.Load(AdFormat.RewardedInterstitial, main.app_ads_rewordsinter);
+        if (main.is_openad_active) AppOpenAdManager.instance?.LoadAd();
+    }
+
+    /// <summary>Counts a chance for an interstitial and shows one on every <see cref="interstitialPace"/>-th, when one is ready.</summary>
+    public void ShowInterstitial()
+    {
+        countads++;
+        if (countads % interstitialPace == 0 && AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
     }
 
     /// <summary>Reads a document; a body that does not parse is logged and changes nothing.</summary>

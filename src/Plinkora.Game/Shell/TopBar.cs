@@ -11,7 +11,7 @@ namespace Plinkora.Game.Shell;
 /// The bar at the top of a screen: the diamond counter, which rolls to every change of the balance, and in the run
 /// the score, drawn white over a dark shadow. Every diamond change of the game passes through here.
 /// </summary>
-public sealed class TopBar : Behaviour
+public sealed partial class TopBar : Behaviour
 {
     public const string DiamondPlusState = "DiamondPlus";
     public const string ScorePlusState = "ScorePlus";

@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Tests.Support;
+using Raylib_cs;
 
 namespace Plinkora.Tests.Desktop;
 
@@ -29,8 +31,11 @@ public sealed class SharedWindow : IDisposable
         thread.Start();
     }
 
-    /// <summary>Runs the body on the window's thread with a fresh host on a manual 60 fps clock and a temporary data folder.</summary>
-    public void Run(Action<GameHost, RaylibPlatform> body)
+    /// <summary>
+    /// Runs the body on the window's thread with a fresh host on a manual 60 fps clock and a temporary data folder,
+    /// the window resized to width x height for it and back afterwards.
+    /// </summary>
+    public void Run(Action<GameHost, RaylibPlatform> body, int width = Width, int height = Height)
     {
         Exception? failure = null;
         using var done = new ManualResetEventSlim();
@@ -41,19 +46,40 @@ public sealed class SharedWindow : IDisposable
                 window ??= new RaylibPlatform(new WindowOptions { width = Width, height = Height });
                 window.overlayPainters.Clear();
                 window.underlayPainters.Clear();
+                Resize(width, height);
                 var data = Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N"));
                 try
                 {
                     using var host = new GameHost(new ManualClockWindow(window), new HostOptions { dataDir = data, seed = 1 });
                     body(host, window);
                 }
-                finally { try { Directory.Delete(data, recursive: true); } catch (IOException) { } }
+                finally
+                {
+                    Resize(Width, Height);
+                    try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+                }
             }
             catch (Exception ex) { failure = ex; }
             finally { done.Set(); }
         });
         done.Wait();
         if (failure is not null) throw new AggregateException(failure);
+    }
+
+    /// <summary>The frame the window shows now, read back from a captured PNG.</summary>
+    internal static PngImage Capture(RaylibPlatform platform)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("frame.png");
+        Assert.True(platform.CaptureFrame(path));
+        return PngImage.Read(path);
+    }
+
+    static void Resize(int width, int height)
+    {
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+        Raylib.SetWindowSize(width, height);
+        Raylib.PollInputEvents();
     }
 
     public void Dispose()

@@ -6,6 +6,7 @@ using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Services;
+using Plinkora.Game.Services.Ads;
 using Plinkora.Tests.Content;
 using Plinkora.Tests.Support;
 
@@ -25,6 +26,9 @@ sealed class StartupGame : IDisposable
     public TestHost? t;
 
     public string contentRoot => Path.Combine(contentTop, "content");
+
+    /// <summary>The ad network of the session: one that shows nothing, unless a test puts the house ads (null) or another in.</summary>
+    public IAdService? ads = new ScriptedAdService(AdScript.Complete);
     public string dataDir { get; } = Path.Combine(Path.GetTempPath(), "plinkora-startup-data-" + Guid.NewGuid().ToString("N"));
 
     public StartupGame()
@@ -41,6 +45,7 @@ sealed class StartupGame : IDisposable
         content = ContentHost.Start(contentRoot);
         ContentAddresses.BaseUrl = content.BaseUrl;
         t = new TestHost(dataDir);
+        if (ads is not null) AdService.Use(ads);
         Plinkora.Composition.Start(t.host, new Plinkora.Cli.LaunchOptions { headless = true, song = song, autoplay = autoplay });
         return this;
     }

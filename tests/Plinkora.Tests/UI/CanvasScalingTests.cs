@@ -12,7 +12,7 @@ public class CanvasScalingTests
     [InlineData(1080, 1920, 1.5f, 0f, 0f)]
     [InlineData(1280, 720, 0.5625f, 437.5f, 0f)]
     [InlineData(720, 1600, 1f, 0f, 160f)]
-    public void The_reference_canvas_fits_the_window_uniformly_and_centred(int w, int h, float scale, float offX, float offY)
+    public void The_reference_column_keeps_one_uniform_scale_centred_in_the_window(int w, int h, float scale, float offX, float offY)
     {
         var s = new CanvasScaler(w, h);
         Assert.Equal(scale, s.scaleFactor, 4);
@@ -21,6 +21,48 @@ public class CanvasScalingTests
         var p = new Vector2(123.5f, 987.25f);
         var back = s.ScreenToCanvas(s.CanvasToScreen(p));
         Assert.True(Vector2.Distance(p, back) < 0.001f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f, 0f, 720f, 1280f)]
+    [InlineData(1280, 720, -777.8f, 0f, 2275.6f, 1280f)]
+    [InlineData(1920, 1080, -777.8f, 0f, 2275.6f, 1280f)]
+    [InlineData(360, 640, 0f, 0f, 720f, 1280f)]
+    [InlineData(800, 1280, -40f, 0f, 800f, 1280f)]
+    [InlineData(720, 1600, 0f, -160f, 720f, 1600f)]
+    public void The_canvas_keeps_the_reference_height_or_width_and_grows_along_the_other_side(int w, int h, float x, float y, float width, float height)
+    {
+        var r = new CanvasScaler(w, h).canvasRect;
+        Assert.Equal((x, y, width, height), (MathF.Round(r.x, 1), MathF.Round(r.y, 1), MathF.Round(r.width, 1), MathF.Round(r.height, 1)));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(360, 640)]
+    [InlineData(800, 1280)]
+    public void Edge_anchored_elements_sit_at_the_window_edges_and_a_centred_panel_stays_720_wide(int w, int h)
+    {
+        using var t = new TestHost(w, h);
+        RectTransform corner = null!, band = null!, panel = null!;
+        t.LoadScene("ui", () =>
+        {
+            var canvas = UiScene.Canvas();
+            // 100 x 50 in the top right corner, 10 units in from both edges.
+            corner = RectTransform.Create("corner", canvas.transform).Place(Vector2.One, new Vector2(100, 50), new Vector2(-10, -10));
+            band = RectTransform.Create("band", canvas.transform).Stretch();
+            panel = RectTransform.Create("panel", canvas.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(720, 400));
+        });
+        var s = CanvasScaler.current;
+        var c = s.CanvasToScreen(corner.placement.bounds);
+        Assert.Equal(w - 10 * s.scaleFactor, c.xMax, 2);
+        Assert.Equal(10 * s.scaleFactor, c.y, 2);
+        Assert.Equal(100 * s.scaleFactor, c.width, 2);
+        var b = s.CanvasToScreen(band.placement.bounds);
+        Assert.Equal((0f, 0f, (float)w, (float)h), (MathF.Round(b.x, 2), MathF.Round(b.y, 2), MathF.Round(b.width, 2), MathF.Round(b.height, 2)));
+        var p = panel.placement.bounds;
+        Assert.Equal((0f, 720f), (p.x, p.width));
     }
 
     [Theory]
@@ -34,7 +76,7 @@ public class CanvasScalingTests
         t.LoadScene("ui", () =>
         {
             var canvas = UiScene.Canvas();
-            // Top left corner at canvas (40, 1240), 200 x 100.
+            // 200 x 100, its top left corner 40 units in from the window's top left corner.
             var rt = RectTransform.Create("button", canvas.transform).Place(new Vector2(0, 1), new Vector2(200, 100), new Vector2(40, -40));
             rt.Add<Image>();
             var b = rt.Add<Button>();
@@ -42,9 +84,7 @@ public class CanvasScalingTests
             b.onClick.AddListener(() => clicks.value++);
         });
         var s = new CanvasScaler(w, h);
-        var pixels = s.CanvasToScreen(new Rect(40, 1140, 200, 100));
-        Assert.Equal(s.offset.X + 40 * s.scaleFactor, pixels.x, 3);
-        Assert.Equal(40 * s.scaleFactor, pixels.y, 3);
+        var pixels = new Rect(40 * s.scaleFactor, 40 * s.scaleFactor, 200 * s.scaleFactor, 100 * s.scaleFactor);
 
         void TapPixel(float x, float y) { t.platform.PointerDown(new Vector2(x, y)); t.Step(); t.platform.PointerUp(); t.Step(); }
         TapPixel(pixels.x + 1, pixels.y + 1);
@@ -56,19 +96,22 @@ public class CanvasScalingTests
     }
 
     [Fact]
-    public void The_bars_beside_a_letterboxed_canvas_belong_to_the_game()
+    public void Beyond_the_reference_column_a_full_screen_layer_takes_the_press_and_an_empty_spot_goes_to_the_game()
     {
         using var t = new TestHost(1280, 720);
         PointerProbe probe = null!;
+        GameObject backdrop = null!;
         t.LoadScene("ui", () =>
         {
             var canvas = UiScene.Canvas();
-            RectTransform.Create("backdrop", canvas.transform).Stretch().Add<Image>();
+            backdrop = RectTransform.Create("backdrop", canvas.transform).Stretch().Add<Image>().gameObject;
             probe = new GameObject("game").AddComponent<PointerProbe>();
         });
+        // x = 100 lies left of the 720-unit column (it starts at 437.5 pixels).
         t.platform.PointerDown(new Vector2(100, 360)); t.Step(); t.platform.PointerUp(); t.Step();
-        Assert.Equal(1, probe.downs);
-        t.platform.PointerDown(new Vector2(640, 360)); t.Step(); t.platform.PointerUp(); t.Step();
+        Assert.Equal(0, probe.downs);
+        backdrop.SetActive(false);
+        t.platform.PointerDown(new Vector2(100, 360)); t.Step(); t.platform.PointerUp(); t.Step();
         Assert.Equal(1, probe.downs);
     }
 }

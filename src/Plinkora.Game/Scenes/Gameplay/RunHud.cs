@@ -32,9 +32,12 @@ static class RunHud
         gameUi.handEffect = Hand(stage);
         ui.gameui = overlay.gameObject;
 
+        canvas.Add<RunBackKey>();
         ui.gameover = Panel("GameOver", canvas);
         TipOverlay.Build(ui.gameover);
+        ui.gameover.AddComponent<RunEndScreen>();
         ui.continueui = Panel("ContinueUI", canvas);
+        ui.continueui.AddComponent<RunEndScreen>();
         ui.pauseui = Panel("PauseUI", canvas);
         ui.pauseui.AddComponent<PauseUI>();
 
@@ -77,7 +80,7 @@ static class RunHud
 
     static void ProgressBar(RectTransform canvas, UIController ui, Color fill)
     {
-        var bar = RectTransform.Create("RoadPercent", canvas.transform).Place(new Vector2(0.93f, 0.62f), new Vector2(14f, barHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        var bar = RectTransform.Create("RoadPercent", canvas.transform).Place(new Vector2(1f, 0.62f), new Vector2(14f, barHeight), new Vector2(-50f, 0f), new Vector2(0.5f, 0f));
         var back = bar.Add<Image>();
         back.color = barBack;
         back.cornerRadius = 7f;

@@ -13,7 +13,13 @@ static class SlotGlow
     {
         var canvas = RectTransform.Create("SlotGlow");
         canvas.Add<Canvas>().sortingOrder = 0;
-        var glow = RectTransform.Create("Glow", canvas.transform).Place(new Vector2(0.5f, 0f), new Vector2(720f, 420f), Vector2.Zero, new Vector2(0.5f, 0f));
+        // Across the whole bottom edge, however wide the window.
+        var glow = RectTransform.Create("Glow", canvas.transform);
+        glow.anchorMin = Vector2.Zero;
+        glow.anchorMax = new Vector2(1f, 0f);
+        glow.pivot = new Vector2(0.5f, 0f);
+        glow.sizeDelta = new Vector2(0f, 420f);
+        glow.anchoredPosition = Vector2.Zero;
         var image = glow.Add<Image>();
         image.sprite = ParticleArt.EdgeGlow().sprite;
         image.color = look.slots[0].sub;

@@ -1,0 +1,6 @@
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Scenes;
+
+/// <summary>How a house ad is dressed for a song's theme: the theme's first backdrop, its disk, its colour and its name's key.</summary>
+public readonly record struct SponsorLook(Sprite backdrop, Sprite disk, Color accent, string themeTitle);
