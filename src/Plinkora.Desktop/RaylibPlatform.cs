@@ -129,11 +129,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     /// <summary>Draws the current frame once more and returns its pixels: RGBA, rows from the top.</summary>
     internal byte[] CapturePixels(out int width, out int height)
     {
-        Raylib.BeginDrawing();
-        DrawFrame();
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = Grab();
         try
         {
             width = image.Width;
@@ -146,11 +142,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     /// <summary>Draws the current frame once more and saves it as a PNG (the folder is made if missing).</summary>
     public bool CaptureFrame(string pngPath)
     {
-        Raylib.BeginDrawing();
-        DrawFrame();
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = Grab();
         try
         {
             int size = 0;
@@ -172,6 +164,17 @@ public sealed unsafe class RaylibPlatform : IPlatform
             return false;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The current frame drawn once more, read back from the screen (unload it after use).</summary>
+    Raylib_cs.Image Grab()
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
     }
 
     public void Dispose()
