@@ -29,6 +29,8 @@ sealed class RunRig : IDisposable
         public float length { get; init; } = 30f;
         /// <summary>A song file to play instead of a silent one of the given length.</summary>
         public string? songFile { get; init; }
+        /// <summary>Imports <see cref="songFile"/> as a local song, its tempo and first beat found by the analysis.</summary>
+        public bool imported { get; init; }
         public int theme { get; init; } = 0;
         public string type { get; init; } = "OPEN";
         /// <summary>Opens enough songs for the two- and three-lane sections.</summary>
@@ -76,8 +78,19 @@ sealed class RunRig : IDisposable
         host.Step(1);
         RemoteVariables.instance!.HandleRemoteUpdate();
         o.tune?.Invoke();
-        var song = new Item("test.mp3", "Test", o.bpm, o.startTime, 0, o.type, 1);
-        RemoteFilesData.instance!.songList[song.path] = song;
+        Item song;
+        if (o.imported)
+        {
+            song = new Item(o.songFile!, "Imported", 0f, 0f, 0, o.type, 0);
+            var analysis = music.GetBPM(song.path);
+            Assert.True(host.RunUntil(() => analysis.isDone, 600));
+            RemoteFilesData.instance!.AddSongLocal(song, analysis.estimate);
+        }
+        else
+        {
+            song = new Item("test.mp3", "Test", o.bpm, o.startTime, 0, o.type, 1);
+            RemoteFilesData.instance!.songList[song.path] = song;
+        }
         CoreData.instance!.SetCurrentSong(song.path);
         Prefs.SetInt(song.path + "selected_theme", o.theme);
         if (o.challenge)
