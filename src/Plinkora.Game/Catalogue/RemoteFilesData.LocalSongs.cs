@@ -1,5 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Data;
+using Plinkora.Game.Music;
 using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
@@ -22,11 +23,15 @@ public partial class RemoteFilesData
         }
     }
 
-    // A row that does not decode stays in the list as it was read.
+    // A row that does not decode stays in the list as it was read; the decoder's words go to the log, not the player.
     static void DecodeField(ref string field)
     {
         if (LocalSongFile.TryDecode(field, out string text, out string error)) field = text;
-        else Util.ShowMessage(error, 0);
+        else
+        {
+            Log.Error("RemoteFilesData.LoadSongLocal: a field of " + LocalSongFile.FileName + " does not decode: " + error);
+            Util.ShowMessage(LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG"), MessagePopup.NOTHING);
+        }
     }
 
     /// <summary>Puts a newly imported song first, saves the list and gives the song its theme.</summary>
@@ -37,6 +42,14 @@ public partial class RemoteFilesData
         localSongList = songs;
         SaveFileLocalSong();
         CoreData.instance!.SetSelectedThemeBySong(song.path, isLocal: true);
+    }
+
+    /// <summary>Stores the analysed tempo, first beat and confidence in the record, then adds it as above.</summary>
+    public void AddSongLocal(Item song, TempoEstimate tempo)
+    {
+        song.UpdateBPM(tempo.bpm, tempo.startTime);
+        song.tempoConfidence = tempo.confidence;
+        AddSongLocal(song);
     }
 
     /// <summary>Removes a local song and saves the list. The music player keeps nothing of a song to forget.</summary>

@@ -16,6 +16,8 @@ public class LaunchOptionsTests
     [InlineData("--seed", "--headless")]
     [InlineData("--theme", "8")]
     [InlineData("--theme", "-1")]
+    [InlineData("--analyse")]
+    [InlineData("--analyse", "--headless")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
 
@@ -32,5 +34,34 @@ public class LaunchOptionsTests
         Assert.True(o.autoplay);
         Assert.Equal(0.4f, o.autoplayError);
         Assert.Equal(7, o.theme);
+    }
+
+    [Fact]
+    public void AnalyseTakesEveryFileUpToTheNextOption()
+    {
+        var o = LaunchOptions.Parse(["--analyse", "a.mp3", "b c.mp3", "--seed", "3", "--analyse", "d.mp3"]);
+        Assert.Equal(["a.mp3", "b c.mp3", "d.mp3"], o.analyse);
+        Assert.Equal(3, o.seed);
+    }
+
+    [Theory]
+    [InlineData("file", null, "is a file")]
+    [InlineData("file/data", null, "cannot be made")]
+    [InlineData("data", "file/report.json", "cannot be written")]
+    [InlineData("data", "report-folder", "cannot be written (it is a folder)")]
+    public void WhatTheCommandLineNamesOnDiskIsCheckedBeforeTheSessionStarts(string dataDir, string? report, string said)
+    {
+        using var folder = new Support.TempFolder();
+        File.WriteAllText(folder.File("file"), "a file where a folder is expected");
+        Directory.CreateDirectory(folder.File("report-folder"));
+        var options = new LaunchOptions { headless = true, frames = 1, dataDir = folder.File(dataDir), reportFile = report is null ? null : folder.File(report) };
+        var stderr = Console.Error;
+        var told = new StringWriter();
+        Console.SetError(told);
+        try { Assert.Equal(2, Session.Run(options)); }
+        finally { Console.SetError(stderr); }
+        Assert.StartsWith("Plinkora: ", told.ToString());
+        Assert.Contains(said, told.ToString());
+        Assert.Equal(["file", "report-folder"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
     }
 }
