@@ -27,6 +27,8 @@ public static class Composition
         MusicReport.Register();
         StartupReport.Register();
         RunReport.Register();
+        AdsReport.Register();
+        AnalyticsReport.Register();
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);

@@ -15,8 +15,8 @@ static class HudLook
     public static readonly Color gold = Color.Hex("#FFD54A");
     /// <summary>The progress bar's track, under its fill.</summary>
     public static readonly Color track = new(0.05f, 0.03f, 0.12f, 0.8f);
-    /// <summary>Rims and plates, in canvas units.</summary>
-    public const float rim = 4f, platePadding = 28f;
+    /// <summary>The width of rims, in canvas units.</summary>
+    public const float rim = 4f;
     /// <summary>The star pictures' inset and widening, in their pixels (of 128).</summary>
     public const float starInset = 16f, starRim = 15f;
 }

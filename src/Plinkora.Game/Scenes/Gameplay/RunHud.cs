@@ -33,6 +33,7 @@ static class RunHud
         ui.continueui.AddComponent<RunEndScreen>();
         ui.pauseui = Panel("PauseUI", canvas);
         ui.pauseui.AddComponent<PauseUI>();
+        PauseNotice(ui.pauseui.transform);
 
         ProgressBarHud.Build(canvas, ui, stage.look.slots[0].tile);
     }
@@ -43,4 +44,15 @@ static class RunHud
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
+
+    /// <summary>What the paused first run shows: the whole window dimmed, the word and how to go on.</summary>
+    static void PauseNotice(Transform panel)
+    {
+        UiParts.Panel(UiParts.Fill("Dim", panel), Palette.dim.WithAlpha(0.45f));
+        var title = RectTransform.Create("PausedText", panel).Place(new Vector2(0.5f, 0.55f), new Vector2(640f, 100f));
+        UiParts.Localize(UiParts.Label(title, "", 72, Color.white, style: FontStyle.Bold), "PAUSED");
+        var hint = RectTransform.Create("Hint", panel).Place(new Vector2(0.5f, 0.55f), new Vector2(640f, 100f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
+        UiParts.Localize(UiParts.Label(hint, "", 34, Color.white, style: FontStyle.Bold), "CLICK_TO_CONTINUE");
+    }
 }
+

@@ -11,23 +11,24 @@ namespace Plinkora.Game.Scenes.Gameplay;
 /// </summary>
 static class StartPrompt
 {
-    /// <summary>The prompt's middle, as shares of the canvas: between the start tile (up to 28 %) and the next (from 47 %).</summary>
+    /// <summary>The prompt's middle, as shares of the canvas: between the start tile (up to 28 %) and the next (from 47 %); two lines fit.</summary>
     static readonly Vector2 promptAt = new(0.5f, 0.37f);
-    const float promptHeight = 72f;
-    const int promptSize = 40;
+    const int promptSize = 38;
+    static readonly Vector2 promptPadding = new(28f, 12f);
+    const float promptCorner = 30f;
 
     public static void Build(RectTransform overlay, string key)
     {
-        var plate = RectTransform.Create("Prompt", overlay.transform).Place(promptAt, new Vector2(400f, promptHeight), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var plate = RectTransform.Create("Prompt", overlay.transform).Place(promptAt, new Vector2(400f, 100f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var back = plate.Add<Image>();
         back.color = HudLook.ink;
-        back.cornerRadius = promptHeight * 0.5f;
+        back.cornerRadius = promptCorner;
         back.raycastTarget = false;
         var text = UiParts.Localize(UiParts.Label(UiParts.Fill("Text", plate.transform), "", promptSize, HudLook.chalk, style: FontStyle.Bold), key);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        var fitter = plate.Add<WidthFitter>();
+        var fitter = plate.Add<TextFitter>();
         fitter.text = text;
-        fitter.padding = HudLook.platePadding;
+        fitter.padding = promptPadding;
     }
 
     /// <summary>The hint in front of the camera, below the ball, sweeping to both sides.</summary>

@@ -1,14 +1,16 @@
+using System.Numerics;
+
 namespace Plinkora.Engine.UI;
 
 /// <summary>
-/// Keeps its rectangle as wide as a text's line plus padding, so that a plate behind a caption fits it in every
+/// Keeps its rectangle as large as a text's lines plus padding, so that a plate behind a caption fits it in every
 /// language and font. It measures again only when the text, its size or the font changes.
 /// </summary>
-public sealed class WidthFitter : Behaviour
+public sealed class TextFitter : Behaviour
 {
     public Text? text;
-    /// <summary>Canvas units added on each side of the text.</summary>
-    public float padding;
+    /// <summary>Canvas units added on each side of the text: left and right, bottom and top.</summary>
+    public Vector2 padding;
 
     string? measured;
     int measuredSize = -1, measuredFont = -1;
@@ -21,7 +23,6 @@ public sealed class WidthFitter : Behaviour
         measured = text.text;
         measuredSize = text.fontSize;
         measuredFont = UiFonts.version;
-        var rt = RectTransform.Of(gameObject);
-        rt.sizeDelta = new System.Numerics.Vector2(text.preferredWidth + 2f * padding, rt.sizeDelta.Y);
+        RectTransform.Of(gameObject).sizeDelta = new Vector2(text.preferredWidth, text.preferredHeight) + 2f * padding;
     }
 }
