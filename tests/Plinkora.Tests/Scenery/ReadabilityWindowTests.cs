@@ -16,6 +16,8 @@ public sealed class ReadabilityWindowTests(SharedWindow window)
 {
     const double Readable = 3.0;
 
+    public static TheoryData<int> Themes => new(Enumerable.Range(0, ThemeScenes.all.Length));
+
     static PngImage Capture(Plinkora.Desktop.RaylibPlatform platform)
     {
         var pixels = platform.CapturePixels(out int width, out int height);
@@ -26,15 +28,7 @@ public sealed class ReadabilityWindowTests(SharedWindow window)
     /// The ball waits on the first tile; in each of the theme's colour slots, on a fresh tile and on one darkened by
     /// a landing, the ball's pixels are compared with the tile they cover (the same frame drawn without the ball).
     /// </summary>
-    [WindowTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [WindowTheory, MemberData(nameof(Themes))]
     public void TheBallStandsOutFromTheTileUnderItInEverySlot(int theme)
     {
         window.Run((host, platform) =>
@@ -80,15 +74,7 @@ public sealed class ReadabilityWindowTests(SharedWindow window)
     /// steer, the progress bar with its marker, each star unlit and lit) against what lies behind it: the same frame
     /// drawn without the mark.
     /// </summary>
-    [WindowTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [WindowTheory, MemberData(nameof(Themes))]
     public void EveryMarkOfTheRunScreenStandsOutFromWhatLiesBehindIt(int theme)
     {
         window.Run((host, platform) =>
