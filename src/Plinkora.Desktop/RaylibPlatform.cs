@@ -95,6 +95,14 @@ public sealed unsafe class RaylibPlatform : IPlatform
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) keysPressedThisFrame.Add(KeyCode.F12);
     }
 
+    public void ReadTyping(TypingInput into) => DesktopTyping.Read(into);
+
+    public string clipboardText
+    {
+        get => DesktopTyping.clipboard;
+        set => DesktopTyping.clipboard = value;
+    }
+
     public float ReadWheel() => Raylib.GetMouseWheelMove();
 
     public void Render()

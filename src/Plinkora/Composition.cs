@@ -27,6 +27,8 @@ public static class Composition
         MusicReport.Register();
         StartupReport.Register();
         RunReport.Register();
+        OnlineReport.Register();
+        Game.Social.CoreUser.signInAtStart = options.signInName;
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);

@@ -46,6 +46,7 @@ public sealed class GameHost : IDisposable
         SceneManager.Reset();
         Time.Reset();
         Input.Reset();
+        Keyboard.Reset();
         Application.Reset();
         Physics.Reset();
         MainThread.Reset();
@@ -82,6 +83,7 @@ public sealed class GameHost : IDisposable
         platform.ReadInput(out Vector2 pointer, out bool down, keys);
         ScriptedPointer.Apply(ref pointer, ref down);
         Input.BeginFrame(pointer, down, keys, platform.ReadWheel());
+        Keyboard.Read(platform);
         (Screen.width, Screen.height) = platform.windowSize;
         SendFocusChanges();
 

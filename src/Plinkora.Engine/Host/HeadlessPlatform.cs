@@ -10,6 +10,7 @@ public sealed class HeadlessPlatform : IPlatform
     Vector2 pointer;
     bool down;
     readonly List<KeyCode> pendingKeys = new();
+    readonly TypingInput typing = new();
     float pendingWheel;
 
     public HeadlessPlatform(int width = 540, int height = 960, double frameSeconds = 1.0 / 60.0)
@@ -40,6 +41,18 @@ public sealed class HeadlessPlatform : IPlatform
     public void PointerMove(Vector2 position) => pointer = position;
     public void PointerUp() => down = false;
     public void PressKey(KeyCode key) => pendingKeys.Add(key);
+
+    /// <summary>Types text and editing keys, seen in the next frame.</summary>
+    public void Type(string text) => typing.text.Append(text);
+    public void PressEdit(EditKey key) => typing.edits.Add(key);
+    public string clipboardText { get; set; } = "";
+
+    public void ReadTyping(TypingInput into)
+    {
+        into.text.Append(typing.text);
+        into.edits.AddRange(typing.edits);
+        typing.Clear();
+    }
 
     /// <summary>Turns the wheel by this many notches, seen in the next frame.</summary>
     public void Scroll(float notches) => pendingWheel += notches;

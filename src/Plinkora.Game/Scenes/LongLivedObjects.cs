@@ -3,6 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
+using Plinkora.Game.Social;
 
 namespace Plinkora.Game.Scenes;
 
@@ -20,5 +21,6 @@ public static class LongLivedObjects
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();
         new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("CoreUser").AddComponent<CoreUser>();
     }
 }
