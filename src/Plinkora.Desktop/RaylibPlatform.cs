@@ -23,6 +23,9 @@ public sealed unsafe class RaylibPlatform : IPlatform
     /// <summary>Drawn in order after the world, inside the same frame: the UI registers its painter here.</summary>
     public List<Action> overlayPainters { get; } = new();
 
+    /// <summary>Drawn in order over the background pictures and under the world: the UI's canvases behind the scene.</summary>
+    public List<Action> underlayPainters { get; } = new();
+
     public RaylibPlatform(WindowOptions options)
     {
         if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
@@ -115,23 +118,39 @@ public sealed unsafe class RaylibPlatform : IPlatform
     void DrawFrame()
     {
         var (w, h) = windowSize;
-        scene.Draw(w, h);
-        foreach (var paint in overlayPainters)
+        scene.DrawBackdrop(w, h);
+        Paint(underlayPainters);
+        scene.DrawWorld();
+        Paint(overlayPainters);
+    }
+
+    void Paint(List<Action> painters)
+    {
+        foreach (var paint in painters)
         {
             try { paint(); }
-            catch (Exception ex) when (failedPainters.Add(paint)) { Log.Error($"an overlay painter failed (further failures are not logged): {ex}"); }
+            catch (Exception ex) when (failedPainters.Add(paint)) { Log.Error($"a painter failed (further failures are not logged): {ex}"); }
             catch (Exception) { }
         }
+    }
+
+    /// <summary>Draws the current frame once more and returns its pixels: RGBA, rows from the top.</summary>
+    internal byte[] CapturePixels(out int width, out int height)
+    {
+        var image = Grab();
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            return new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>Draws the current frame once more and saves it as a PNG (the folder is made if missing).</summary>
     public bool CaptureFrame(string pngPath)
     {
-        Raylib.BeginDrawing();
-        DrawFrame();
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = Grab();
         try
         {
             int size = 0;
@@ -153,6 +172,17 @@ public sealed unsafe class RaylibPlatform : IPlatform
             return false;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The current frame drawn once more, read back from the screen (unload it after use).</summary>
+    Raylib_cs.Image Grab()
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
     }
 
     public void Dispose()

@@ -27,6 +27,8 @@ public static class Composition
         MusicReport.Register();
         StartupReport.Register();
         RunReport.Register();
+        AdsReport.Register();
+        AnalyticsReport.Register();
         OnlineReport.Register();
         Game.Social.CoreUser.signInAtStart = options.signInName;
         DemoScene.Register();

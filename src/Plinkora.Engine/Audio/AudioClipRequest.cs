@@ -24,14 +24,31 @@ public sealed class AudioClipRequest : CustomYieldInstruction
 
     public override bool keepWaiting => !isDone;
 
-    /// <summary>The clip in the file at <paramref name="path"/> (a plain path or one written after "file://").</summary>
-    public static AudioClipRequest GetFile(string path)
+    volatile bool cancelled;
+
+    /// <summary>
+    /// The clip in the file at <paramref name="path"/> (a plain path or one written after "file://"). When given,
+    /// <paramref name="check"/> sees the file off the main thread before it is read, and returns null or why it is
+    /// not loaded.
+    /// </summary>
+    public static AudioClipRequest GetFile(string path, Func<string, string?>? check = null)
     {
         string file = path.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) ? path[FileScheme.Length..] : path;
         var request = new AudioClipRequest(Path.GetFileName(file));
-        request.Run(() => ReadFile(file));
+        request.Run(() =>
+        {
+            if (!File.Exists(file)) throw new FileLoadFailure("there is no such file");
+            if (check?.Invoke(file) is { } refused) throw new FileLoadFailure(refused);
+            return ReadFile(file);
+        });
         return request;
     }
+
+    /// <summary>
+    /// Gives the load up: it ends without a clip ("cancelled") and, unless the decoder has already begun, nothing
+    /// more is read or decoded. The decoded samples of a decode already running are dropped.
+    /// </summary>
+    public void Cancel() => cancelled = true;
 
     /// <summary>The clip in a whole file already in memory (a download).</summary>
     public static AudioClipRequest FromBytes(string name, byte[] data)
@@ -66,8 +83,9 @@ public sealed class AudioClipRequest : CustomYieldInstruction
             string? failure;
             try
             {
-                byte[] data = read();
-                if (decoder is null) failure = "no audio decoder is installed";
+                byte[] data = cancelled ? [] : read();
+                if (cancelled) failure = "cancelled";
+                else if (decoder is null) failure = "no audio decoder is installed";
                 else
                 {
                     result = decoder.Decode(name, data, out string why);
@@ -76,6 +94,11 @@ public sealed class AudioClipRequest : CustomYieldInstruction
             }
             catch (Exception e) when (e is FileLoadFailure or InvalidDataException) { failure = e.Message; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = "it cannot be read (" + e.Message + ")"; }
+            if (cancelled && result is not null)
+            {
+                result = null;
+                failure = "cancelled";
+            }
             double ms = watch.Elapsed.TotalMilliseconds;
             MainThread.Post(() => Complete(result, failure, ms));
             token.Dispose();
@@ -94,7 +117,6 @@ public sealed class AudioClipRequest : CustomYieldInstruction
 
     static byte[] ReadFile(string path)
     {
-        if (!File.Exists(path)) throw new FileLoadFailure("there is no such file");
         var data = File.ReadAllBytes(path);
         if (data.Length == 0) throw new FileLoadFailure("the file is empty");
         return data;

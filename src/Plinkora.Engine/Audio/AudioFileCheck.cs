@@ -24,10 +24,54 @@ public static class AudioFileCheck
             kind = AudioFileKind.Wav;
             return CheckWav(file, out reason);
         }
-        return CheckMp3(file, out reason);
+        return CheckMp3(file, file.Length, out reason);
     }
 
-    static bool CheckMp3(ReadOnlySpan<byte> file, out string reason)
+    // Enough of a file's start to check it: every ID3v2 tag, then room for the first frames.
+    const int FramesHead = 16 * 1024;
+
+    /// <summary>
+    /// The MP3 check of <see cref="TryIdentify"/> on a file, reading only its start, and how many seconds of audio it
+    /// holds (from its information frame, else from its first frame's bitrate).
+    /// </summary>
+    public static bool TryCheckMp3File(string path, out double seconds, out string reason)
+    {
+        seconds = 0;
+        byte[] head;
+        long length;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
+        {
+            length = file.Length;
+            head = ReadHead(file, length);
+        }
+        if (!CheckMp3(head, length, out reason)) return false;
+        int start = Mp3FrameHeader.AudioStart(head);
+        Mp3FrameHeader.TryParse(head.AsSpan(start), out var first);
+        seconds = Mp3InfoTag.TryRead(head, out var info) && info.frames > 0
+            ? (double)info.frames * first.samplesPerFrame / first.sampleRate
+            : (length - start) * 8.0 / (first.bitrateKbps * 1000.0);
+        return true;
+    }
+
+    static byte[] ReadHead(FileStream file, long length)
+    {
+        // ID3v2 tags come one after another; each says its size in its first ten bytes.
+        Span<byte> tag = stackalloc byte[10];
+        long offset = 0;
+        while (offset + 10 <= length)
+        {
+            file.Position = offset;
+            file.ReadExactly(tag);
+            if (tag[0] != 'I' || tag[1] != 'D' || tag[2] != '3' || ((tag[6] | tag[7] | tag[8] | tag[9]) & 0x80) != 0) break;
+            offset += 10 + ((tag[6] << 21) | (tag[7] << 14) | (tag[8] << 7) | tag[9]) + ((tag[5] & 0x10) != 0 ? 10 : 0);
+        }
+        var head = new byte[(int)Math.Min(length, offset + FramesHead)];
+        file.Position = 0;
+        file.ReadExactly(head);
+        return head;
+    }
+
+    static bool CheckMp3(ReadOnlySpan<byte> file, long length, out string reason)
     {
         int start = Mp3FrameHeader.AudioStart(file);
         if (start < 0)
@@ -51,9 +95,9 @@ public static class AudioFileCheck
             reason = "its second MP3 frame is damaged";
             return false;
         }
-        if (Mp3InfoTag.TryRead(file, out var info) && info.bytes > file.Length - start)
+        if (Mp3InfoTag.TryRead(file, out var info) && info.bytes > length - start)
         {
-            reason = $"it is truncated ({file.Length - start} of {info.bytes} bytes)";
+            reason = $"it is truncated ({length - start} of {info.bytes} bytes)";
             return false;
         }
         reason = "";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Plinkora.Engine;
 
@@ -9,13 +10,14 @@ sealed class LogFile : IDisposable
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly string path;
+    SafeFileHandle handle;
     FileStream stream;
     StreamWriter writer;
 
     public LogFile(string path)
     {
         this.path = path;
-        (stream, writer) = OpenAppend(path);
+        (handle, stream, writer) = OpenAppend(path);
     }
 
     /// <summary>Appends one line; false when the disk refused it.</summary>
@@ -25,11 +27,11 @@ sealed class LogFile : IDisposable
         {
             string line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
                 + (isError ? " ERROR " : " ") + text;
-            if (stream.Length > 0 && stream.Length + utf8.GetByteCount(line) + 1 > rotateBytes) Rotate();
+            if (stream.CanSeek && stream.Length > 0 && stream.Length + utf8.GetByteCount(line) + 1 > rotateBytes) Rotate();
             writer.WriteLine(line);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
             return false;
         }
@@ -37,16 +39,26 @@ sealed class LogFile : IDisposable
 
     void Rotate()
     {
-        writer.Dispose();
+        Dispose();
         File.Move(path, path + ".1", overwrite: true);
-        (stream, writer) = OpenAppend(path);
+        (handle, stream, writer) = OpenAppend(path);
     }
 
-    static (FileStream, StreamWriter) OpenAppend(string path)
+    // Unbuffered, so a line the disk refused waits in no buffer that a later flush would try again.
+    static (SafeFileHandle, FileStream, StreamWriter) OpenAppend(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete);
-        return (stream, new StreamWriter(stream, utf8) { AutoFlush = true, NewLine = "\n" });
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 0);
+        return (stream.SafeFileHandle, stream, new StreamWriter(stream, utf8) { AutoFlush = true, NewLine = "\n" });
     }
 
-    public void Dispose() => writer.Dispose();
+    /// <summary>Closes the file; a final flush the disk refuses loses its line instead of throwing.</summary>
+    public void Dispose()
+    {
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The writer flushes once more on closing, which fails as the line before it did; the handle must still go.
+            handle.Dispose();
+        }
+    }
 }

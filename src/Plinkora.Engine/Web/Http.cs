@@ -3,6 +3,8 @@ namespace Plinkora.Engine;
 /// <summary>The one HTTP client every web request shares, so connections are pooled and sockets are not exhausted.</summary>
 static class Http
 {
+    public const int MaxRedirects = 5;
+
     public static readonly HttpClient Client = CreateClient();
 
     static HttpClient CreateClient()
@@ -13,6 +15,8 @@ static class Http
             // Bodies arrive as sent, so Content-Length counts the bytes the progress bar sees.
             AutomaticDecompression = System.Net.DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            // A redirect loop ends after this many hops, with the last redirect as the answer (refused as no body).
+            MaxAutomaticRedirections = MaxRedirects,
         };
         // Time limits belong to each request (its timeout and the idle limit), not to the client.
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
@@ -21,6 +25,11 @@ static class Http
     }
 
     /// <summary>True for absolute http and https addresses, the only ones the game fetches.</summary>
-    public static bool TryParseWebAddress(string url, out Uri uri) =>
-        Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    /// <remarks>An address with a control character (a NUL, a line break) is refused rather than escaped.</remarks>
+    public static bool TryParseWebAddress(string url, out Uri uri)
+    {
+        uri = null!;
+        return !url.Any(char.IsControl) && Uri.TryCreate(url, UriKind.Absolute, out uri!) &&
+               (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    }
 }

@@ -17,22 +17,32 @@ public sealed class WebRequest : CustomYieldInstruction
     /// <summary>A transfer that receives nothing for this long fails with a time-out (taken when it is sent).</summary>
     internal static TimeSpan IdleLimit = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// A body that brings fewer than <see cref="SlowFloorBytes"/> in any stretch this long fails as too slow (8 KB/s
+    /// over 20 s), so a server that trickles cannot hold the game (taken when it is sent).
+    /// </summary>
+    internal static TimeSpan SlowWindow = TimeSpan.FromSeconds(20);
+    internal static long SlowFloorBytes = 8 * 1024 * 20;
+
     readonly string? filePath;
+    readonly Func<string, string?>? check;
     readonly CancellationTokenSource cancel = new();
     readonly Action applyProgress;
     bool started;
     volatile bool abortRequested;
-    TimeSpan idleLimit;
+    TimeSpan idleLimit, slowWindow;
+    long slowFloor;
     string? decodedText;
 
     // Written by the transfer task; copied to the visible state on the main thread.
     long liveBytes, liveLength = -1;
     int liveCode, progressPosted;
 
-    WebRequest(string url, string? filePath)
+    WebRequest(string url, string? filePath, Func<string, string?>? check = null)
     {
         this.url = url ?? throw new ArgumentNullException(nameof(url));
         this.filePath = filePath;
+        this.check = check;
         applyProgress = ApplyProgress;
     }
 
@@ -41,9 +51,11 @@ public sealed class WebRequest : CustomYieldInstruction
 
     /// <summary>
     /// A GET whose body is written to <paramref name="path"/>: it goes to path + ".part" first and replaces the target only
-    /// when it arrived whole (as long as Content-Length says, when given). A failed transfer leaves the target as it was.
+    /// when it arrived whole (as long as Content-Length says, when given) and <paramref name="check"/>, given the
+    /// ".part" file off the main thread, finds nothing wrong (it returns null, or why the body is refused). A failed
+    /// transfer leaves the target as it was.
     /// </summary>
-    public static WebRequest GetFile(string url, string path) => new(url, Path.GetFullPath(path));
+    public static WebRequest GetFile(string url, string path, Func<string, string?>? check = null) => new(url, Path.GetFullPath(path), check);
 
     public string url { get; }
 
@@ -56,6 +68,9 @@ public sealed class WebRequest : CustomYieldInstruction
 
     internal TimeSpan timeLimit;
 
+    /// <summary>The largest body accepted, in bytes; 0 (the default) sets no limit. A larger one fails as soon as it shows.</summary>
+    public long maxBytes { get; set; }
+
     public bool isDone { get; private set; }
 
     /// <summary>0 to 1 from Content-Length; stays 0 while the length is unknown; 1 once the body arrived whole.</summary>
@@ -66,8 +81,14 @@ public sealed class WebRequest : CustomYieldInstruction
     /// <summary>The HTTP status; 0 until a response arrived, and for requests that got none.</summary>
     public int responseCode { get; private set; }
 
-    /// <summary>Null on success; otherwise why it failed: HTTP status 400 or above, network, cut transfer, time-out, abort.</summary>
+    /// <summary>
+    /// Null on success; otherwise why it failed: an answer that is not a whole body (an HTTP error, no content, a
+    /// redirect loop), network, cut transfer, time-out or too slow, too large, refused by its check, not written, abort.
+    /// </summary>
     public string? error { get; private set; }
+
+    /// <summary>The kind of <see cref="error"/>; <see cref="WebFailure.None"/> on success and while running.</summary>
+    public WebFailure failure { get; private set; }
 
     /// <summary>The body of a successful in-memory request; empty otherwise.</summary>
     public byte[] data { get; private set; } = [];
@@ -85,11 +106,13 @@ public sealed class WebRequest : CustomYieldInstruction
         WorkToken work = MainThread.BeginWork();
         if (!Http.TryParseWebAddress(url, out Uri uri))
         {
-            Complete(work, new Outcome("Unsupported address (only http and https are fetched): " + url));
+            Complete(work, new Outcome(WebFailure.BadAddress, "Unsupported address (only http and https are fetched): " + Printable(url)));
             return this;
         }
         if (timeLimit > TimeSpan.Zero) cancel.CancelAfter(timeLimit);
         idleLimit = IdleLimit;
+        slowWindow = SlowWindow;
+        slowFloor = SlowFloorBytes;
         _ = Task.Run(() => RunAsync(uri, work));
         return this;
     }
@@ -103,11 +126,21 @@ public sealed class WebRequest : CustomYieldInstruction
         else
         {
             started = true;
-            Complete(MainThread.BeginWork(), new Outcome(AbortedText));
+            Complete(MainThread.BeginWork(), new Outcome(WebFailure.Aborted, AbortedText));
         }
     }
 
-    readonly record struct Outcome(string? error, byte[]? body = null);
+    readonly record struct Outcome(WebFailure failure, string? error, byte[]? body = null)
+    {
+        public static Outcome Success(byte[]? body) => new(WebFailure.None, null, body);
+    }
+
+    /// <summary>A failure to write the body's file, told apart from a failure to read the body.</summary>
+    sealed class SinkFailure(Exception inner) : Exception(inner.Message, inner);
+
+    /// <summary>The address with control characters shown as \uXXXX, fit for a log line.</summary>
+    static string Printable(string text) =>
+        string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 
     // Posts the result before the work ends, so a host waiting for idle work also finds it queued.
     void Complete(WorkToken work, Outcome outcome)
@@ -120,14 +153,15 @@ public sealed class WebRequest : CustomYieldInstruction
     {
         Outcome outcome;
         try { outcome = await TransferAsync(uri); }
-        catch (Exception e) { outcome = new Outcome("Request failed: " + e.Message); }
+        catch (Exception e) { outcome = new Outcome(WebFailure.Unreachable, "Request failed: " + e.Message); }
         Complete(work, outcome);
     }
 
     async Task<Outcome> TransferAsync(Uri uri)
     {
         using var idle = new CancellationTokenSource();
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token, idle.Token);
+        using var slow = new CancellationTokenSource();
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token, idle.Token, slow.Token);
         CancellationToken token = linked.Token;
         string? part = filePath == null ? null : filePath + ".part";
         try
@@ -137,71 +171,121 @@ public sealed class WebRequest : CustomYieldInstruction
             using HttpResponseMessage response = await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
             int code = (int)response.StatusCode;
             Volatile.Write(ref liveCode, code);
-            if (code >= 400) return new Outcome($"HTTP/{response.Version} {code} {response.ReasonPhrase}".TrimEnd());
+            string status = $"HTTP/{response.Version} {code} {response.ReasonPhrase}".TrimEnd();
+            // Only a 200 carries the whole document; a redirect still standing is the last of a loop.
+            if (code != 200)
+                return new Outcome(WebFailure.Status, code >= 400 ? status
+                    : response.Headers.Location != null ? $"{status}: more than {Http.MaxRedirects} redirects"
+                    : $"{status}: no body");
 
             long length = response.Content.Headers.ContentLength ?? -1;
+            if (maxBytes > 0 && length > maxBytes) return TooLarge();
             Interlocked.Exchange(ref liveLength, length);
             PostProgress();
             await using Stream body = await response.Content.ReadAsStreamAsync(token);
             if (part == null)
             {
                 var memory = new MemoryStream(length is > 0 and <= MaxPresize ? (int)length : 0);
-                long got = await CopyAsync(body, memory, idle, token);
-                return length >= 0 && got != length ? Cut(got, length) : new Outcome(null, memory.ToArray());
+                long got = await CopyAsync(body, memory, idle, slow, token);
+                return Received(got, length) ?? Outcome.Success(memory.ToArray());
             }
 
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            await using (var file = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, FileOptions.Asynchronous))
+            FileStream file;
+            try
             {
-                long got = await CopyAsync(body, file, idle, token);
-                if (length >= 0 && got != length) return Cut(got, length);
-                file.Flush(flushToDisk: true);
+                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+                file = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, FileOptions.Asynchronous);
             }
-            File.Move(part, filePath!, overwrite: true);
-            return new Outcome(null);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new SinkFailure(e); }
+            try
+            {
+                long got = await CopyAsync(body, file, idle, slow, token);
+                if (Received(got, length) is { } cut) return cut;
+                try { file.Flush(flushToDisk: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new SinkFailure(e); }
+            }
+            finally
+            {
+                // Closing flushes again what a failed write left in the buffer; that failure is already told.
+                try { await file.DisposeAsync(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+            if (check?.Invoke(part) is { } refused) return new Outcome(WebFailure.Rejected, "Refused: " + refused);
+            try { File.Move(part, filePath!, overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new SinkFailure(e); }
+            return Outcome.Success(null);
         }
         catch (OperationCanceledException) when (abortRequested)
         {
-            return new Outcome(AbortedText);
+            return new Outcome(WebFailure.Aborted, AbortedText);
         }
         catch (OperationCanceledException) when (idle.IsCancellationRequested)
         {
-            return new Outcome($"Request timeout: nothing received for {idleLimit.TotalSeconds:0.###} s");
+            return new Outcome(WebFailure.TimedOut, $"Request timeout: nothing received for {idleLimit.TotalSeconds:0.###} s");
+        }
+        catch (OperationCanceledException) when (slow.IsCancellationRequested)
+        {
+            return new Outcome(WebFailure.TimedOut, $"Request timeout: less than {slowFloor / 1024.0:0.#} KB in {slowWindow.TotalSeconds:0.###} s");
         }
         catch (OperationCanceledException)
         {
-            return new Outcome($"Request timeout after {timeLimit.TotalSeconds:0.###} s");
+            return new Outcome(WebFailure.TimedOut, $"Request timeout after {timeLimit.TotalSeconds:0.###} s");
+        }
+        catch (BodyTooLarge)
+        {
+            return TooLarge();
+        }
+        catch (SinkFailure e)
+        {
+            return new Outcome(WriteFailure.IsDiskFull(e.InnerException!) ? WebFailure.DiskFull : WebFailure.WriteFailed, $"Cannot write {Path.GetFileName(filePath)}: {WriteFailure.Describe(e.InnerException!)} ({e.Message})");
         }
         catch (HttpRequestException e)
         {
-            return new Outcome("Cannot reach " + uri.Authority + ": " + e.Message);
+            return new Outcome(WebFailure.Unreachable, "Cannot reach " + uri.Authority + ": " + e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new Outcome("Transfer failed: " + e.Message);
+            return new Outcome(WebFailure.Cut, "Transfer failed: " + e.Message);
         }
         finally
         {
-            // Gone already after a whole transfer; a cut or failed one leaves nothing behind.
+            // Gone already after a whole transfer; a cut, refused or failed one leaves nothing behind.
             if (part != null) TryDelete(part);
         }
     }
 
-    static Outcome Cut(long got, long length) => new($"Transfer failed: received {got} of {length} bytes");
+    // A whole body is as long as announced, and not empty.
+    static Outcome? Received(long got, long length) =>
+        length >= 0 && got != length ? new Outcome(WebFailure.Cut, $"Transfer failed: received {got} of {length} bytes")
+        : got == 0 ? new Outcome(WebFailure.Status, "HTTP 200 with an empty body")
+        : null;
 
-    async Task<long> CopyAsync(Stream body, Stream sink, CancellationTokenSource idle, CancellationToken token)
+    Outcome TooLarge() => new(WebFailure.TooLarge, $"Too large: more than {maxBytes / (1024.0 * 1024.0):0.#} MB");
+
+    sealed class BodyTooLarge() : Exception("too large");
+
+    async Task<long> CopyAsync(Stream body, Stream sink, CancellationTokenSource idle, CancellationTokenSource slow, CancellationToken token)
     {
         byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
         try
         {
-            long total = 0;
+            long total = 0, stretchStart = 0;
+            slow.CancelAfter(slowWindow);
             while (true)
             {
                 idle.CancelAfter(idleLimit);
                 int read = await body.ReadAsync(buffer.AsMemory(0, BufferSize), token);
                 if (read == 0) return total;
-                await sink.WriteAsync(buffer.AsMemory(0, read), token);
+                try { await sink.WriteAsync(buffer.AsMemory(0, read), token); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new SinkFailure(e); }
                 total += read;
+                if (maxBytes > 0 && total > maxBytes) throw new BodyTooLarge();
+                // Each stretch that brings the floor's bytes in time starts the next one.
+                if (total - stretchStart >= slowFloor)
+                {
+                    stretchStart = total;
+                    slow.CancelAfter(slowWindow);
+                }
                 Interlocked.Exchange(ref liveBytes, total);
                 PostProgress();
             }
@@ -236,6 +320,7 @@ public sealed class WebRequest : CustomYieldInstruction
     {
         ShowLive();
         error = outcome.error;
+        failure = outcome.failure;
         if (error == null)
         {
             data = outcome.body ?? [];

@@ -6,10 +6,13 @@ namespace Plinkora.Game.Catalogue;
 
 /// <summary>
 /// The catalogue document "songconfig.json": a JSON array with one object per song, in list order. Keys are the
-/// record's field names; unknown keys are ignored and a missing key leaves the field empty.
+/// record's field names; unknown keys are ignored and a missing key leaves the field empty. A song the game cannot
+/// play is not offered: one whose path names no song file, or whose tempo is outside 30 to 300 beats per minute.
 /// </summary>
 public static class CatalogueDocument
 {
+    public const float LowestTempo = 30f, HighestTempo = 300f;
+
     static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>
@@ -76,6 +79,14 @@ public static class CatalogueDocument
         if (song.path.Length == 0)
         {
             Log.Error("CatalogueDocument: " + source + " record " + index + " has no path; dropped");
+            return null;
+        }
+        string? unplayable = !RemoteFilesData.IsSongFileName(song.path) ? "its path names no song file (a plain name ending in .mp3)"
+            : song.bmp is < LowestTempo or > HighestTempo ? $"its tempo {song.bmp} is outside {LowestTempo} to {HighestTempo}"
+            : null;
+        if (unplayable != null)
+        {
+            Log.Error("CatalogueDocument: " + source + " song " + Shorten(JsonSerializer.Serialize(song.path)) + " is not offered: " + unplayable);
             return null;
         }
         return song;

@@ -35,7 +35,13 @@ public sealed class LocalizationManager : Behaviour
     {
         if (!LongLived.Claim(instance, this)) return;
         instance = this;
-        LoadTable(RemoteFilesData.GetLanguageData(out tableSource), null);
+        string text = RemoteFilesData.GetLanguageData(out tableSource);
+        // A cached table the game no longer takes gives way to the packed one.
+        if (!GetDictionary(text, null, tableSource) && tableSource == "cache")
+        {
+            tableSource = "packed";
+            GetDictionary(PackedResources.LoadText("localization"), null, tableSource);
+        }
     }
 
     protected override void OnDestroy()
@@ -51,18 +57,15 @@ public sealed class LocalizationManager : Behaviour
         return texts.TryGetValue(key, out var text) ? text : key.Replace('_', ' ');
     }
 
-    /// <summary>Accepts a table text and starts loading it; false (nothing changes) when it holds no cell.</summary>
-    public bool GetDictionary(string? csvText, string? langID)
+    /// <summary>
+    /// Accepts a table text (<see cref="LanguageTable"/>) and starts loading it; false (nothing changes) when it is no
+    /// language table.
+    /// </summary>
+    public bool GetDictionary(string? csvText, string? langID, string source = "the downloaded table")
     {
-        var grid = CSVReader.SplitCsvGrid(csvText ?? "", true);
-        if (!HasCell(grid)) return false;
+        if (LanguageTable.Read(csvText, source) is not { } grid) return false;
         StartCoroutine(AsyncGetDictionary(grid, langID));
         return true;
-    }
-
-    void LoadTable(string csvText, string? langID)
-    {
-        if (!GetDictionary(csvText, langID)) Log.Error("Plinkora LocalizationManager.LoadTable: the language table is empty");
     }
 
     /// <summary>Loads the grid for a language; the texts are complete at once, the listeners hear of it 0.25 s later.</summary>
@@ -101,13 +104,5 @@ public sealed class LocalizationManager : Behaviour
         supportedList = languages;
         yield return new WaitForSeconds(0.25f);
         OnLanguageChange?.Invoke();
-    }
-
-    static bool HasCell(CsvGrid grid)
-    {
-        for (int y = 0; y < grid.rowCount; y++)
-            foreach (var cell in grid.Line(y))
-                if (!string.IsNullOrEmpty(cell)) return true;
-        return false;
     }
 }

@@ -4,11 +4,40 @@ using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
 
-// Text files of the data folder. Only plain file names are used: nothing is read or written outside the folder.
+// Files of the data folder: the game's own text files, and the songs in a folder of their own. Only plain file
+// names are used: nothing is read or written outside the folder, and no song name can reach a file of the game.
 public partial class RemoteFilesData
 {
-    /// <summary>The data folder, "/" and <see cref="getnamefromurl"/> of the name.</summary>
+    /// <summary>The folder of the data folder that holds the downloaded songs and nothing else.</summary>
+    public const string SongFolderName = "songs";
+    const string SongExtension = ".mp3";
+
+    /// <summary>The data folder, "/" and <see cref="getnamefromurl"/> of the name: the game's own files.</summary>
     public static string LocalPath(string fileName) => Application.persistentDataPath + "/" + getnamefromurl(fileName);
+
+    /// <summary>
+    /// Where a catalogue song's file is kept: the song folder and the song's local name, its extension written in lower
+    /// case as the music player expects of a song file.
+    /// </summary>
+    public static string SongPath(string song)
+    {
+        string name = getnamefromurl(song);
+        if (name.EndsWith(SongExtension, StringComparison.OrdinalIgnoreCase)) name = name[..^SongExtension.Length] + SongExtension;
+        return SongFolder + "/" + name;
+    }
+
+    public static string SongFolder => Application.persistentDataPath + "/" + SongFolderName;
+
+    /// <summary>
+    /// Whether a catalogue song's local name can be a song file: a plain file name (<see cref="IsLocalFileName"/>)
+    /// ending in ".mp3" in any case, without control characters.
+    /// </summary>
+    public static bool IsSongFileName(string song)
+    {
+        string name = getnamefromurl(song);
+        return IsLocalFileName(song) && name.Length > SongExtension.Length &&
+               name.EndsWith(SongExtension, StringComparison.OrdinalIgnoreCase) && !name.Any(char.IsControl);
+    }
 
     /// <summary>
     /// Whether the local name of <paramref name="fileName"/> names a file of the data folder: not empty, "." or "..",

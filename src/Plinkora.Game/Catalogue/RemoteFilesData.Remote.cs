@@ -2,6 +2,7 @@ using System.Collections;
 using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Shell;
+using Plinkora.Game.Music;
 using com.Orv.MobileThird;
 
 namespace Plinkora.Game.Catalogue;
@@ -18,7 +19,7 @@ public partial class RemoteFilesData
     /// <summary>Where the songs of <see cref="songList"/> came from: "download", "cache" or "packed" (empty before any).</summary>
     public string catalogueSource = "";
 
-    /// <summary>Told of the error text when a downloaded song file could not be written (the scene fader shows it).</summary>
+    /// <summary>Told of the message when a downloaded song could not be written while an older copy plays (the scene fader shows it).</summary>
     public static event Action<string>? onSongFileWriteFailed;
 
     /// <summary>Runs the start-up check once the tuning values are loaded; true once there are songs and tuning values.</summary>
@@ -75,7 +76,7 @@ public partial class RemoteFilesData
     public bool IsNewData(string song)
     {
         currentFileStatus = FILE_DATA_STATUS.NONE;
-        if (!IsLocalFileName(song) || !File.Exists(LocalPath(song))) return true;
+        if (!IsSongFileName(song) || !File.Exists(SongPath(song))) return true;
         int catalogueVersion = songList.TryGetValue(song, out var item) ? item.version : 0;
         if (CoreData.instance!.GetSongVersion(song) < catalogueVersion)
         {
@@ -88,23 +89,58 @@ public partial class RemoteFilesData
 
     public void PrepareRemoteData(string song) => StartCoroutine(DownloadMp3Data(song));
 
-    /// <summary>Fetches a song's MP3 into the data folder; on an error without an older copy the message popup says so; the status stays.</summary>
+    /// <summary>
+    /// Streams a song's MP3 into the song folder (through a ".part" file) and, once it arrived whole and is a song
+    /// the game plays, puts it in place of any older copy and records its version. A failure logs one line; without
+    /// an older copy the message popup says what failed, with an older copy (which then plays) only a failed write
+    /// is told, after the next fade-in.
+    /// </summary>
     public IEnumerator DownloadMp3Data(string song)
     {
         string address = RemotePath(song);
         Log.Line("RemoteFilesData.DownloadMp3Data song:" + chackifurl(song) + " at " + address);
         _webRequest?.Abort();
-        var request = _webRequest = WebRequest.Get(address).Send();
+        _webRequest = null;
+        bool olderCopy = currentFileStatus == FILE_DATA_STATUS.NEED_UPDATE;
+        if (!IsSongFileName(song))
+        {
+            currentFileStatus = FILE_DATA_STATUS.ERROR;
+            TellSongFailed($"\"{song}\" names no song file", "CANT_LOAD_SONG", olderCopy, written: false);
+            yield break;
+        }
+        bool tooLarge = false;
+        var request = _webRequest = WebRequest.GetFile(address, SongPath(song), part => SongLimits.CheckFile(part, requireMp3: true, out tooLarge));
+        request.maxBytes = SongLimits.maxBytes;
+        request.Send();
         yield return request;
         if (request != _webRequest) yield break; // a newer download took over
-        if (request.error is null) SaveFileBinary(request.data, song);
-        else
+        if (request.error is null)
         {
-            Log.Error($"RemoteFilesData.DownloadMp3Data {song}: {request.error}");
-            // With an older copy on the device that copy plays; a message sending the player home would cut the run.
-            if (currentFileStatus != FILE_DATA_STATUS.NEED_UPDATE)
-                Util.ShowMessage(LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED"), 1);
+            currentFileStatus = FILE_DATA_STATUS.READY;
+            if (songList.TryGetValue(song, out var item)) CoreData.instance!.SetSongVersion(song, item.version);
+            yield break;
         }
+        bool written = request.failure is not (WebFailure.WriteFailed or WebFailure.DiskFull);
+        if (!written) currentFileStatus = FILE_DATA_STATUS.ERROR;
+        string key = request.failure switch
+        {
+            WebFailure.DiskFull => "DISK_FULL",
+            WebFailure.WriteFailed => "DATA_FOLDER_READ_ONLY",
+            WebFailure.TooLarge => "SONG_TOO_LARGE",
+            WebFailure.Rejected => tooLarge ? "SONG_TOO_LARGE" : "SONG_FILE_DAMAGED",
+            _ => "DOWNLOAD_FAILED",
+        };
+        TellSongFailed(request.error, key, olderCopy, written);
+    }
+
+    // One line and at most one message per failure.
+    void TellSongFailed(string error, string key, bool olderCopy, bool written)
+    {
+        Log.Error($"RemoteFilesData.DownloadMp3Data: {error}");
+        string message = LocalizationManager.GetLocalizedValue(key);
+        // With an older copy on the device that copy plays; a message sending the player home would cut the run.
+        if (!olderCopy) Util.ShowMessage(message, MessagePopup.GO_HOME);
+        else if (!written) onSongFileWriteFailed?.Invoke(message);
     }
 
     /// <summary>Progress of the song download, 0 to 1; 0 when there is none.</summary>
@@ -113,45 +149,11 @@ public partial class RemoteFilesData
     /// <summary>The song download's error text, or null.</summary>
     public string? GetError() => _webRequest?.error;
 
-    /// <summary>
-    /// Writes a downloaded song file whole (a temporary file moved over the old one, so no partial file ever stands
-    /// under the song's name) and records its version.
-    /// </summary>
-    public void SaveFileBinary(byte[] data, string fileName)
+    /// <summary>Deletes a catalogue song's file if it exists; nothing but a song file of the song folder is touched.</summary>
+    public static void DeleteLocalFile(string song)
     {
-        if (!IsLocalFileName(fileName))
-        {
-            FailSongWrite($"\"{fileName}\" names no file of the data folder");
-            return;
-        }
-        string path = LocalPath(fileName), temporary = path + ".part";
-        try
-        {
-            File.WriteAllBytes(temporary, data);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temporary); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            FailSongWrite(e.Message);
-            return;
-        }
-        currentFileStatus = FILE_DATA_STATUS.READY;
-        if (songList.TryGetValue(fileName, out var item)) CoreData.instance!.SetSongVersion(fileName, item.version);
-    }
-
-    void FailSongWrite(string error)
-    {
-        Log.Error("RemoteFilesData.SaveFileBinary: " + error);
-        currentFileStatus = FILE_DATA_STATUS.ERROR;
-        onSongFileWriteFailed?.Invoke(error);
-    }
-
-    /// <summary>Deletes a file of the data folder if it exists.</summary>
-    public static void DeleteLocalFile(string fileName)
-    {
-        if (!IsLocalFileName(fileName)) return;
-        try { File.Delete(LocalPath(fileName)); }
+        if (!IsSongFileName(song)) return;
+        try { File.Delete(SongPath(song)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("RemoteFilesData.DeleteLocalFile: " + e.Message); }
     }
 

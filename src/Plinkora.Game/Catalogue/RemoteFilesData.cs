@@ -88,6 +88,13 @@ public partial class RemoteFilesData : Behaviour
         }
     }
 
+    /// <summary>Takes a catalogue song the game found it cannot play out of <see cref="songList"/>, with a line saying why.</summary>
+    public void Withdraw(string song, string reason)
+    {
+        if (!songList.Remove(song)) return;
+        Log.Error("RemoteFilesData: song " + song + " is not offered: " + reason);
+    }
+
     public bool IsLocalSong(string songpath) => localSongList.ContainsKey(songpath);
 
     /// <summary>An absolute address whose scheme is http or https.</summary>

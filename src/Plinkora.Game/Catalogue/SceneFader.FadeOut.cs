@@ -3,6 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
 using Plinkora.Game.Run;
+using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
 
@@ -75,6 +76,7 @@ public sealed partial class SceneFader
         }
         else
         {
+            bool olderCopy = files.currentFileStatus == FILE_DATA_STATUS.NEED_UPDATE;
             files.PrepareRemoteData(song);
             if (percent) percent!.text = "";
             if (loadingProgress) loadingProgress!.fillAmount = 0f;
@@ -86,14 +88,16 @@ public sealed partial class SceneFader
                     UpdateProgress();
                     yield return null;
                 }
-                else if (files.currentFileStatus == FILE_DATA_STATUS.NEED_UPDATE)
+                else if (olderCopy)
                 {
+                    // The older copy was left whole by the failed download.
                     Log.Line("SceneFader.FadeOut: the download failed, playing the copy on the device");
                     files.currentFileStatus = FILE_DATA_STATUS.READY;
                 }
                 else
                 {
-                    DownloadFailed(scene);
+                    // The download has told the player what failed.
+                    EndTransition();
                     yield break;
                 }
             }
@@ -101,17 +105,31 @@ public sealed partial class SceneFader
         }
 
         var music = SuperpoweredSDK.instance!;
-        music.LoadMusic(local ? song : RemoteFilesData.LocalPath(song), false, false);
+        music.LoadMusic(local ? song : RemoteFilesData.SongPath(song), false, false);
         startLoadTime = Time.unscaledTime;
         while (!music.isReady)
         {
             if (Time.unscaledTime - startLoadTime > loadSongTime)
             {
+                music.AbandonLoad();
+                if (music.loadTooLarge)
+                {
+                    EndTransition();
+                    Util.ShowMessage(LocalizationManager.GetLocalizedValue("SONG_TOO_LARGE"), MessagePopup.GO_HOME);
+                    yield break;
+                }
                 if (!local) RemoteFilesData.DeleteLocalFile(song);
                 DownloadFailed(scene);
                 yield break;
             }
             yield return null;
+        }
+        if (!local && files.songList.TryGetValue(song, out var record) && record.startTime >= music.musicLength)
+        {
+            files.Withdraw(song, $"its first beat at {record.startTime} s lies past its end at {music.musicLength:0.###} s");
+            EndTransition();
+            Util.ShowMessage(LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG") + ": " + record.name, MessagePopup.GO_HOME);
+            yield break;
         }
         if (newData) async = SceneManager.LoadSceneAsync(scene);
         async!.allowSceneActivation = true;

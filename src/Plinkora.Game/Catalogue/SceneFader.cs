@@ -113,7 +113,7 @@ public sealed partial class SceneFader : Behaviour
     /// <summary>Ends a transition that cannot go on: the message, and back home when it is closed.</summary>
     public void DownloadFailed(string scene)
     {
-        SetCanvas(false);
+        EndTransition();
         var files = RemoteFilesData.instance;
         string song = CoreData.instance?.GetCurrentSong()?.path ?? "";
         string msg = files is not null && files.IsLocalSong(song)
@@ -121,6 +121,12 @@ public sealed partial class SceneFader : Behaviour
             : LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED");
         Log.Line("SceneFader.DownloadFailed scene:" + scene + " song:" + song);
         Util.ShowMessage(msg, MessagePopup.GO_HOME);
+    }
+
+    // A transition that ends where it is, its failure already told.
+    void EndTransition()
+    {
+        SetCanvas(false);
         isAnimated = false;
     }
 

@@ -76,7 +76,7 @@ public sealed class GroundMusic : Behaviour
             if (files.IsNewData(songID)) yield break; // not downloaded yet: no home music
             isLoading = true;
             while (files.currentFileStatus != FILE_DATA_STATUS.READY) yield return null;
-            path = RemoteFilesData.LocalPath(songID);
+            path = RemoteFilesData.SongPath(songID);
         }
         isLoading = true;
         player.LoadMusic(path, false, true);

@@ -6,12 +6,14 @@ using Plinkora.Game.Services;
 namespace Plinkora.Game.Music;
 
 /// <summary>
-/// The music player: one song at a time on one audio source. Every clip it loads stays decoded in its cache for the
-/// life of the process, so loading a song again is immediate. Its position is the music clock of a run.
+/// The music player: one song at a time on one audio source. The clips it loads stay decoded in its cache, within
+/// <see cref="SongLimits.cacheBytes"/>, so loading a recent song again is immediate. Its position is the music clock
+/// of a run. A song file above the limits of <see cref="SongLimits"/> is not loaded.
 /// </summary>
 /// <remarks>
 /// Overlapping loads: every <see cref="LoadMusic"/> takes a new load number; a load that finishes under an older
 /// number still fills the cache (its path is then immediate too) but never marks the current song ready or plays it.
+/// A load given up (<see cref="AbandonLoad"/>) stops and fills nothing.
 /// </remarks>
 public sealed partial class SuperpoweredSDK : Behaviour
 {
@@ -30,10 +32,12 @@ public sealed partial class SuperpoweredSDK : Behaviour
     public bool isReady;
     /// <summary>The current song's load ended without a clip (it will not become ready).</summary>
     public bool loadFailed;
+    /// <summary>The current song's file was refused as larger or longer than <see cref="SongLimits"/> allow.</summary>
+    public bool loadTooLarge;
     /// <summary>Milliseconds the last load that decoded took.</summary>
     public double decodeMs;
 
-    readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
+    readonly ClipCache cache = new();
     readonly Dictionary<string, AudioClipRequest> inFlight = new(StringComparer.Ordinal);
     int loadNumber;
 
@@ -54,10 +58,10 @@ public sealed partial class SuperpoweredSDK : Behaviour
     AudioSource source => _musicSource!;
 
     /// <summary>Clips in the cache.</summary>
-    public int cachedClips => cache.Count;
+    public int cachedClips => cache.count;
 
     /// <summary>Bytes of sample memory the cache holds.</summary>
-    public long cacheBytes => cache.Values.Sum(c => c.memoryBytes);
+    public long cacheBytes => cache.bytes;
 
     /// <summary>Makes <paramref name="path"/> the current song; ready at once when it was loaded before.</summary>
     public void LoadMusic(string path, bool isPlayAfterLoad, bool isLoop)
@@ -65,6 +69,7 @@ public sealed partial class SuperpoweredSDK : Behaviour
         _path = path ?? "";
         isReady = false;
         loadFailed = false;
+        loadTooLarge = false;
         _isPlayAfterLoad = isPlayAfterLoad;
         _isLoop = isLoop;
         int number = ++loadNumber;
@@ -78,27 +83,58 @@ public sealed partial class SuperpoweredSDK : Behaviour
 
     IEnumerator Load(string path, int number)
     {
-        if (!inFlight.TryGetValue(path, out var request))
-        {
-            request = Request(path);
-            inFlight[path] = request;
-        }
+        bool tooLarge = false;
+        var request = Fetch(path, () => tooLarge = true);
         yield return request;
-        inFlight.Remove(path);
-        if (request.clip is { } clip)
-        {
-            if (!cache.ContainsKey(path)) decodeMs = request.decodeMs;
-            cache[path] = clip;
-        }
+        Keep(path, request);
         if (number != loadNumber) yield break; // another song was asked for meanwhile
-        if (request.clip is null) loadFailed = true;
+        if (request.clip is null)
+        {
+            loadFailed = true;
+            loadTooLarge = tooLarge;
+        }
         else BecomeReady(request.clip);
     }
 
-    // A device file when the path names an MP3 (as written, in lower case); otherwise a clip packed in an asset package.
-    static AudioClipRequest Request(string path)
+    // The load of path already under way, or a new one: a file is decoded once however many wait for it.
+    AudioClipRequest Fetch(string path, Action refusedAsTooLarge)
     {
-        if (path.Contains(Mp3Marker, StringComparison.Ordinal)) return AudioClipRequest.GetFile(FileScheme + path);
+        if (!inFlight.TryGetValue(path, out var request))
+        {
+            request = Request(path, refusedAsTooLarge);
+            inFlight[path] = request;
+        }
+        return request;
+    }
+
+    // A finished load's clip goes into the cache.
+    void Keep(string path, AudioClipRequest request)
+    {
+        if (inFlight.TryGetValue(path, out var same) && same == request) inFlight.Remove(path);
+        if (request.clip is not { } clip) return;
+        if (!cache.Contains(path)) decodeMs = request.decodeMs;
+        cache.Put(path, clip, _path);
+    }
+
+    /// <summary>Gives up the current song's load: its decode stops where it can, and nothing of it is kept.</summary>
+    public void AbandonLoad()
+    {
+        if (!inFlight.Remove(_path, out var request)) return;
+        request.Cancel();
+        loadNumber++;
+        loadFailed = true;
+    }
+
+    // A device file when the path names an MP3 (as written, in lower case); otherwise a clip packed in an asset package.
+    static AudioClipRequest Request(string path, Action refusedAsTooLarge)
+    {
+        if (path.Contains(Mp3Marker, StringComparison.Ordinal))
+            return AudioClipRequest.GetFile(FileScheme + path, file =>
+            {
+                string? refused = SongLimits.CheckFile(file, requireMp3: false, out bool tooLarge);
+                if (tooLarge) refusedAsTooLarge();
+                return refused;
+            });
         string name = path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
         return AudioClipRequest.FromPackage(path, name);
     }
@@ -147,13 +183,10 @@ public sealed partial class SuperpoweredSDK : Behaviour
 
     public bool IsPlaying() => source.isPlaying;
 
-    /// <summary>The tempo and first-beat time of a song file without a catalogue entry: 100 beats per minute at 0 s.</summary>
-    public (float bpm, float startTime) GetBPM(string path) => (100f, 0f);
-
     /// <summary>Accepted; the music always plays at its own rate.</summary>
     public void SetSpeed(float speed) { }
 
-    /// <summary>Accepted; the cache keeps every clip until the app ends.</summary>
+    /// <summary>Accepted; the cache lets clips go by itself, least recently used first.</summary>
     public void RemoveMusic(string path) { }
 
     /// <summary>A description of this computer (its operating system), for analytics.</summary>

@@ -37,6 +37,8 @@ public sealed partial class GameController : Behaviour
     static readonly Action<GameSubscriber> onGameEvent = static s => s.onGame();
     static readonly Action<GameSubscriber> offGameEvent = static s => s.offGame();
 
+    static GameController() => FrameSystems.Resetting += static () => controller = null;
+
     protected override void Awake()
     {
         gameSubcribers = new List<GameSubscriber>();

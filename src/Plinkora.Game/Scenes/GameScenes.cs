@@ -12,10 +12,10 @@ public static class GameScenes
     public static void Start(string? launchSong, bool autoplay)
     {
         PopupTemplates.Register();
+        Themes.ThemeDisks.Register();
         AdCards.Register();
         SceneManager.Register(SceneNames.Loading, () => LoadingScene.Build(launchSong, autoplay));
-        // The home screen comes with its own screens; until then the scene is empty and only faded into.
-        SceneManager.Register(SceneNames.Home, static () => { });
+        SceneManager.Register(SceneNames.Home, Home.HomeScene.Build);
         SceneManager.LoadScene(SceneNames.Loading);
     }
 }

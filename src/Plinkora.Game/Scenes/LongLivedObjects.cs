@@ -3,7 +3,11 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
+<<<<<<< HEAD
 using Plinkora.Game.Social;
+=======
+using Plinkora.Game.Services;
+>>>>>>> main
 
 namespace Plinkora.Game.Scenes;
 
@@ -17,6 +21,7 @@ public static class LongLivedObjects
         new GameObject("CoreData").AddComponent<CoreData>();
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
         new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
+        new GameObject("AttributionTracker").AddComponent<AttributionTracker>();
         new GameObject("RemoteFilesData").AddComponent<RemoteFilesData>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();

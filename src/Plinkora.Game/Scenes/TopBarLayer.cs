@@ -18,8 +18,11 @@ public static class TopBarLayer
     static readonly Color pill = new(0.05f, 0.03f, 0.12f, 0.55f);
     static readonly Vector2 shadowOffset = new(4f, -4f);
 
-    /// <summary>Builds the bar on its own canvas, drawn at the given order among the scene's canvases.</summary>
-    public static TopBar Build(int sortingOrder)
+    /// <summary>
+    /// Builds the bar on its own canvas, drawn at the given order among the scene's canvases; with a home accent it
+    /// also gets the home screen's buttons (leaderboard and free videos at the left, the shop beside the counter).
+    /// </summary>
+    public static TopBar Build(int sortingOrder, Color? homeAccent = null)
     {
         var root = RectTransform.Create("TopBar");
         root.Add<Canvas>().sortingOrder = sortingOrder;
@@ -35,6 +38,7 @@ public static class TopBarLayer
 
         Score(band, bar);
         Diamonds(band, bar);
+        if (homeAccent is { } accent) HomeButtons(band, bar, accent);
         return bar;
     }
 
@@ -70,6 +74,19 @@ public static class TopBarLayer
         bar.diamondPlusAnim.useUnscaledTime = true;
         plus.gameObject.SetActive(false);
         bar.diamondContainer = container.gameObject;
+    }
+
+    static void HomeButtons(RectTransform band, TopBar bar, Color accent)
+    {
+        var group = UiParts.Fill("HomeButtons", band.transform);
+        bar.homeButtons = group.gameObject;
+        const float size = 72f;
+        var board = Home.HomeWidgets.RoundButton(group.transform, "LeaderBoardButton", Pictures.Podium(), size, new Vector2(0f, 0.5f), new Vector2(24f, 0f), pill, Color.Hex("#FFD54A"));
+        board.onClick.AddListener(bar.ShowLeaderBoard);
+        var video = Home.HomeWidgets.RoundButton(group.transform, "FreeVideoButton", Pictures.Video(), size, new Vector2(0f, 0.5f), new Vector2(112f, 0f), pill, Color.white);
+        video.onClick.AddListener(bar.ShowFreeVideo);
+        var shop = Home.HomeWidgets.RoundButton(group.transform, "ShopButton", Pictures.Plus(), size, new Vector2(1f, 0.5f), new Vector2(-224f, 0f), accent, Color.white);
+        shop.onClick.AddListener(bar.ShowShop);
     }
 
     /// <summary>The score grows a little and settles on every point.</summary>

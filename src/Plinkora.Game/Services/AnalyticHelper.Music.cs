@@ -1,3 +1,5 @@
+using Plinkora.Game.Catalogue;
+
 namespace Plinkora.Game.Services;
 
 // Events of the music.
@@ -5,5 +7,5 @@ public static partial class AnalyticHelper
 {
     /// <summary>"PreviewSong" with the song's board id (its path without ".mp3").</summary>
     public static void PreviewSong_Click(string songName) =>
-        AnalyticsLog.Send(AnalyticsLog.Analytics, "PreviewSong", ("SongName", songName.Replace(".mp3", "", StringComparison.Ordinal)));
+        AnalyticsLog.Send(AnalyticsLog.Analytics, TRACK_NAME.PreviewSong, (TRACK_NAME.SongName, Item.BoardId(songName)));
 }

@@ -53,7 +53,10 @@ public sealed class MessagePopup : PopupUI
         if (func == SHOW_RESULTS)
             UIController.ui?.gameover?.SetActive(true);
         else if (func == GO_HOME)
-            SceneFader.instance?.FadeTo(SceneNames.Home, null);
+        {
+            if (HomeManager.instance) HomeManager.instance!.ShowHome();
+            else SceneFader.instance?.FadeTo(SceneNames.Home, null);
+        }
         HidePopup();
     }
 }

@@ -4,6 +4,7 @@ using Plinkora.Engine.UI;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
 using Plinkora.Game.Run;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Shell;
 
@@ -11,7 +12,7 @@ namespace Plinkora.Game.Shell;
 /// The bar at the top of a screen: the diamond counter, which rolls to every change of the balance, and in the run
 /// the score, drawn white over a dark shadow. Every diamond change of the game passes through here.
 /// </summary>
-public sealed class TopBar : Behaviour
+public sealed partial class TopBar : Behaviour
 {
     public const string DiamondPlusState = "DiamondPlus";
     public const string ScorePlusState = "ScorePlus";
@@ -67,6 +68,7 @@ public sealed class TopBar : Behaviour
         else if (change > 4) SoundManager.instance?.PlayCoins();
 
         CoreData.instance?.IncreaseDiamonds(change);
+        if (type != Income_Type.NONE) AnalyticHelper.Currency_Income(type, change);
         if (gameObject.activeInHierarchy) StartCoroutine(LabelThenRoll(change));
         else Roll(change);
     }

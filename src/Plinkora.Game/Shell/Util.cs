@@ -13,8 +13,8 @@ namespace Plinkora.Game.Shell;
 public static partial class Util
 {
     /// <summary>
-    /// A new popup from its template under the screen that is up (the run UI, else the loading screen); null when
-    /// no screen is up (between scenes) or no template has that name.
+    /// A new popup from its template under the screen that is up (the home screen, else the run UI, else the loading
+    /// screen); null when no screen is up (between scenes) or no template has that name.
     /// </summary>
     public static GameObject? ShowPopUp(string name)
     {
@@ -26,6 +26,7 @@ public static partial class Util
 
     static Transform? PopupParent()
     {
+        if (HomeManager.instance) return HomeManager.instance!.transform;
         if (UIController.ui) return UIController.ui!.transform;
         if (LoadingScript.Instance) return LoadingScript.Instance!.transform;
         return null;
@@ -46,6 +47,23 @@ public static partial class Util
 
     /// <summary>Opens the shop, telling it that the player is x diamonds short.</summary>
     public static void ShowNeedMore(int x) => ShowPopUp("Shop")?.GetComponent<INeedMorePopup>()?.SetNeedMore(x);
+
+    /// <summary>
+    /// A rewarded video through the ad service: " No ads Available" first when none is ready, and the request goes
+    /// out anyway; onClosed comes once the video closes (never when none could show) and rewards only when completed.
+    /// </summary>
+    public static void ShowRewardedVideo(Action<bool> onClosed)
+    {
+        if (!AdService.IsRewardedVideoAvailable()) ShowMessage(NoAdsAvailable, MessagePopup.NOTHING);
+        AdService.ShowRewardedVideo((completed, advertiser) =>
+        {
+            Log.Line("Closed rewarded from: " + advertiser + " -> Completed " + completed);
+            onClosed(completed);
+        });
+    }
+
+    /// <summary>The message of a rewarded-video button when no video is ready (its leading space belongs to it).</summary>
+    public const string NoAdsAvailable = " No ads Available";
 
     /// <summary>Keeps the screen's scrolling content ("ScrollView") clear of the banner while one is on screen.</summary>
     public static void UpdateBannerContent(GameObject screen)

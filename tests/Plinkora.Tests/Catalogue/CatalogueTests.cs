@@ -18,7 +18,7 @@ public class CatalogueTests
         using var t = new TestHost();
         var d = GameData.Load(t);
         Assert.True(d.files.BuildCatalogue("""
-            [{"path":"a.mp3","name":"First"},{"path":"b.mp3","name":"B"},{"path":"a.mp3","name":"Second","bmp":90}]
+            [{"path":"a.mp3","name":"First","bmp":100},{"path":"b.mp3","name":"B","bmp":100},{"path":"a.mp3","name":"Second","bmp":90}]
             """, "test"));
         Assert.Equal(["a.mp3", "b.mp3"], d.files.songList.Keys);
         Assert.Equal(("Second", 90f), (d.files.songList["a.mp3"].name, d.files.songList["a.mp3"].bmp));
@@ -31,11 +31,11 @@ public class CatalogueTests
         var d = GameData.Load(t);
         d.files.BuildCatalogue("""
             [{"path":"a.mp3","name":"A","bmp":124.5,"startTime":1.5,"diamonds":30,"type":"LOCK","version":3,"tags":"new","theme":2,"artist":"x"},
-             {"path":"b.mp3"}]
+             {"path":"b.mp3","bmp":100}]
             """, "test");
         Item a = d.files.songList["a.mp3"], b = d.files.songList["b.mp3"];
         Assert.Equal(("A", 124.5f, 1.5f, 30, "LOCK", 3, "new", 2), (a.name, a.bmp, a.startTime, a.diamonds, a.type, a.version, a.tags, a.theme));
-        Assert.Equal(("", 0f, 0, "", ""), (b.name, b.bmp, b.version, b.type, b.tags));
+        Assert.Equal(("", 0f, 0, "", ""), (b.name, b.startTime, b.version, b.type, b.tags));
     }
 
     [Fact]
@@ -44,14 +44,41 @@ public class CatalogueTests
         using var t = new TestHost();
         var d = GameData.Load(t);
         d.files.BuildCatalogue("""
-            [{"path":"a.mp3","name":7,"bmp":"fast","diamonds":2.5,"version":2.0,"type":"OPEN"},
+            [{"path":"a.mp3","name":7,"bmp":100,"diamonds":2.5,"version":2.0,"type":"OPEN"},
              "not a record", {"name":"no path"}, {"path":5},
-             {"path":"b.mp3","name":"B","startTime":[1]}]
+             {"path":"b.mp3","name":"B","bmp":100,"startTime":[1]}]
             """, "test");
         Assert.Equal(["a.mp3", "b.mp3"], d.files.songList.Keys);
         Item a = d.files.songList["a.mp3"];
-        Assert.Equal(("", 0f, 0, 2, "OPEN"), (a.name, a.bmp, a.diamonds, a.version, a.type));
-        Assert.Equal(8, Log.Recent.Count(e => e.isError && e.text.StartsWith("CatalogueDocument")));
+        Assert.Equal(("", 100f, 0, 2, "OPEN"), (a.name, a.bmp, a.diamonds, a.version, a.type));
+        Assert.Equal(7, Log.Recent.Count(e => e.isError && e.text.StartsWith("CatalogueDocument")));
+    }
+
+    [Theory]
+    [InlineData("\"path\":\"prefs.db\",\"bmp\":100,\"version\":1", false)]
+    [InlineData("\"path\":\"songlocal.csv\",\"bmp\":100", false)]
+    [InlineData("\"path\":\"songconfig.json\",\"bmp\":100", false)]
+    [InlineData("\"path\":\"localization.csv\",\"bmp\":100", false)]
+    [InlineData("\"path\":\"plinkora.log\",\"bmp\":100", false)]
+    [InlineData("\"path\":\"https://cdn.example.test/analytics.jsonl\",\"bmp\":100", false)]
+    [InlineData("\"path\":\".mp3\",\"bmp\":100", false)]
+    [InlineData("\"path\":\"x.MP3\",\"bmp\":100", true)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":\"fast\"", false)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":0", false)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":-100", false)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":100000", false)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":29.9", false)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":30", true)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":300", true)]
+    [InlineData("\"path\":\"x.mp3\",\"bmp\":300.5", false)]
+    public void ASongTheGameCannotPlayIsNotOfferedAndTheRestIsKept(string record, bool offered)
+    {
+        using var t = new TestHost();
+        var d = GameData.Load(t);
+        Assert.True(d.files.BuildCatalogue("[{" + record + "}," + GameData.Catalogue(("keep.mp3", "OPEN"))[1..], "test"));
+        Assert.Equal(offered ? 2 : 1, d.files.songList.Count);
+        Assert.Equal("keep.mp3", d.files.songList.GetAt(offered ? 1 : 0).Key);
+        Assert.Equal(offered ? 0 : 1, Log.Recent.Count(e => e.isError && e.text.Contains("is not offered")));
     }
 
     [Theory]

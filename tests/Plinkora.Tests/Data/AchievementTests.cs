@@ -25,12 +25,12 @@ public class AchievementTests
         using var t = new TestHost();
         var goal = Goal(AchievementType.SCORE_250, 250);
         var d = Load(t, 4, goal);
-        d.files.BuildCatalogue(GameData.Catalogue(("a", "OPEN"), ("b", "OPEN")), "test");
-        Prefs.SetInt("bestscorea", 120);
-        Prefs.SetInt("bestscoreb", 240);
+        d.files.BuildCatalogue(GameData.Catalogue(("a.mp3", "OPEN"), ("b.mp3", "OPEN")), "test");
+        Prefs.SetInt("bestscorea.mp3", 120);
+        Prefs.SetInt("bestscoreb.mp3", 240);
         d.core.UpdateAchievement();
         Assert.Equal((AchievementStatus.LOCK, 240), (goal.status, goal.current));
-        Prefs.SetInt("bestscoreb", 250);
+        Prefs.SetInt("bestscoreb.mp3", 250);
         d.core.UpdateAchievement();
         Assert.Equal((AchievementStatus.UNLOCK, 250), (goal.status, goal.current));
         Assert.Equal((int)AchievementStatus.UNLOCK, Prefs.GetInt("achie_SCORE_250"));
@@ -42,11 +42,11 @@ public class AchievementTests
         using var t = new TestHost();
         var challenge = Goal(AchievementType.UNLOCK_SONG_5, 5);
         var d = Load(t, 4, challenge);
-        d.files.BuildCatalogue(GameData.Catalogue(("a", "OPEN"), ("b", "OPEN"), ("c", "OPEN"), ("d", "OPEN"), ("e", "LOCK"), ("f", "LOCK")), "test");
+        d.files.BuildCatalogue(GameData.Catalogue(("a.mp3", "OPEN"), ("b.mp3", "OPEN"), ("c.mp3", "OPEN"), ("d.mp3", "OPEN"), ("e.mp3", "LOCK"), ("f.mp3", "LOCK")), "test");
         Assert.Equal((AchievementStatus.LOCK, 4), (challenge.status, challenge.current));
         Assert.False(d.core.CheckNewChallenge());
-        Prefs.SetString("e", "OPEN");
-        d.files.BuildCatalogue(GameData.Catalogue(("a", "OPEN"), ("b", "OPEN"), ("c", "OPEN"), ("d", "OPEN"), ("e", "LOCK"), ("f", "LOCK")), "test");
+        Prefs.SetString("e.mp3", "OPEN");
+        d.files.BuildCatalogue(GameData.Catalogue(("a.mp3", "OPEN"), ("b.mp3", "OPEN"), ("c.mp3", "OPEN"), ("d.mp3", "OPEN"), ("e.mp3", "LOCK"), ("f.mp3", "LOCK")), "test");
         Assert.Equal((AchievementStatus.RECEIVED, 5), (challenge.status, challenge.current));
         Assert.True(d.core.CheckNewChallenge());
         Assert.Equal(15, d.core.GetDiamonds());
@@ -59,7 +59,7 @@ public class AchievementTests
         Prefs.SetInt("achie_STARS_ALL", (int)AchievementStatus.RECEIVED);
         var goal = Goal(AchievementType.STARS_ALL);
         var d = Load(t, 4, goal);
-        d.files.BuildCatalogue(GameData.Catalogue(("a", "OPEN")), "test");
+        d.files.BuildCatalogue(GameData.Catalogue(("a.mp3", "OPEN")), "test");
         Assert.Equal(AchievementStatus.RECEIVED, goal.status);
     }
 
@@ -104,7 +104,7 @@ public class AchievementTests
     {
         using var t = new TestHost();
         var d = Load(t, 4, Goal(AchievementType.UNLOCK_SONG_5, 6));
-        d.files.BuildCatalogue(GameData.Catalogue(("a", "OPEN")), "test");
+        d.files.BuildCatalogue(GameData.Catalogue(("a.mp3", "OPEN")), "test");
         Assert.False(d.core.CheckNewChallenge());
     }
 }

@@ -7,13 +7,7 @@ namespace Plinkora.Tests.Data;
 
 public class SongStateTests
 {
-    static GameData Load(TestHost t, params (string path, string type)[] songs)
-    {
-        var d = GameData.Load(t);
-        Prefs.SetString("ThemeArray", "0,1,2,3,4,5,6,7");
-        d.files.BuildCatalogue(GameData.Catalogue(songs), "test");
-        return d;
-    }
+    static GameData Load(TestHost t, params (string path, string type)[] songs) => GameData.WithSongs(t, songs);
 
     [Theory]
     [InlineData(null, "LOCK", SONGTYPE.LOCK)]
@@ -37,12 +31,12 @@ public class SongStateTests
     public void TheCountIsMadeOnceFromTheCatalogueAndStored()
     {
         using var t = new TestHost();
-        var d = Load(t, ("a", "OPEN"), ("b", "OPEN"), ("c", "LOCK"), ("d", "OPEN"));
-        Prefs.SetString("c", "OPEN");
-        Prefs.SetString("d", "LOCK");
+        var d = Load(t, ("a.mp3", "OPEN"), ("b.mp3", "OPEN"), ("c.mp3", "LOCK"), ("d.mp3", "OPEN"));
+        Prefs.SetString("c.mp3", "OPEN");
+        Prefs.SetString("d.mp3", "LOCK");
         Assert.Equal(3, d.core.SongUnlockCount());
         Assert.Equal(3, Prefs.GetInt("SongUnlockCount"));
-        Prefs.SetString("b", "LOCK");
+        Prefs.SetString("b.mp3", "LOCK");
         Assert.Equal(3, d.core.SongUnlockCount());
     }
 
@@ -50,10 +44,10 @@ public class SongStateTests
     public void ACountOfZeroIsCountedAgainOnEveryCall()
     {
         using var t = new TestHost();
-        var d = Load(t, ("a", "LOCK"));
+        var d = Load(t, ("a.mp3", "LOCK"));
         Assert.Equal(0, d.core.SongUnlockCount());
         Assert.True(Prefs.HasKey("SongUnlockCount"));
-        Prefs.SetString("a", "OPEN");
+        Prefs.SetString("a.mp3", "OPEN");
         Assert.Equal(1, d.core.SongUnlockCount());
     }
 
@@ -61,28 +55,28 @@ public class SongStateTests
     public void OpeningASongStoresItsStateRaisesTheCountReportsAndGivesItATheme()
     {
         using var t = new TestHost();
-        var d = Load(t, ("a", "OPEN"), ("b", "OPEN"), ("c", "LOCK"), ("v", "VIDEO"));
+        var d = Load(t, ("a.mp3", "OPEN"), ("b.mp3", "OPEN"), ("c.mp3", "LOCK"), ("v.mp3", "VIDEO"));
         Assert.Equal(2, d.core.SongUnlockCount());
-        d.core.SetOpenSong("c");
-        Assert.Equal("OPEN", Prefs.GetString("c"));
+        d.core.SetOpenSong("c.mp3");
+        Assert.Equal("OPEN", Prefs.GetString("c.mp3"));
         Assert.Equal(3, Prefs.GetInt("SongUnlockCount"));
-        Assert.Equal(1, Prefs.GetInt("cselected_theme"));
-        d.core.SetOpenSong("v");
+        Assert.Equal(1, Prefs.GetInt("c.mp3selected_theme"));
+        d.core.SetOpenSong("v.mp3");
         Assert.Equal(4, Prefs.GetInt("SongUnlockCount"));
 
-        Assert.Equal(["""{"item_type":"SONG","item_name":"Song c","item_value":"-10","item_id":"c"}""",
-                      """{"item_type":"SONG","item_name":"Song v","item_value":"0","item_id":"v"}"""],
+        Assert.Equal(["""{"item_type":"SONG","item_name":"Song c.mp3","item_value":"-10","item_id":"c.mp3"}""",
+                      """{"item_type":"SONG","item_name":"Song v.mp3","item_value":"0","item_id":"v.mp3"}"""],
                      AnalyticsLines.Params(t, "item_buy"));
         Assert.Equal(["lvup_3", "lvup_4"], AnalyticsLines.Events(t)
-            .Where(e => e.GetProperty("service").GetString() == "attribution").Select(e => e.GetProperty("event").GetString()));
+            .Where(e => e.GetProperty("service").GetString() == "attribution").Select(e => e.GetProperty("name").GetString()));
     }
 
     [Fact]
     public void OpeningBeforeAnyCountCountsTheSongOnce()
     {
         using var t = new TestHost();
-        var d = Load(t, ("a", "OPEN"), ("b", "OPEN"), ("c", "OPEN"), ("d", "LOCK"));
-        d.core.SetOpenSong("d");
+        var d = Load(t, ("a.mp3", "OPEN"), ("b.mp3", "OPEN"), ("c.mp3", "OPEN"), ("d.mp3", "LOCK"));
+        d.core.SetOpenSong("d.mp3");
         Assert.Equal(4, Prefs.GetInt("SongUnlockCount"));
     }
 
@@ -90,10 +84,10 @@ public class SongStateTests
     public void OpeningASongOpenOnlyByItsTypeStoresItAndRaisesTheCount()
     {
         using var t = new TestHost();
-        var d = Load(t, ("a", "OPEN"), ("b", "LOCK"));
+        var d = Load(t, ("a.mp3", "OPEN"), ("b.mp3", "LOCK"));
         Assert.Equal(1, d.core.SongUnlockCount());
-        d.core.SetOpenSong("a");
-        Assert.Equal("OPEN", Prefs.GetString("a"));
+        d.core.SetOpenSong("a.mp3");
+        Assert.Equal("OPEN", Prefs.GetString("a.mp3"));
         Assert.Equal(2, Prefs.GetInt("SongUnlockCount"));
     }
 
@@ -101,10 +95,10 @@ public class SongStateTests
     public void OpeningASongAlreadyStoredOpenChangesNothing()
     {
         using var t = new TestHost();
-        var d = Load(t, ("a", "LOCK"));
-        Prefs.SetString("a", "OPEN");
+        var d = Load(t, ("a.mp3", "LOCK"));
+        Prefs.SetString("a.mp3", "OPEN");
         Prefs.SetInt("SongUnlockCount", 5);
-        d.core.SetOpenSong("a");
+        d.core.SetOpenSong("a.mp3");
         Assert.Equal(5, Prefs.GetInt("SongUnlockCount"));
         Assert.False(Prefs.HasKey("aselected_theme"));
         Assert.Empty(AnalyticsLines.Events(t));
@@ -114,21 +108,21 @@ public class SongStateTests
     public void TheCurrentSongFallsBackFromLocalToCatalogueToTheFirstOpenTypeToTheFirstLocal()
     {
         using var t = new TestHost();
-        var d = Load(t, ("a", "LOCK"), ("b", "OPEN"), ("c", "OPEN"));
+        var d = Load(t, ("a.mp3", "LOCK"), ("b.mp3", "OPEN"), ("c.mp3", "OPEN"));
         var local = new Item("/m/x.mp3", "X", 100, 0, 0, "OPEN", 0);
         d.files.localSongList["/m/x.mp3"] = local;
 
-        Prefs.SetString("b", "LOCK");
-        Assert.Equal("b", d.core.GetCurrentSong()!.path);        // by catalogue type, not stored state
+        Prefs.SetString("b.mp3", "LOCK");
+        Assert.Equal("b.mp3", d.core.GetCurrentSong()!.path);        // by catalogue type, not stored state
         d.core.SetCurrentSong("/m/x.mp3");
         Assert.Same(local, d.core.GetCurrentSong());
-        d.core.SetCurrentSong("a");
-        Assert.Equal("a", d.core.GetCurrentSong()!.path);
+        d.core.SetCurrentSong("a.mp3");
+        Assert.Equal("a.mp3", d.core.GetCurrentSong()!.path);
         d.core.SetCurrentSong("gone.mp3");
-        Assert.Equal("b", d.core.GetCurrentSong()!.path);
+        Assert.Equal("b.mp3", d.core.GetCurrentSong()!.path);
         Assert.Equal("gone.mp3", Prefs.GetString("current_song"));
 
-        d.files.BuildCatalogue(GameData.Catalogue(("a", "LOCK")), "test");
+        d.files.BuildCatalogue(GameData.Catalogue(("a.mp3", "LOCK")), "test");
         Assert.Same(local, d.core.GetCurrentSong());
     }
 

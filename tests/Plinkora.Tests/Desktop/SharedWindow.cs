@@ -45,6 +45,7 @@ public sealed class SharedWindow : IDisposable
             {
                 window ??= new RaylibPlatform(new WindowOptions { width = Width, height = Height });
                 window.overlayPainters.Clear();
+                window.underlayPainters.Clear();
                 Resize(width, height);
                 var data = Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N"));
                 try

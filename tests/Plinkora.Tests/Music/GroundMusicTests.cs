@@ -63,7 +63,8 @@ public class GroundMusicTests
         Assert.False(w.player.IsPlaying());
         Assert.False(w.ground.isLoading);
 
-        File.WriteAllBytes(RemoteFilesData.LocalPath("cat.mp3"), ClickTrack.Wav(10 * MusicWorld.Rate, MusicWorld.Rate, 2, 0));
+        Directory.CreateDirectory(RemoteFilesData.SongFolder);
+        File.WriteAllBytes(RemoteFilesData.SongPath("cat.mp3"), ClickTrack.Wav(10 * MusicWorld.Rate, MusicWorld.Rate, 2, 0));
         w.data.core.SetSongVersion("cat.mp3", 1);
         w.ground.PlayMusic();
         Assert.True(w.t.RunUntil(() => w.player.IsPlaying(), 10));
@@ -112,8 +113,7 @@ public class GroundMusicTests
         w.t.Step(70);
         Assert.Equal(1f, preview.volume);
         Assert.False(w.player.IsPlaying()); // the home music faded out
-        Assert.Contains("\"PreviewSong\"", File.ReadAllText(AnalyticsLog.FilePath));
-        Assert.Contains("\"SongName\":\"cat\"", File.ReadAllText(AnalyticsLog.FilePath));
+        Assert.Equal(["{\"SongName\":\"cat\"}"], AnalyticsLines.Params(w.t, "PreviewSong"));
 
         w.ground.StopMusic();
         w.t.Step(70);

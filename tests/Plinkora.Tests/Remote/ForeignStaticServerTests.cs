@@ -23,7 +23,7 @@ public class ForeignStaticServerTests
             Assert.Equal("2.1", c.data.config.GetLanguageVersion());
             c.data.files.PrepareRemoteData("a.mp3");
             Assert.True(c.t.RunUntil(() => c.data.files.currentFileStatus == FILE_DATA_STATUS.READY, 120));
-            Assert.Equal(5000, new FileInfo(c.Local("a.mp3")).Length);
+            Assert.Equal(RemoteContent.Mp3(12, 1), File.ReadAllBytes(c.Song("a.mp3")));
         }
         finally { server.Kill(entireProcessTree: true); }
     }

@@ -23,12 +23,20 @@ sealed class RemoteContent : IDisposable
         Write("remoteconfig.json", """{"DataVersion":"4.1","LanguageVersion":"2.1"}""");
         Write("songconfig.json", GameData.Catalogue(("a.mp3", "OPEN"), ("b.mp3", "LOCK")));
         Write("localization.csv", "Key,English,French\nHELLO,Hello,Bonjour\n");
-        WriteBytes("songs/a.mp3", Bytes(5000, 1));
+        WriteBytes("songs/a.mp3", Mp3(12, 1));
     }
 
     public void Write(string name, string text) => File.WriteAllText(Path.Combine(root, name), text);
     public void WriteBytes(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(root, name), bytes);
     public static byte[] Bytes(int length, byte fill) => Enumerable.Repeat(fill, length).ToArray();
+
+    /// <summary>The smallest file the song check takes as an MP3: frames of 417 bytes (128 kbit/s, 44.1 kHz) filled with one byte.</summary>
+    public static byte[] Mp3(int frames, byte fill)
+    {
+        var frame = Bytes(417, fill);
+        (frame[0], frame[1], frame[2], frame[3]) = (0xFF, 0xFB, 0x90, 0x44);
+        return [.. Enumerable.Repeat(frame, frames).SelectMany(f => f)];
+    }
 
     /// <summary>Starts the host (or points at baseUrl) and a game whose long-lived objects have woken.</summary>
     public RemoteContent Start(string? baseUrl = null, string? dataDir = null)
@@ -56,6 +64,9 @@ sealed class RemoteContent : IDisposable
     }
 
     public string Local(string name) => Path.Combine(t.dataDir, name);
+
+    /// <summary>Where a downloaded song is kept.</summary>
+    public string Song(string name) => Path.Combine(t.dataDir, RemoteFilesData.SongFolderName, name);
 
     public void Dispose()
     {

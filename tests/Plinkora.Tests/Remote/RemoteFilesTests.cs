@@ -58,6 +58,47 @@ public class RemoteFilesTests
         Assert.Equal("English", LocalizationManager.GetLocalizedValue("Key")); // the packed table
     }
 
+    [Theory]
+    [InlineData("<!DOCTYPE html>\n<html><body>Not found</body></html>\n")]
+    [InlineData("HELLO,Hello,Bonjour\n")]                 // no header row
+    [InlineData("Key,French\nHELLO,Bonjour\n")]           // no English column
+    public void ATableThatIsNoLanguageTableIsNeitherSavedNorVersioned(string body)
+    {
+        using var c = new RemoteContent();
+        c.Write("localization.csv", body);
+        c.Start().UntilReady();
+        Assert.Equal(RemoteVariables.DefaultLanguageVersion, c.data.config.GetLanguageVersion());
+        Assert.False(File.Exists(c.Local("localization.csv")));
+        Assert.Equal("English", LocalizationManager.GetLocalizedValue("Key")); // the packed table
+        Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("is no language table"));
+    }
+
+    [Fact]
+    public void ARowOfAnotherWidthIsLeftOutWithALineAndTheTableIsTaken()
+    {
+        using var c = new RemoteContent();
+        c.Write("localization.csv", "Key,English,French\nHELLO,Hello,Bonjour\nBROKEN,<p>oops</p>\nWIDE,a,b,c\nEMPTY_FRENCH,Plain,\n");
+        c.Start().UntilReady();
+        Assert.Equal("2.1", c.data.config.GetLanguageVersion());
+        Assert.Equal(("Hello", "BROKEN", "WIDE", "Plain"), (LocalizationManager.GetLocalizedValue("HELLO"),
+            LocalizationManager.GetLocalizedValue("BROKEN"), LocalizationManager.GetLocalizedValue("WIDE"), LocalizationManager.GetLocalizedValue("EMPTY_FRENCH")));
+        Assert.Equal(2, Log.Recent.Count(e => e.isError && e.text.EndsWith("; left out")));
+    }
+
+    [Fact]
+    public void ACachedTableThatIsNoLanguageTableGivesWayToThePackedOne()
+    {
+        using var folder = new Support.TempFolder();
+        using (var first = new Support.TestHost(folder.Path))
+        {
+            File.WriteAllText(Path.Combine(folder.Path, "localization.csv"), "<html>cached error page</html>");
+            Prefs.SetString("language_version", "2.1");
+        }
+        using var c = new RemoteContent().Start(dataDir: folder.Path);
+        Assert.Equal("packed", c.localization.tableSource);
+        Assert.Equal("English", LocalizationManager.GetLocalizedValue("Key"));
+    }
+
     [Fact]
     public void ASongMovesFromMissingThroughDownloadToReadyAndAnUpdateReplacesItWhole()
     {
@@ -69,18 +110,18 @@ public class RemoteFilesTests
         files.PrepareRemoteData("a.mp3");
         Assert.True(c.t.RunUntil(() => files.currentFileStatus == FILE_DATA_STATUS.READY, 60));
         Assert.Equal(1f, files.GetProgress());
-        Assert.Equal(5000, new FileInfo(c.Local("a.mp3")).Length);
+        Assert.Equal(RemoteContent.Mp3(12, 1), File.ReadAllBytes(c.Song("a.mp3")));
         Assert.Equal(1, c.data.core.GetSongVersion("a.mp3"));
         Assert.False(files.IsNewData("a.mp3"));
 
         // The catalogue moves to version 2 with a shorter file: NEED_UPDATE, then READY with the version raised.
         files.songList["a.mp3"].version = 2;
-        c.WriteBytes("songs/a.mp3", RemoteContent.Bytes(1200, 2));
+        c.WriteBytes("songs/a.mp3", RemoteContent.Mp3(3, 2));
         Assert.True(files.IsNewData("a.mp3"));
         Assert.Equal(FILE_DATA_STATUS.NEED_UPDATE, files.currentFileStatus);
         files.PrepareRemoteData("a.mp3");
         Assert.True(c.t.RunUntil(() => files.currentFileStatus == FILE_DATA_STATUS.READY, 60));
-        Assert.Equal(RemoteContent.Bytes(1200, 2), File.ReadAllBytes(c.Local("a.mp3")));
+        Assert.Equal(RemoteContent.Mp3(3, 2), File.ReadAllBytes(c.Song("a.mp3")));
         Assert.Equal(2, c.data.core.GetSongVersion("a.mp3"));
         Assert.False(files.IsNewData("a.mp3"));
     }
@@ -91,14 +132,15 @@ public class RemoteFilesTests
         using var c = new RemoteContent().Start();
         c.UntilReady();
         var files = c.data.files;
-        File.WriteAllBytes(c.Local("b.mp3"), RemoteContent.Bytes(300, 7));
+        Directory.CreateDirectory(c.Song(""));
+        File.WriteAllBytes(c.Song("b.mp3"), RemoteContent.Bytes(300, 7));
         files.songList["b.mp3"].version = 5;
         Assert.True(files.IsNewData("b.mp3"));
         files.PrepareRemoteData("b.mp3"); // not on the server: 404
         Assert.True(c.t.RunUntil(() => files.GetError() is not null, 60));
         Assert.Contains("404", files.GetError());
         Assert.Equal(FILE_DATA_STATUS.NEED_UPDATE, files.currentFileStatus);
-        Assert.Equal(RemoteContent.Bytes(300, 7), File.ReadAllBytes(c.Local("b.mp3")));
+        Assert.Equal(RemoteContent.Bytes(300, 7), File.ReadAllBytes(c.Song("b.mp3")));
         Assert.DoesNotContain(Log.Recent, e => e.text.Contains("Message: DOWNLOAD FAILED")); // the older copy plays: no message sends the player home
 
         // Without a copy on the device the player is told.
@@ -115,32 +157,81 @@ public class RemoteFilesTests
     {
         using var c = new RemoteContent().Start();
         Assert.Equal(remote.Replace("BASE/", c.host!.BaseUrl), RemoteFilesData.RemotePath(path));
-        Assert.Equal(Path.Combine(Application.persistentDataPath, local), RemoteFilesData.LocalPath(path));
+        Assert.Equal(Path.Combine(Application.persistentDataPath, "songs", local), RemoteFilesData.SongPath(path));
     }
 
     [Theory]
     [InlineData("..")]
     [InlineData("https://evil.example.test/..%2F..%2Fprefs.db")]
     [InlineData("https://evil.example.test/dir/")]
-    public void ANameThatIsNoFileOfTheDataFolderEndsAsAWriteFailure(string song)
+    [InlineData("prefs.db")]
+    [InlineData("songlocal.csv")]
+    [InlineData("plinkora.log")]
+    [InlineData("a\u0000.mp3")]
+    public void ANameThatIsNoSongFileEndsAsAFailureAndTouchesNothing(string song)
     {
         using var c = new RemoteContent().Start();
+        c.UntilReady();
+        File.WriteAllText(c.Local("songlocal.csv"), "mine");
+        File.WriteAllText(c.Local("plinkora.log.1"), "old log");
+        Prefs.SetInt("kept", 7);
         var inside = Directory.GetFileSystemEntries(c.t.dataDir).Order().ToArray();
-        c.data.files.SaveFileBinary([1, 2, 3], song);
-        Assert.Equal(FILE_DATA_STATUS.ERROR, c.data.files.currentFileStatus);
+        var files = c.data.files;
+        files.songList[song] = new Item(song, "S", 120, 0.5f, 0, "OPEN", 1);
+
+        Assert.True(files.IsNewData(song));
+        files.PrepareRemoteData(song);
+        c.t.Step();
+        RemoteFilesData.DeleteLocalFile(song);
+
+        Assert.Equal(FILE_DATA_STATUS.ERROR, files.currentFileStatus);
         Assert.Equal(inside, Directory.GetFileSystemEntries(c.t.dataDir).Order().ToArray());
+        Assert.Equal(("mine", "old log"), (File.ReadAllText(c.Local("songlocal.csv")), File.ReadAllText(c.Local("plinkora.log.1"))));
+        Prefs.Close();
+        Prefs.Open(c.Local("prefs.db"));
+        Assert.Equal(7, Prefs.GetInt("kept"));
     }
 
     [Fact]
-    public void AFileThatCannotBeWrittenFailsTheWriteAndLeavesNoPartialFile()
+    public void AFileThatCannotBeWrittenFailsTheWriteSaysSoAndLeavesNoPartialFile()
     {
         using var c = new RemoteContent().Start();
-        Directory.CreateDirectory(c.Local("a.mp3")); // the song's name is taken by a folder
-        string? told = null;
-        RemoteFilesData.onSongFileWriteFailed += e => told = e;
-        c.data.files.SaveFileBinary([1, 2, 3], "a.mp3");
-        Assert.Equal(FILE_DATA_STATUS.ERROR, c.data.files.currentFileStatus);
-        Assert.NotNull(told);
-        Assert.False(File.Exists(c.Local("a.mp3.part")));
+        c.UntilReady();
+        Directory.CreateDirectory(c.Song("a.mp3")); // the song's name is taken by a folder
+        var files = c.data.files;
+        Assert.True(files.IsNewData("a.mp3"));
+        files.PrepareRemoteData("a.mp3");
+        Assert.True(c.t.RunUntil(() => files.currentFileStatus == FILE_DATA_STATUS.ERROR, 60));
+        Assert.Contains(Log.Recent, e => e.text.StartsWith("Message: " + LocalizationManager.GetLocalizedValue("DATA_FOLDER_READ_ONLY"), StringComparison.Ordinal));
+        Assert.False(File.Exists(c.Song("a.mp3.part")));
+    }
+
+    [Theory]
+    [InlineData("/html/")]
+    [InlineData("/nocontent/")]
+    [InlineData("/notmodified/")]
+    [InlineData("/empty/")]
+    [InlineData("/loop/")]
+    public void ABadReplyDuringAnUpdateKeepsTheOlderCopyAndItsVersion(string route)
+    {
+        using var server = new Plinkora.Tests.Engine.Services.LoopbackServer();
+        using var c = new RemoteContent().Start();
+        c.UntilReady();
+        var files = c.data.files;
+        Directory.CreateDirectory(c.Song(""));
+        File.WriteAllBytes(c.Song("a.mp3"), RemoteContent.Mp3(4, 9));
+        c.data.core.SetSongVersion("a.mp3", 1);
+        files.songList["a.mp3"].version = 2;
+        com.Orv.MobileThird.MyNewJson.instance!.backupsingleSongs = server.Url(route);
+
+        Assert.True(files.IsNewData("a.mp3"));
+        files.PrepareRemoteData("a.mp3");
+        Assert.True(c.t.RunUntil(() => files.GetError() is not null, 60));
+
+        Assert.Equal(RemoteContent.Mp3(4, 9), File.ReadAllBytes(c.Song("a.mp3")));
+        Assert.Equal(1, c.data.core.GetSongVersion("a.mp3"));
+        Assert.Equal(FILE_DATA_STATUS.NEED_UPDATE, files.currentFileStatus);
+        Assert.Single(Directory.GetFiles(c.Song("")));
+        Assert.Contains(Log.Recent, e => e.isError && e.text.StartsWith("RemoteFilesData.DownloadMp3Data: ", StringComparison.Ordinal));
     }
 }

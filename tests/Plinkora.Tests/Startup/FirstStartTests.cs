@@ -29,7 +29,7 @@ public class FirstStartTests
         Assert.False(Configuration.instance!.IntroIsOn());
         Assert.True(SuperpoweredSDK.instance!.isReady);
         Assert.NotNull(Plinkora.Game.Run.GameController.controller);
-        Assert.True(File.Exists(RemoteFilesData.LocalPath(song.path)));
+        Assert.True(File.Exists(RemoteFilesData.SongPath(song.path)));
     }
 
     [Fact]

@@ -43,17 +43,24 @@ public class RunScreenMessageTests
     [Fact]
     public void A_song_file_that_could_not_be_written_is_told_after_the_next_fade_in()
     {
-        using var game = new StartupGame().Returning().Start();
+        const string song = "neon_drift.mp3"; // version 2 in the demo catalogue
+        using var game = new StartupGame().Returning();
+        string folder = Path.Combine(game.dataDir, RemoteFilesData.SongFolderName);
+        Directory.CreateDirectory(folder);
+        File.Copy(game.ServedSong(song), Path.Combine(folder, song));
+        Directory.CreateDirectory(Path.Combine(folder, song + ".part")); // the download cannot be written
+        game.Start();
         game.RunUntilScene(SceneNames.Home);
-        RemoteFilesData.instance!.SaveFileBinary([1, 2, 3], "../outside.mp3");
-        Assert.NotNull(game.fader.messageError);
+        CoreData.instance!.SetSongVersion(song, 1);
 
-        Util.GoToGamePlay(RemoteFilesData.instance.songList.GetAt(0).Key);
+        Util.GoToGamePlay(song);
         Assert.True(game.RunUntil(() => MessagePopup.instance is not null));
 
+        Assert.StartsWith(SceneNames.ThemePrefix, game.activeScene); // the older copy plays
         Assert.False(game.fader.canvas!.enabled);
-        Assert.Contains("outside.mp3", MessagePopup.instance!.message!.text, StringComparison.Ordinal);
+        Assert.Equal(LocalizationManager.GetLocalizedValue("DATA_FOLDER_READ_ONLY"), MessagePopup.instance!.message!.text);
         Assert.Null(game.fader.messageError);
         Assert.Equal(MessagePopup.GO_HOME, MessagePopup.instance.func);
+        Assert.Equal(1, CoreData.instance.GetSongVersion(song));
     }
 }

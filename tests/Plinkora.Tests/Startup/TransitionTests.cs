@@ -44,7 +44,8 @@ public class TransitionTests
     {
         using var game = new StartupGame().Returning();
         byte[] old = File.ReadAllBytes(game.ServedSong(Song));
-        File.WriteAllBytes(Path.Combine(game.dataDir, Song), old);
+        Directory.CreateDirectory(Path.Combine(game.dataDir, RemoteFilesData.SongFolderName));
+        File.WriteAllBytes(Path.Combine(game.dataDir, RemoteFilesData.SongFolderName, Song), old);
         File.Delete(game.ServedSong(Song));
         game.Start();
         game.RunUntilScene(SceneNames.Home);
@@ -54,7 +55,7 @@ public class TransitionTests
 
         game.RunUntilScene(SceneNames.Theme(CoreData.instance.GetSelectedTheme(Song)));
         Assert.True(SuperpoweredSDK.instance!.isReady);
-        Assert.Equal(old, File.ReadAllBytes(RemoteFilesData.LocalPath(Song)));
+        Assert.Equal(old, File.ReadAllBytes(RemoteFilesData.SongPath(Song)));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public enum ArrowDirection { Right, Left, Up, Down }
 /// The procedural picture kit: icons and backgrounds drawn in code, antialiased. Icons are white (tint them with a
 /// colour); each picture is made once per set of parameters and shared.
 /// </summary>
-public static class Pictures
+public static partial class Pictures
 {
     static readonly Dictionary<string, Picture> cache = new(StringComparer.Ordinal);
 

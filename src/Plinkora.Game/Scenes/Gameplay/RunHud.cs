@@ -32,9 +32,12 @@ static class RunHud
         gameUi.handEffect = Hand(stage);
         ui.gameui = overlay.gameObject;
 
+        canvas.Add<RunBackKey>();
         ui.gameover = Panel("GameOver", canvas);
         TipOverlay.Build(ui.gameover);
+        ui.gameover.AddComponent<RunEndScreen>();
         ui.continueui = Panel("ContinueUI", canvas);
+        ui.continueui.AddComponent<RunEndScreen>();
         ui.pauseui = Panel("PauseUI", canvas);
         ui.pauseui.AddComponent<PauseUI>();
 

@@ -118,4 +118,19 @@ public sealed class LogTests : IDisposable
         Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("logging to the console only"));
         Assert.Contains("still logged", console.ToString());
     }
+
+    [Fact]
+    public void A_full_disk_drops_the_file_with_one_line_on_stderr_and_never_throws()
+    {
+        // Every write to /dev/full fails as on a full disk.
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        Log.Open(folder.Path);
+        for (int i = 0; i < 3; i++) Log.Line("line " + i);
+        Log.Error("an error");
+        Log.Close();
+
+        Assert.Equal(["line 0", "line 1", "line 2", "an error"], Log.Recent.Select(e => e.text));
+        string[] told = errors.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["Log: could not write plinkora.log; logging to the console only", "an error"], told);
+    }
 }

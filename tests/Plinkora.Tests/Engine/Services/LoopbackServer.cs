@@ -6,7 +6,9 @@ namespace Plinkora.Tests.Engine.Services;
 
 /// <summary>
 /// A raw HTTP/1.1 server on a loopback port with misbehaving routes: a whole body, errors, a body cut off midway,
-/// a body that stops halfway until the test releases it, and headers followed by silence.
+/// a body that stops halfway until the test releases it, headers followed by silence, and answers that are no whole
+/// body (an HTML page, no content, not modified, a redirect loop, a trickle). A route matches the first segment of the
+/// path, so "/html/a.mp3" is served by "/html".
 /// </summary>
 sealed class LoopbackServer : IDisposable
 {
@@ -17,6 +19,11 @@ sealed class LoopbackServer : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly Task accepting;
     bool disposed;
+
+    public const string Page = "<!DOCTYPE html><html><body>Moved to our new site</body></html>";
+
+    /// <summary>Requests that reached "/loop".</summary>
+    public int loopRequests;
 
     /// <summary>Each release lets one paused body ("/slow", "/hang") go on.</summary>
     public SemaphoreSlim Gate { get; } = new(0);
@@ -67,8 +74,33 @@ sealed class LoopbackServer : IDisposable
 
     async Task RespondAsync(NetworkStream stream, string path)
     {
-        switch (path)
+        switch ("/" + path.Split('/', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault())
         {
+            case "/html":
+                await Head(stream, "200 OK", Page.Length);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(Page));
+                break;
+            case "/nocontent":
+                await Head(stream, "204 No Content", null);
+                break;
+            case "/notmodified":
+                await Head(stream, "304 Not Modified", null);
+                break;
+            case "/empty":
+                await Head(stream, "200 OK", 0);
+                break;
+            case "/loop":
+                Interlocked.Increment(ref loopRequests);
+                await Head(stream, "302 Found", 0, "Location: " + path);
+                break;
+            case "/trickle":
+                await Head(stream, "200 OK", BodyLength);
+                for (int i = 0; i < BodyLength; i++)
+                {
+                    await stream.WriteAsync(Body.AsMemory(i, 1), stop.Token);
+                    await Task.Delay(5, stop.Token);
+                }
+                break;
             case "/ok":
                 await Head(stream, "200 OK", BodyLength);
                 await stream.WriteAsync(Body);
@@ -105,10 +137,10 @@ sealed class LoopbackServer : IDisposable
         await stream.FlushAsync();
     }
 
-    static Task Head(NetworkStream stream, string status, int? length)
+    static Task Head(NetworkStream stream, string status, int? length, string? header = null)
     {
         string head = $"HTTP/1.1 {status}\r\nConnection: close\r\n"
-            + (length is int n ? $"Content-Length: {n}\r\n" : "") + "\r\n";
+            + (length is int n ? $"Content-Length: {n}\r\n" : "") + (header is null ? "" : header + "\r\n") + "\r\n";
         return stream.WriteAsync(Encoding.ASCII.GetBytes(head)).AsTask();
     }
 

@@ -12,11 +12,14 @@ public sealed class WebRequestTests : IDisposable
     readonly TempFolder folder = new();
     readonly TimeSpan idleLimit = WebRequest.IdleLimit;
 
+    readonly (TimeSpan, long) slowFloor = (WebRequest.SlowWindow, WebRequest.SlowFloorBytes);
+
     public WebRequestTests() => MainThread.Reset();
 
     public void Dispose()
     {
         WebRequest.IdleLimit = idleLimit;
+        (WebRequest.SlowWindow, WebRequest.SlowFloorBytes) = slowFloor;
         server.Dispose();
         MainThread.WaitIdle(Bound);
         MainThread.Reset();
@@ -43,6 +46,11 @@ public sealed class WebRequestTests : IDisposable
         { "/missing", 404, "HTTP/1.1 404 Not Found" },
         { "/error", 500, "HTTP/1.1 500 Internal Server Error" },
         { "/drop", 200, "Transfer failed" },
+        { "/html", 200, null },
+        { "/nocontent", 204, "HTTP/1.1 204 No Content: no body" },
+        { "/notmodified", 304, "HTTP/1.1 304 Not Modified: no body" },
+        { "/empty", 200, "HTTP 200 with an empty body" },
+        { "/loop", 302, "HTTP/1.1 302 Found: more than 5 redirects" },
     };
 
     [Theory]
@@ -55,9 +63,10 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(code, request.responseCode);
         if (error == null)
         {
+            byte[] body = path == "/html" ? System.Text.Encoding.ASCII.GetBytes(LoopbackServer.Page) : LoopbackServer.Body;
             Assert.Null(request.error);
-            Assert.Equal(LoopbackServer.Body, request.data);
-            Assert.Equal(LoopbackServer.BodyLength, request.downloadedBytes);
+            Assert.Equal(body, request.data);
+            Assert.Equal(body.Length, request.downloadedBytes);
             Assert.Equal(1f, request.downloadProgress);
         }
         else
@@ -229,5 +238,93 @@ public sealed class WebRequestTests : IDisposable
 
         Assert.True(request.isDone);
         Assert.Equal(LoopbackServer.Body, request.data);
+    }
+
+    [Fact]
+    public void A_redirect_loop_ends_after_five_hops()
+    {
+        WebRequest request = WebRequest.Get(server.Url("/loop")).Send();
+        FinishInOneFrame(request);
+
+        Assert.Equal(WebFailure.Status, request.failure);
+        Assert.Equal(6, server.loopRequests);
+    }
+
+    [Fact]
+    public void A_body_that_trickles_below_the_floor_fails_as_too_slow_and_leaves_no_part_file()
+    {
+        // 1 byte every 5 ms against a floor of 1000 bytes in 200 ms; the idle limit alone would never fire.
+        (WebRequest.SlowWindow, WebRequest.SlowFloorBytes) = (TimeSpan.FromMilliseconds(200), 1000);
+        string target = folder.File("song.mp3");
+        WebRequest request = WebRequest.GetFile(server.Url("/trickle"), target).Send();
+        FinishInOneFrame(request);
+
+        Assert.Equal(WebFailure.TimedOut, request.failure);
+        Assert.Equal("Request timeout: less than 1 KB in 0.2 s", request.error);
+        Assert.False(File.Exists(target + ".part"));
+    }
+
+    [Theory]
+    [InlineData("/ok", 9_999, WebFailure.TooLarge)]      // refused on its Content-Length
+    [InlineData("/nolength", 9_999, WebFailure.TooLarge)] // refused once more than allowed arrived
+    [InlineData("/nolength", 10_000, WebFailure.None)]
+    public void A_body_above_its_limit_fails_as_too_large(string path, long limit, WebFailure failure)
+    {
+        WebRequest request = WebRequest.GetFile(server.Url(path), folder.File("song.mp3"));
+        request.maxBytes = limit;
+        request.Send();
+        FinishInOneFrame(request);
+
+        Assert.Equal(failure, request.failure);
+        Assert.Equal(failure == WebFailure.None, File.Exists(folder.File("song.mp3")));
+    }
+
+    [Fact]
+    public void A_body_its_check_refuses_leaves_the_target_as_it_was()
+    {
+        string target = folder.File("song.mp3");
+        File.WriteAllText(target, "old song");
+        string? seen = null;
+        WebRequest request = WebRequest.GetFile(server.Url("/ok"), target, part =>
+        {
+            seen = File.ReadAllText(part);
+            return "not a song";
+        }).Send();
+        FinishInOneFrame(request);
+
+        Assert.Equal((WebFailure.Rejected, "Refused: not a song"), (request.failure, request.error));
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(LoopbackServer.Body), seen);
+        Assert.Equal("old song", File.ReadAllText(target));
+        Assert.False(File.Exists(target + ".part"));
+    }
+
+    [Theory]
+    [InlineData("/dev/full", WebFailure.DiskFull, "the disk is full")]
+    [InlineData("file", WebFailure.WriteFailed, "the data folder cannot be written")]
+    public void A_file_that_cannot_be_written_fails_as_a_write_and_says_why(string obstacle, WebFailure failure, string why)
+    {
+        string target = folder.File("songs/song.mp3");
+        if (obstacle == "file") File.WriteAllText(folder.File("songs"), "a file where the folder should be");
+        else
+        {
+            Directory.CreateDirectory(folder.File("songs"));
+            File.CreateSymbolicLink(target + ".part", obstacle);
+        }
+        WebRequest request = WebRequest.GetFile(server.Url("/ok"), target).Send();
+        FinishInOneFrame(request);
+
+        Assert.True(failure == request.failure, request.error);
+        Assert.Contains(why, request.error);
+        Assert.False(File.Exists(target));
+    }
+
+    [Fact]
+    public void An_address_with_a_control_character_is_refused_as_an_address()
+    {
+        WebRequest request = WebRequest.Get(server.Url("/ok") + "\0.mp3").Send();
+        FinishInOneFrame(request);
+
+        Assert.Equal(WebFailure.BadAddress, request.failure);
+        Assert.EndsWith("/ok\\u0000.mp3", request.error);
     }
 }

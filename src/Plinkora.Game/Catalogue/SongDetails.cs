@@ -1,0 +1,40 @@
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using Plinkora.Game.Data;
+using Plinkora.Game.Services;
+using Plinkora.Game.Shell;
+
+namespace Plinkora.Game.Catalogue;
+
+/// <summary>The popup of an imported song: its title, and the button that removes it from the list.</summary>
+public sealed class SongDetails : PopupUI
+{
+    public Text? title;
+    public Button? removeButton;
+
+    Item? song;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        removeButton?.onClick.AddListener(Remove);
+    }
+
+    public void SetSong(Item local)
+    {
+        song = local;
+        if (title) title!.text = local.name;
+    }
+
+    /// <summary>Removes the song and its best score and stars, and builds the list again.</summary>
+    public void Remove()
+    {
+        if (song is null) return;
+        AnalyticHelper.FireString("LocalSong_Remove");
+        RemoteFilesData.instance?.RemoveSongLocal(song.path);
+        Prefs.DeleteKey(CONFIG_STRING.BestScore + song.path);
+        Prefs.DeleteKey(CONFIG_STRING.BestStars + song.path);
+        SongList.instance?.BuidListNew();
+        Close();
+    }
+}

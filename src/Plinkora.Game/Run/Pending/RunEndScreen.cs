@@ -1,0 +1,21 @@
+using System.Collections;
+using Plinkora.Engine;
+
+namespace Plinkora.Game.Run.Pending;
+
+/// <summary>The results and revive panels as far as the run needs them: once one opens (and its tip is gone), the player goes home after a short beat.</summary>
+public sealed class RunEndScreen : Behaviour
+{
+    /// <summary>Seconds the ended run stays on screen before home.</summary>
+    public const float holdSeconds = 1.5f;
+
+    protected override void OnEnable() => StartCoroutine(Home());
+
+    IEnumerator Home()
+    {
+        // The steering tip laid over the results goes first.
+        while (GetComponentInChildren<TouchTip>() is not null) yield return null;
+        yield return new WaitForSecondsRealtime(holdSeconds);
+        RunOutside.GoHome();
+    }
+}

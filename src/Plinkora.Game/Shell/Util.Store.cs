@@ -1,0 +1,26 @@
+using Plinkora.Engine;
+using Plinkora.Game.Music;
+using Plinkora.Game.Services;
+
+namespace Plinkora.Game.Shell;
+
+// The store page.
+public static partial class Util
+{
+    /// <summary>The game's product id, as store pages name it.</summary>
+    public const string AppIdentifier = "com.plinkora.game";
+    /// <summary>The https store page of a product id (the desktop form of a store link).</summary>
+    public const string StorePage = "https://plinkora.app/store/details?id=";
+
+    public static string GetAppUrl() => StorePage + AppIdentifier;
+
+    /// <summary>Opens the store page and never asks for a rating again.</summary>
+    public static void RateUs()
+    {
+        SoundManager.instance?.PlayGameButton();
+        string url = GetAppUrl();
+        if (url.Length > 0) AddressOpener.Open(url);
+        Prefs.SetInt(Data.CONFIG_STRING.RateLater, 99);
+        AnalyticHelper.FireString("Button_Rate_Us");
+    }
+}
