@@ -3,11 +3,8 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
-<<<<<<< HEAD
-using Plinkora.Game.Social;
-=======
 using Plinkora.Game.Services;
->>>>>>> main
+using Plinkora.Game.Social;
 
 namespace Plinkora.Game.Scenes;
 
