@@ -35,9 +35,6 @@ public sealed partial class CoreUser : Behaviour
 
     static CoreUser() => FrameSystems.Resetting += static () => instance = null;
 
-    public static string SongToBoardId(string songId) =>
-        songId.EndsWith(SongExtension, StringComparison.Ordinal) ? songId[..^SongExtension.Length] : songId;
-
     public static string BoardToSongId(string boardId) => boardId == TotalBoard ? boardId : boardId + SongExtension;
 
     protected override void Awake()
@@ -59,12 +56,10 @@ public sealed partial class CoreUser : Behaviour
         var core = CoreData.instance;
         if (core is null) return;
         core.SetBestScore(score, songID);
-        int total = 0;
-        if (RemoteFilesData.instance is { } files)
-            foreach (var id in files.songList.Keys) total += core.GetBestScore(id);
+        int total = Util.TotalBestScore();
         core.SetBestScore(total, TotalBoard);
         bool local = RemoteFilesData.instance?.localSongList.ContainsKey(songID) == true;
-        if (user is not null && !local) user.SaveScores(SongToBoardId(songID), score, total);
+        if (user is not null && !local) user.SaveScores(Item.BoardId(songID), score, total);
     }
 
     /// <summary>The ranked list of one board among the player and their friends; equal scores share a rank.</summary>
@@ -107,7 +102,7 @@ public sealed partial class CoreUser : Behaviour
         {
             int best = core.GetBestScore(song.path);
             if (best <= 0 || core.GetSongType(song.path, song.type) != SONGTYPE.OPEN) continue;
-            user.scores[SongToBoardId(song.path)] = best;
+            user.scores[Item.BoardId(song.path)] = best;
             total += best;
         }
         user.scores[TotalBoard] = total;

@@ -53,7 +53,7 @@ public sealed partial class UserEntry
                 {
                     if (core.GetSongType(song.path, song.type) != SONGTYPE.OPEN) continue;
                     w.WriteNumber(CONFIG_STRING.BestStars + song.path, core.GetBestStars(song.path));
-                    if (!scores.ContainsKey(CoreUser.SongToBoardId(song.path))) w.WriteString(song.path, Prefs.GetString(song.path));
+                    if (!scores.ContainsKey(Item.BoardId(song.path))) w.WriteString(song.path, Prefs.GetString(song.path));
                 }
                 foreach (var achievement in core.achievementList)
                     if (achievement.status == AchievementStatus.RECEIVED)
