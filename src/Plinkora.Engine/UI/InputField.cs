@@ -88,7 +88,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         base.Update();
         if (!isFocused) return;
         // A press anywhere else takes the keyboard away.
-        if (Input.rawPressedThisFrame && UiEvents.current?.pressGraphic is { } g && !g.transform.IsChildOf(transform))
+        if (Input.rawPressedThisFrame && !(UiEvents.current?.pressGraphic is { } g && g.transform.IsChildOf(transform)))
         {
             DeactivateInputField();
             return;

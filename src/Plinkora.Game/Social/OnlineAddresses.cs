@@ -9,6 +9,9 @@ public static class OnlineAddresses
 
     static string baseUrl = "";
 
+    // A new host starts without a service until the composition names one.
+    static OnlineAddresses() => Plinkora.Engine.FrameSystems.Resetting += static () => baseUrl = key = "";
+
     /// <summary>The base address, ending in "/", or empty.</summary>
     public static string BaseUrl
     {

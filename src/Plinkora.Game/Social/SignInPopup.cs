@@ -19,17 +19,27 @@ public sealed class SignInPopup : PopupUI
     public Text? descText, switchText, statusText, recoveryCodeText;
     public GameObject? entryView, doneView;
 
+    public static SignInPopup? instance { get; private set; }
+
     public bool withCode { get; private set; }
+
+    static SignInPopup() => FrameSystems.Resetting += static () => instance = null;
 
     protected override void Awake()
     {
         base.Awake();
+        instance = this;
         signInButton?.onClick.AddListener(Submit);
         switchButton?.onClick.AddListener(SwitchMode);
         copyButton?.onClick.AddListener(CopyCode);
         doneButton?.onClick.AddListener(Close);
         nameField?.onSubmit.AddListener(_ => Submit());
         codeField?.onSubmit.AddListener(_ => Submit());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
     }
 
     public override void ShowPopup()
