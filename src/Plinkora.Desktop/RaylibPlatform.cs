@@ -7,13 +7,14 @@ using Raylib_cs;
 namespace Plinkora.Desktop;
 
 /// <summary>
-/// The game's window: the real clock with the frame cap, the mouse as the finger, Escape as the back key, the
+/// The game's window: the real clock with the frame cap, the mouse and keys (<see cref="DesktopInput"/>), the
 /// drawing of the world and then of every overlay painter (the UI), and screen capture. One per process.
 /// </summary>
 public sealed unsafe class RaylibPlatform : IPlatform
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly FramePacer pacer = new();
+    readonly DesktopInput input = new();
+    readonly FramePacer pacer;
     readonly SceneRenderer scene;
     readonly string renderer;
     readonly HashSet<Action> failedPainters = new();
@@ -29,6 +30,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     public RaylibPlatform(WindowOptions options)
     {
         if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+        pacer = new FramePacer(PollInput);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib only ever adds window flags, and multisampling is fixed when a window opens. So the window opens
         // hidden and plain first; it opens again with 4x multisampling only on a GPU: a software renderer pays for
@@ -88,17 +90,9 @@ public sealed unsafe class RaylibPlatform : IPlatform
         return dt;
     }
 
-    public void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame)
-    {
-        pointer = Raylib.GetMousePosition();
-        pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keysPressedThisFrame.Add(KeyCode.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) keysPressedThisFrame.Add(KeyCode.Space);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) keysPressedThisFrame.Add(KeyCode.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) keysPressedThisFrame.Add(KeyCode.F12);
-    }
+    public void ReadInput(PlatformInput into) => input.Read(into, Cursor.locked && focused);
 
-    public void ReadTyping(TypingInput into) => DesktopTyping.Read(into);
+    public void ReadTyping(TypingInput into) => input.typing.Read(into);
 
     public string clipboardText
     {
@@ -106,13 +100,23 @@ public sealed unsafe class RaylibPlatform : IPlatform
         set => DesktopTyping.clipboard = value;
     }
 
-    public float ReadWheel() => Raylib.GetMouseWheelMove();
+    public float ReadWheel() => input.TakeWheel();
+
+    void PollInput()
+    {
+        Raylib.PollInputEvents();
+        input.Sample();
+    }
 
     public void Render()
     {
+        // One more look at the events between the frame's work and its drawing, which may both take a while.
+        PollInput();
         Raylib.BeginDrawing();
         DrawFrame();
         Raylib.EndDrawing();
+        // Ending the frame polled the window's events.
+        input.Sample();
     }
 
     void DrawFrame()
@@ -182,6 +186,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
+        input.Sample();
         return image;
     }
 

@@ -6,8 +6,14 @@ namespace Plinkora;
 /// <summary>One launch of the game: the platform, the host, the game's scenes, the frame loop and the report.</summary>
 public static class Session
 {
+    /// <summary>Runs the session: 0 when it ran, 2 when what the command line names cannot be used, 1 when the report was lost.</summary>
     public static int Run(LaunchOptions options)
     {
+        if (StartChecks.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine("Plinkora: " + problem);
+            return 2;
+        }
         SessionReport.Clear();
         using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
         using var host = new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed });
@@ -18,9 +24,9 @@ public static class Session
         RunLoop(host, options);
         if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))
             Log.Error($"no frame to capture into {shot} (headless sessions draw nothing)");
-        if (options.reportFile is { } report) SessionReport.Write(host, report);
+        bool reported = options.reportFile is not { } report || SessionReport.Write(host, report);
         host.Quit();
-        return 0;
+        return reported ? 0 : 1;
     }
 
     static IPlatform CreatePlatform(LaunchOptions options) =>

@@ -12,7 +12,7 @@ public sealed class TypingInput
     public readonly StringBuilder text = new();
     public readonly List<EditKey> edits = new();
 
-    internal void Clear()
+    public void Clear()
     {
         text.Clear();
         edits.Clear();

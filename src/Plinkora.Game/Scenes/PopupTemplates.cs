@@ -10,12 +10,14 @@ public static class PopupTemplates
 {
     public const string folder = "Popups/";
     public const string MessagePopup = "MessagePopup", Privacypolicy = "Privacypolicy", Tips = "Tips";
+    public const string AudioCalibration = "AudioCalibration";
 
     public static void Register()
     {
         Resources.Register(folder + MessagePopup, Message());
         Resources.Register(folder + Privacypolicy, Privacy());
         Resources.Register(folder + Tips, TipsPopup());
+        Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());
         Resources.Register(folder + Game.Social.SignInPopup.TemplateName, Scenes.Social.SignInTemplate.Build());
         Resources.Register(folder + Shell.Util.LeaderBoardPopup, Scenes.Social.LeaderBoardTemplate.Build());
     }

@@ -41,6 +41,7 @@ public sealed partial class CoreUser : Behaviour
     {
         if (!LongLived.Claim(instance, this)) return;
         instance = this;
+        HomeManager.isSignedIn = static () => instance?.user is not null;
     }
 
     protected override void Start() => ResumeStoredSession();

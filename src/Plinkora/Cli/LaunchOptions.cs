@@ -23,6 +23,7 @@ public sealed class LaunchOptions
     public float autoplayError;
     public int? theme;
     public bool demo;
+    public bool calibrate;
     public bool help;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
@@ -47,6 +48,7 @@ public sealed class LaunchOptions
           --autoplay-error X     the bot lands X units off centre
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
+          --calibrate            open the audio offset screen on the home screen
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
         """;
@@ -69,7 +71,7 @@ public sealed class LaunchOptions
                 case "--headless": o.headless = true; break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
                 case "--seconds": o.seconds = PositiveDouble(a, Value()); break;
-                case "--data-dir": o.dataDir = Value(); break;
+                case "--data-dir": o.dataDir = Folder(a, Value()); break;
                 case "--seed": o.seed = Int(a, Value()); break;
                 case "--report": o.reportFile = Value(); break;
                 case "--screenshot": o.screenshotFile = Value(); break;
@@ -84,6 +86,7 @@ public sealed class LaunchOptions
                 case "--autoplay-error": o.autoplayError = (float)Double(a, Value()); o.autoplay = true; break;
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
+                case "--calibrate": o.calibrate = true; break;
                 case "--analyse":
                     o.analyse.Add(Value());
                     while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);
@@ -94,6 +97,9 @@ public sealed class LaunchOptions
         }
         return o;
     }
+
+    static string Folder(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a folder, not an empty name") : v;
 
     static int Int(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new LaunchOptionsException($"{option} takes a whole number, not '{v}'");
