@@ -1,4 +1,6 @@
+using System.Data.Common;
 using Plinkora.Cli;
+using Plinkora.Desktop;
 using Plinkora.Engine;
 
 namespace Plinkora;
@@ -6,23 +8,63 @@ namespace Plinkora;
 /// <summary>One launch of the game: the platform, the host, the game's scenes, the frame loop and the report.</summary>
 public static class Session
 {
+    /// <summary>Plays the session; a failure to start it (or to write its report) ends it with one line on the error stream and exit code 1.</summary>
     public static int Run(LaunchOptions options)
     {
         SessionReport.Clear();
+        try { return Play(options); }
+        catch (SessionException ex)
+        {
+            Console.Error.WriteLine($"Plinkora: {ex.Message}");
+            return 1;
+        }
+    }
+
+    static int Play(LaunchOptions options)
+    {
         using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
-        using var host = new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed });
-        using var content = ContentService.Start(options.contentUrl);
+        using var host = StartHost(platform, options);
+        using var content = StartContent(options);
         Composition.Start(host, options);
         RunLoop(host, options);
         if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))
             Log.Error($"no frame to capture into {shot} (headless sessions draw nothing)");
-        if (options.reportFile is { } report) SessionReport.Write(host, report);
+        if (options.reportFile is { } report) WriteReport(host, report);
         host.Quit();
         return 0;
     }
 
-    static IPlatform CreatePlatform(LaunchOptions options) =>
-        options.headless ? new HeadlessPlatform(options.window.width, options.window.height) : Composition.CreateWindow(options);
+    static IPlatform CreatePlatform(LaunchOptions options)
+    {
+        if (options.headless) return new HeadlessPlatform(options.window.width, options.window.height);
+        try { return Composition.CreateWindow(options); }
+        catch (WindowUnavailableException ex) { throw new SessionException($"{ex.Message}; run with --headless to play without a window"); }
+    }
+
+    static GameHost StartHost(IPlatform platform, LaunchOptions options)
+    {
+        try { return new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed }); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DbException)
+        {
+            string folder = options.dataDir ?? "the data folder";
+            throw new SessionException($"cannot keep the game's data in {folder}: {ex.Message} (--data-dir DIR uses another folder)");
+        }
+    }
+
+    static ContentService StartContent(LaunchOptions options)
+    {
+        try { return ContentService.Start(options.contentUrl); }
+        catch (IOException ex) { throw new SessionException($"cannot serve the game's content: {ex.Message}"); }
+    }
+
+    static void WriteReport(GameHost host, string path)
+    {
+        try { SessionReport.Write(host, path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new SessionException($"cannot write the report to {path}: {ex.Message}");
+        }
+    }
 
     static void RunLoop(GameHost host, LaunchOptions options)
     {
