@@ -8,9 +8,17 @@ namespace Plinkora;
 /// <summary>One launch of the game: the platform, the host, the game's scenes, the frame loop and the report.</summary>
 public static class Session
 {
-    /// <summary>Plays the session; a failure to start it (or to write its report) ends it with one line on the error stream and exit code 1.</summary>
+    /// <summary>
+    /// Runs the session: 0 when it ran, 2 when what the command line names cannot be used, 1 when the session cannot
+    /// start here (no display, say: one line on the error stream, no stack trace) or the report was lost.
+    /// </summary>
     public static int Run(LaunchOptions options)
     {
+        if (StartChecks.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine("Plinkora: " + problem);
+            return 2;
+        }
         SessionReport.Clear();
         try { return Play(options); }
         catch (SessionException ex)
@@ -29,9 +37,9 @@ public static class Session
         RunLoop(host, options);
         if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))
             Log.Error($"no frame to capture into {shot} (headless sessions draw nothing)");
-        if (options.reportFile is { } report) WriteReport(host, report);
+        bool reported = options.reportFile is not { } report || SessionReport.Write(host, report);
         host.Quit();
-        return 0;
+        return reported ? 0 : 1;
     }
 
     static IPlatform CreatePlatform(LaunchOptions options)
@@ -55,15 +63,6 @@ public static class Session
     {
         try { return ContentService.Start(options.contentUrl); }
         catch (IOException ex) { throw new SessionException($"cannot serve the game's content: {ex.Message}"); }
-    }
-
-    static void WriteReport(GameHost host, string path)
-    {
-        try { SessionReport.Write(host, path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new SessionException($"cannot write the report to {path}: {ex.Message}");
-        }
     }
 
     static void RunLoop(GameHost host, LaunchOptions options)

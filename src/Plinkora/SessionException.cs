@@ -1,4 +1,4 @@
 namespace Plinkora;
 
-/// <summary>The session cannot start or finish its work (window, data folder, content, report); the message says why in one line.</summary>
+/// <summary>The session cannot start here (window, data folder, content); the message says why in one line.</summary>
 public sealed class SessionException(string message) : Exception(message);

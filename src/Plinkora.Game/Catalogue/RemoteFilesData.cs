@@ -34,6 +34,7 @@ public partial class RemoteFilesData : Behaviour
         instance = this;
         songList = new(StringComparer.Ordinal);
         localSongList = new(StringComparer.Ordinal);
+        RemoveStaleWrites();
     }
 
     protected override void OnDestroy()

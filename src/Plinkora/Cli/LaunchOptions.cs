@@ -65,7 +65,7 @@ public sealed class LaunchOptions
                 case "--headless": o.headless = true; break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
                 case "--seconds": o.seconds = PositiveDouble(a, Value()); break;
-                case "--data-dir": o.dataDir = Value(); break;
+                case "--data-dir": o.dataDir = Folder(a, Value()); break;
                 case "--seed": o.seed = Int(a, Value()); break;
                 case "--report": o.reportFile = Value(); break;
                 case "--screenshot": o.screenshotFile = Value(); break;
@@ -88,6 +88,9 @@ public sealed class LaunchOptions
         }
         return o;
     }
+
+    static string Folder(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a folder, not an empty name") : v;
 
     static int Int(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new LaunchOptionsException($"{option} takes a whole number, not '{v}'");

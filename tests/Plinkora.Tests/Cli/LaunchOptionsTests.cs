@@ -43,4 +43,25 @@ public class LaunchOptionsTests
         Assert.Equal(["a.mp3", "b c.mp3", "d.mp3"], o.analyse);
         Assert.Equal(3, o.seed);
     }
+
+    [Theory]
+    [InlineData("file", null, "is a file")]
+    [InlineData("file/data", null, "cannot be made")]
+    [InlineData("data", "file/report.json", "cannot be written")]
+    [InlineData("data", "report-folder", "cannot be written (it is a folder)")]
+    public void WhatTheCommandLineNamesOnDiskIsCheckedBeforeTheSessionStarts(string dataDir, string? report, string said)
+    {
+        using var folder = new Support.TempFolder();
+        File.WriteAllText(folder.File("file"), "a file where a folder is expected");
+        Directory.CreateDirectory(folder.File("report-folder"));
+        var options = new LaunchOptions { headless = true, frames = 1, dataDir = folder.File(dataDir), reportFile = report is null ? null : folder.File(report) };
+        var stderr = Console.Error;
+        var told = new StringWriter();
+        Console.SetError(told);
+        try { Assert.Equal(2, Session.Run(options)); }
+        finally { Console.SetError(stderr); }
+        Assert.StartsWith("Plinkora: ", told.ToString());
+        Assert.Contains(said, told.ToString());
+        Assert.Equal(["file", "report-folder"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
+    }
 }

@@ -33,17 +33,4 @@ public class StartupFailureTests
         Assert.Equal([$"Plinkora: there is no display to open a window on {why}; run with --headless to play without a window"], errors);
         Assert.DoesNotContain("   at ", output);
     }
-
-    [Fact]
-    public void AnUnusableDataFolderEndsInOneLine()
-    {
-        using var folder = new TempFolder();
-        string file = folder.File("not-a-folder");
-        File.WriteAllText(file, "");
-        var (code, errors, output) = Launch(null, "--headless", "--data-dir", file, "--frames", "2");
-        Assert.Equal(1, code);
-        var line = Assert.Single(errors);
-        Assert.StartsWith($"Plinkora: cannot keep the game's data in {file}: ", line);
-        Assert.DoesNotContain("   at ", output);
-    }
 }
