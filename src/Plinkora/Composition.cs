@@ -32,6 +32,7 @@ public static class Composition
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);
+        if (options.calibrate) CalibrationLaunch.Apply();
         // Nobody watches an autoplayed session: its ads complete at once, off the screen.
         if (options.autoplay) AdService.Use(new ScriptedAdService(AdScript.Complete));
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);

@@ -8,16 +8,17 @@ namespace Plinkora.Game.Music;
 /// first beat after any intro without a beat is the start.
 /// </summary>
 /// <remarks>
-/// The octave rule: among the periodicities between 60 and 200 beats per minute the strongest wins, weighed by a
-/// prior that leans towards 120 (where most songs are tapped); then the grid doubles when its off-beats are nearly
-/// as strong as its beats (a player taps the faster pulse), and halves when every other beat is much weaker than
-/// the rest (a player taps the strong ones).
+/// The octave rule: the strongest periodicity between 60 and 200 beats per minute names the pulse; of it, its half
+/// and its double, the one that a prior leaning towards 120 (where most songs are tapped) weighs most is taken; then
+/// the grid doubles when its off-beats sound nearly as strongly as its beats (a player taps the faster pulse), and
+/// halves when every other beat is much weaker than the rest (a player taps the strong ones).
 /// </remarks>
 public static class TempoAnalyser
 {
     public const float MinBpm = 60f, MaxBpm = 200f;
     // The prior: a log-normal bell around 120 beats per minute, one octave wide.
     const double PriorCentre = 120.0, PriorOctaves = 1.0;
+    // Multiples of a period that count towards it: four reach the bar of a song in four.
     const int Multiples = 4;
     // Off-beats this strong against the beats make the faster pulse the one a player taps.
     const double DoubleWhen = 0.75;
@@ -43,7 +44,7 @@ public static class TempoAnalyser
         var grid = BeatGrid.Fit(onset, beats, period, out double inliers);
         grid = ChooseOctave(onset, grid, rate);
 
-        float bpm = (float)Math.Round(60.0 * rate / grid.period, 1);
+        float bpm = (float)Math.Round(Math.Clamp(60.0 * rate / grid.period, MinBpm, MaxBpm), 1);
         grid = grid.WithPeriod(onset, beats, 60.0 * rate / bpm);
         int first = FirstBeat(onset, grid, out double salience);
         if (first < 0) return Done(progress, TempoEstimate.None);
@@ -71,22 +72,49 @@ public static class TempoAnalyser
         return true;
     }
 
-    // The period (envelope values per beat) whose autocorrelation at its first four multiples weighs most: the
-    // multiples reach the bar, which repeats whole, so a syncopated figure (a dotted or 3-against-2 pattern) cannot win.
+    // The period (envelope values per beat): the pulse whose autocorrelation at its first four multiples is
+    // strongest (the multiples reach the bar, which repeats whole, so a syncopated figure, dotted or three against
+    // two, cannot win), then, of it, its half and its double, the one the prior weighs most.
     static double StrongestPeriod(float[] onset, double rate)
     {
         double shortest = 60.0 * rate / MaxBpm, longest = 60.0 * rate / MinBpm;
-        var correlation = Autocorrelation(onset, (int)Math.Ceiling(Multiples * longest) + 2);
-        double best = longest, bestScore = double.NegativeInfinity;
-        for (double p = shortest; p <= longest; p += 0.1)
+        var correlation = Autocorrelation(onset, (int)Math.Ceiling(Multiples * longest) + 3);
+        double pulse = BestPeriod(correlation, shortest, longest, rate, withPrior: false);
+        double best = pulse, bestScore = double.NegativeInfinity;
+        foreach (double octave in (ReadOnlySpan<double>)[0.5, 1.0, 2.0])
         {
-            double octaves = Math.Log2(60.0 * rate / p / PriorCentre) / PriorOctaves;
-            double sum = 0;
-            for (int k = 1; k <= Multiples; k++) sum += At(correlation, k * p);
-            double score = sum * Math.Exp(-0.5 * octaves * octaves);
+            // A few per cent either side: the octave's own peak, not the pulse's multiple to the value.
+            double from = Math.Max(shortest, pulse * octave * 0.98), to = Math.Min(longest, pulse * octave * 1.02);
+            if (from > to) continue;
+            double p = BestPeriod(correlation, from, to, rate, withPrior: true);
+            double score = Comb(correlation, p) * Prior(60.0 * rate / p);
             if (score > bestScore) (best, bestScore) = (p, score);
         }
         return best;
+    }
+
+    static double BestPeriod(double[] correlation, double from, double to, double rate, bool withPrior)
+    {
+        double best = from, bestScore = double.NegativeInfinity;
+        for (double p = from; p <= to; p += 0.1)
+        {
+            double score = Comb(correlation, p) * (withPrior ? Prior(60.0 * rate / p) : 1.0);
+            if (score > bestScore) (best, bestScore) = (p, score);
+        }
+        return best;
+    }
+
+    static double Comb(double[] correlation, double period)
+    {
+        double sum = 0;
+        for (int k = 1; k <= Multiples; k++) sum += At(correlation, k * period);
+        return sum;
+    }
+
+    static double Prior(double bpm)
+    {
+        double octaves = Math.Log2(bpm / PriorCentre) / PriorOctaves;
+        return Math.Exp(-0.5 * octaves * octaves);
     }
 
     static double[] Autocorrelation(float[] onset, int lags)
@@ -101,12 +129,13 @@ public static class TempoAnalyser
         return r;
     }
 
+    // The correlation's peak within one value of a lag: the envelope's peaks are a value or two wide, so a period
+    // between two values must not lose its height to interpolation.
     static double At(double[] r, double lag)
     {
         int i = (int)lag;
-        if (i + 1 >= r.Length) return 0;
-        double f = lag - i;
-        return r[i] * (1 - f) + r[i + 1] * f;
+        if (i + 2 >= r.Length) return 0;
+        return Math.Max(r[i], Math.Max(r[i + 1], lag - i < 0.5 ? r[Math.Max(0, i - 1)] : r[i + 2]));
     }
 
     static BeatGrid ChooseOctave(float[] onset, BeatGrid grid, double rate)
