@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Plinkora.Cli;
+using Plinkora.ContentServer;
 using Plinkora.Desktop;
 using Plinkora.Engine;
 
@@ -32,7 +33,9 @@ public static class Session
     {
         using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
         using var host = StartHost(platform, options);
-        using var content = StartContent(options);
+        using var online = OnlineConnection.Open(options.onlineUrl);
+        using var content = StartContent(options, online.mount);
+        online.Connect(options.onlineUrl, content);
         Composition.Start(host, options);
         RunLoop(host, options);
         if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))
@@ -59,9 +62,9 @@ public static class Session
         }
     }
 
-    static ContentService StartContent(LaunchOptions options)
+    static ContentService StartContent(LaunchOptions options, Mount? online)
     {
-        try { return ContentService.Start(options.contentUrl); }
+        try { return ContentService.Start(options.contentUrl, online); }
         catch (IOException ex) { throw new SessionException($"cannot serve the game's content: {ex.Message}"); }
     }
 
