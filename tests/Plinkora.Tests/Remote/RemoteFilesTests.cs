@@ -287,4 +287,26 @@ public class RemoteFilesTests
         Assert.Equal("old", File.ReadAllText(c.Local("songlocal.csv")));
         Assert.Contains(Log.Recent, e => e.text.StartsWith("Message: " + LocalizationManager.GetLocalizedValue(key), StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(4000, 1800)]    // 5004 bytes against 4000
+    [InlineData(1 << 26, 0.2)]  // 0.31 s of frames against 0.2 s
+    public void ASongAboveTheLimitsIsNotDownloadedAndThePlayerIsToldSo(long maxBytes, double maxSeconds)
+    {
+        (Game.Music.SongLimits.maxBytes, Game.Music.SongLimits.maxSeconds) = (maxBytes, maxSeconds);
+        try
+        {
+            using var c = new RemoteContent().Start();
+            c.UntilReady();
+            var files = c.data.files;
+            Assert.True(files.IsNewData("a.mp3"));
+            files.PrepareRemoteData("a.mp3");
+            Assert.True(c.t.RunUntil(() => files.GetError() is not null, 60));
+
+            Assert.False(Directory.Exists(c.Song("")) && Directory.EnumerateFileSystemEntries(c.Song("")).Any());
+            Assert.Single(Log.Recent, e => e.text.StartsWith("Message: ", StringComparison.Ordinal));
+            Assert.Contains(Log.Recent, e => e.text.StartsWith("Message: " + LocalizationManager.GetLocalizedValue("SONG_TOO_LARGE"), StringComparison.Ordinal));
+        }
+        finally { (Game.Music.SongLimits.maxBytes, Game.Music.SongLimits.maxSeconds) = (Game.Music.SongLimits.DefaultMaxBytes, Game.Music.SongLimits.DefaultMaxSeconds); }
+    }
 }

@@ -80,6 +80,9 @@ public static class AdService
 
     public static bool IsBannerShowing() => initialized && network.bannerShowing;
 
+    /// <summary>A full-screen ad covers the game: the keys are the card's until it has gone.</summary>
+    public static bool cardShowing => initialized && network.cardShowing;
+
     public static bool IsInterstitialAvailable() => IsAvailable(AdFormat.Interstitial);
 
     public static void ShowInterstitial() => Show(AdFormat.Interstitial, null);
