@@ -92,6 +92,14 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
     public void ReadInput(PlatformInput into) => input.Read(into, Cursor.locked && focused);
 
+    public void ReadTyping(TypingInput into) => input.typing.Read(into);
+
+    public string clipboardText
+    {
+        get => DesktopTyping.clipboard;
+        set => DesktopTyping.clipboard = value;
+    }
+
     public float ReadWheel() => input.TakeWheel();
 
     void PollInput()

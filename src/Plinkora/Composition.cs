@@ -29,6 +29,8 @@ public static class Composition
         RunReport.Register();
         AdsReport.Register();
         AnalyticsReport.Register();
+        OnlineReport.Register();
+        Game.Social.CoreUser.signInAtStart = options.signInName;
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);

@@ -17,7 +17,9 @@ public static class Session
         SessionReport.Clear();
         using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
         using var host = new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed });
-        using var content = ContentService.Start(options.contentUrl);
+        using var online = OnlineConnection.Open(options.onlineUrl);
+        using var content = ContentService.Start(options.contentUrl, online.mount);
+        online.Connect(options.onlineUrl, content);
         Composition.Start(host, options);
         RunLoop(host, options);
         if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))

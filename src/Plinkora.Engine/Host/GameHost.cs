@@ -66,6 +66,7 @@ public sealed class GameHost : IDisposable
         SceneManager.Reset();
         Time.Reset();
         Input.Reset();
+        Keyboard.Reset();
         Application.Reset();
         Physics.Reset();
         MainThread.Reset();
@@ -102,6 +103,7 @@ public sealed class GameHost : IDisposable
         platform.ReadInput(input);
         ScriptedPointer.Apply(input);
         Input.BeginFrame(input, platform.ReadWheel(), platform.focused);
+        Keyboard.Read(platform);
         (Screen.width, Screen.height) = platform.windowSize;
         SendFocusChanges();
 

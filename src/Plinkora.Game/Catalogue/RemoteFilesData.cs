@@ -76,6 +76,9 @@ public partial class RemoteFilesData : Behaviour
         return true;
     }
 
+    /// <summary>Tells the song list's listeners again, as after a restore that changed the songs' states.</summary>
+    public static void RaiseSongListLoaded() => TellSongListLoaded();
+
     static void TellSongListLoaded()
     {
         if (onSongListLoaded == null) return;

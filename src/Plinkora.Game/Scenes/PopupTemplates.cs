@@ -18,6 +18,8 @@ public static class PopupTemplates
         Resources.Register(folder + Privacypolicy, Privacy());
         Resources.Register(folder + Tips, TipsPopup());
         Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());
+        Resources.Register(folder + Game.Social.SignInPopup.TemplateName, Scenes.Social.SignInTemplate.Build());
+        Resources.Register(folder + Shell.Util.LeaderBoardPopup, Scenes.Social.LeaderBoardTemplate.Build());
     }
 
     /// <summary>A popup root filling the screen: the dimming background that takes every press, and its window.</summary>

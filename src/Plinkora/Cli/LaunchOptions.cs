@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     public bool fullscreen;
     public string? fontFile;
     public string? contentUrl;
+    public string? onlineUrl;
+    public string? signInName;
     public string? song;
     public bool autoplay;
     public float autoplayError;
@@ -39,6 +41,8 @@ public sealed class LaunchOptions
           --fullscreen           fill the screen
           --font FILE            use this TrueType font
           --content URL          base address of a content folder laid out like content/
+          --online URL           address of a shared online service (default: the one in this process)
+          --sign-in NAME         sign in as NAME at start, making the account if needed
           --song ID              start a run of this song
           --autoplay             a bot plays the run
           --autoplay-error X     the bot lands X units off centre
@@ -75,6 +79,8 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--font": o.fontFile = Value(); break;
                 case "--content": o.contentUrl = Url(a, Value()); break;
+                case "--online": o.onlineUrl = Url(a, Value()); break;
+                case "--sign-in": o.signInName = DisplayName(a, Value()); break;
                 case "--song": o.song = Value(); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--autoplay-error": o.autoplayError = (float)Double(a, Value()); o.autoplay = true; break;
@@ -126,6 +132,9 @@ public sealed class LaunchOptions
             return (w, h);
         throw new LaunchOptionsException($"{option} takes WIDTHxHEIGHT (64 to 16384 each), not '{v}'");
     }
+
+    static string DisplayName(string option, string v) =>
+        Plinkora.Online.Accounts.DisplayName.Clean(v, out var error) ?? throw new LaunchOptionsException($"{option}: {error}");
 
     static string Url(string option, string v) =>
         Uri.TryCreate(v, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)

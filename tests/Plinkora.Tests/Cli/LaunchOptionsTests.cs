@@ -18,6 +18,9 @@ public class LaunchOptionsTests
     [InlineData("--theme", "-1")]
     [InlineData("--analyse")]
     [InlineData("--analyse", "--headless")]
+    [InlineData("--online", "ftp://boards")]
+    [InlineData("--sign-in", "A")]
+    [InlineData("--sign-in", "Tab\there")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
 
@@ -34,6 +37,13 @@ public class LaunchOptionsTests
         Assert.True(o.autoplay);
         Assert.Equal(0.4f, o.autoplayError);
         Assert.Equal(7, o.theme);
+    }
+
+    [Fact]
+    public void OnlineOptionsNameTheServiceAndThePlayer()
+    {
+        var o = LaunchOptions.Parse(["--online", "https://boards.example.org", "--sign-in", "  Zoë Ray "]);
+        Assert.Equal(("https://boards.example.org/", "Zoë Ray"), (o.onlineUrl, o.signInName));
     }
 
     [Fact]
