@@ -27,6 +27,7 @@ public static class Composition
         MusicReport.Register();
         StartupReport.Register();
         RunReport.Register();
+        HomeReport.Register();
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);

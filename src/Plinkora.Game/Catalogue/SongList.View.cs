@@ -15,6 +15,8 @@ public sealed partial class SongList
     {
         public float top;
         public SongItem? row;
+        public string id;
+        public SONGTYPE state;
     }
 
     readonly struct PendingRow(int index, SongItem template, SONGTYPE state, Item song)
@@ -41,12 +43,18 @@ public sealed partial class SongList
         shownOffset = float.NaN;
     }
 
-    void AddToView(float top, SongItem row) => view.Add(new ViewRow { top = top, row = row });
+    void AddToView(float top, SongItem row) => view.Add(new ViewRow { top = top, row = row, id = row.songID, state = row.type });
 
     void Pend(float top, SongItem template, SONGTYPE state, Item song)
     {
         pending.Enqueue(new PendingRow(view.Count, template, state, song));
-        view.Add(new ViewRow { top = top });
+        view.Add(new ViewRow { top = top, id = song.path, state = state });
+    }
+
+    /// <summary>The songs listed, top to bottom, with the state of each row (rows still to be made included).</summary>
+    public IEnumerable<(string id, SONGTYPE state)> ListedRows()
+    {
+        foreach (var entry in view) yield return (entry.id, entry.state);
     }
 
     void ReplaceInView(SongItem old, SongItem fresh)
@@ -54,7 +62,7 @@ public sealed partial class SongList
         for (int i = 0; i < view.Count; i++)
         {
             if (view[i].row != old) continue;
-            view[i] = new ViewRow { top = view[i].top, row = fresh };
+            view[i] = new ViewRow { top = view[i].top, row = fresh, id = fresh.songID, state = fresh.type };
             fresh.gameObject.SetActive(i >= shownFirst && i < shownEnd);
             return;
         }
@@ -64,6 +72,8 @@ public sealed partial class SongList
     {
         MakePending();
         RefreshView(force: false);
+        // Animated scrolls move the content directly, not through the scroll view's event.
+        ScrollChange();
     }
 
     void MakePending()
@@ -74,7 +84,7 @@ public sealed partial class SongList
             var entry = view[p.index];
             var row = MakeRow(p.template, p.state, p.song, RowPosition(entry.top));
             items[p.song.path] = row;
-            view[p.index] = new ViewRow { top = entry.top, row = row };
+            view[p.index] = entry with { row = row };
             row.gameObject.SetActive(p.index >= shownFirst && p.index < shownEnd);
         }
     }

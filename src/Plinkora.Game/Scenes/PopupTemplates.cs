@@ -16,10 +16,11 @@ public static class PopupTemplates
         Resources.Register(folder + MessagePopup, Message());
         Resources.Register(folder + Privacypolicy, Privacy());
         Resources.Register(folder + Tips, TipsPopup());
+        SongPopups.Register();
     }
 
     /// <summary>A popup root filling the screen: the dimming background that takes every press, and its window.</summary>
-    static (GameObject root, T popup, RectTransform window) Frame<T>(string name, Vector2 windowSize) where T : PopupUI, new()
+    internal static (GameObject root, T popup, RectTransform window) Frame<T>(string name, Vector2 windowSize) where T : PopupUI, new()
     {
         var root = GameObject.CreateTemplate(name);
         root.AddComponent<RectTransform>().Stretch();
@@ -32,13 +33,13 @@ public static class PopupTemplates
         return (root, popup, window);
     }
 
-    static Text Heading(RectTransform window, string key, float fromTop = 40f)
+    internal static Text Heading(RectTransform window, string key, float fromTop = 40f)
     {
         var at = RectTransform.Create("Title", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 60f, 70f), new Vector2(0f, -fromTop));
         return UiParts.Localize(UiParts.Label(at, "", 44, Palette.ink, style: FontStyle.Bold), key);
     }
 
-    static Text Body(RectTransform window, string name, string text, float top, float height)
+    internal static Text Body(RectTransform window, string name, string text, float top, float height)
     {
         var at = RectTransform.Create(name, window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 80f, height), new Vector2(0f, -top));
         return UiParts.Label(at, text, 30, Palette.ink.WithAlpha(0.85f), TextAnchor.UpperCenter);
