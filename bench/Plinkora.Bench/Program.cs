@@ -15,6 +15,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["content"] = ContentHostBench.Run,
     ["audio"] = AudioBench.Run,
     ["audio-clock"] = SoundCardClockBench.Run,
+    ["tempo"] = TempoBench.Run,
     ["catalogue"] = CatalogueParseBench.Run,
     ["catalogue-ready"] = CatalogueReadyBench.Run,
     ["ui"] = UiFrameBench.Run,

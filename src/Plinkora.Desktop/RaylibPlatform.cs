@@ -7,13 +7,14 @@ using Raylib_cs;
 namespace Plinkora.Desktop;
 
 /// <summary>
-/// The game's window: the real clock with the frame cap, the mouse as the finger, Escape as the back key, the
+/// The game's window: the real clock with the frame cap, the mouse and keys (<see cref="DesktopInput"/>), the
 /// drawing of the world and then of every overlay painter (the UI), and screen capture. One per process.
 /// </summary>
 public sealed unsafe class RaylibPlatform : IPlatform
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly FramePacer pacer = new();
+    readonly DesktopInput input = new();
+    readonly FramePacer pacer;
     readonly SceneRenderer scene;
     readonly string renderer;
     readonly HashSet<Action> failedPainters = new();
@@ -23,9 +24,13 @@ public sealed unsafe class RaylibPlatform : IPlatform
     /// <summary>Drawn in order after the world, inside the same frame: the UI registers its painter here.</summary>
     public List<Action> overlayPainters { get; } = new();
 
+    /// <summary>Drawn in order over the background pictures and under the world: the UI's canvases behind the scene.</summary>
+    public List<Action> underlayPainters { get; } = new();
+
     public RaylibPlatform(WindowOptions options)
     {
         if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+        pacer = new FramePacer(PollInput);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib only ever adds window flags, and multisampling is fixed when a window opens. So the window opens
         // hidden and plain first; it opens again with 4x multisampling only on a GPU: a software renderer pays for
@@ -85,45 +90,63 @@ public sealed unsafe class RaylibPlatform : IPlatform
         return dt;
     }
 
-    public void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame)
-    {
-        pointer = Raylib.GetMousePosition();
-        pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keysPressedThisFrame.Add(KeyCode.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) keysPressedThisFrame.Add(KeyCode.Space);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) keysPressedThisFrame.Add(KeyCode.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) keysPressedThisFrame.Add(KeyCode.F12);
-    }
+    public void ReadInput(PlatformInput into) => input.Read(into, Cursor.locked && focused);
 
-    public float ReadWheel() => Raylib.GetMouseWheelMove();
+    public float ReadWheel() => input.TakeWheel();
+
+    void PollInput()
+    {
+        Raylib.PollInputEvents();
+        input.Sample();
+    }
 
     public void Render()
     {
+        // One more look at the events between the frame's work and its drawing, which may both take a while.
+        PollInput();
         Raylib.BeginDrawing();
         DrawFrame();
         Raylib.EndDrawing();
+        // Ending the frame polled the window's events.
+        input.Sample();
     }
 
     void DrawFrame()
     {
         var (w, h) = windowSize;
-        scene.Draw(w, h);
-        foreach (var paint in overlayPainters)
+        scene.DrawBackdrop(w, h);
+        Paint(underlayPainters);
+        scene.DrawWorld();
+        Paint(overlayPainters);
+    }
+
+    void Paint(List<Action> painters)
+    {
+        foreach (var paint in painters)
         {
             try { paint(); }
-            catch (Exception ex) when (failedPainters.Add(paint)) { Log.Error($"an overlay painter failed (further failures are not logged): {ex}"); }
+            catch (Exception ex) when (failedPainters.Add(paint)) { Log.Error($"a painter failed (further failures are not logged): {ex}"); }
             catch (Exception) { }
         }
+    }
+
+    /// <summary>Draws the current frame once more and returns its pixels: RGBA, rows from the top.</summary>
+    internal byte[] CapturePixels(out int width, out int height)
+    {
+        var image = Grab();
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            return new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>Draws the current frame once more and saves it as a PNG (the folder is made if missing).</summary>
     public bool CaptureFrame(string pngPath)
     {
-        Raylib.BeginDrawing();
-        DrawFrame();
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = Grab();
         try
         {
             int size = 0;
@@ -145,6 +168,18 @@ public sealed unsafe class RaylibPlatform : IPlatform
             return false;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The current frame drawn once more, read back from the screen (unload it after use).</summary>
+    Raylib_cs.Image Grab()
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        input.Sample();
+        return image;
     }
 
     public void Dispose()

@@ -28,6 +28,8 @@ public static class Composition
         StartupReport.Register();
         RunReport.Register();
         HomeReport.Register();
+        AdsReport.Register();
+        AnalyticsReport.Register();
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);

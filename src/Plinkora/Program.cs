@@ -14,4 +14,5 @@ if (options.help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.analyse.Count > 0) return AnalyseCommand.Run(options.analyse, Console.Out);
 return Session.Run(options);

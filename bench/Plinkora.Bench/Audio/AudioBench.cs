@@ -13,7 +13,8 @@ namespace Plinkora.Bench.Audio;
 /// </summary>
 internal static class AudioBench
 {
-    const int Runs = 7, Rate = 44100;
+    internal const int Runs = 7;
+    const int Rate = 44100;
     const double Minutes = 3;
 
     public static int Run(string[] args)
@@ -109,7 +110,8 @@ internal static class AudioBench
         GC.Collect();
     }
 
-    static double Measure(Action action)
+    /// <summary>The median of <see cref="Runs"/> timed runs after one to warm up, in milliseconds.</summary>
+    internal static double Measure(Action action)
     {
         action();
         var times = new List<double>();

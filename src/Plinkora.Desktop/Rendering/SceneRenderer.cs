@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Plinkora.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the world: the camera's clear colour, the background pictures, the solid meshes, then the
-/// see-through things (transparent meshes, sprites, 3D text, particles) from far to near.
+/// Draws one frame of the world in two steps: the backdrop (the camera's clear colour and the background pictures),
+/// then the world: the solid meshes, then the see-through things (transparent meshes, sprites, 3D text, particles)
+/// from far to near. What the platform paints between the two lies behind the world.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,13 +24,19 @@ internal sealed class SceneRenderer : IDisposable
     public bool lit => shader.lit;
     public Font font { get => text.Font; set => text.Font = value; }
 
-    public void Draw(int width, int height)
+    /// <summary>The camera's clear colour and the background pictures: what lies behind everything else.</summary>
+    public void DrawBackdrop(int width, int height)
     {
         var camera = Camera.main;
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
         Raylib.ClearBackground(Convert.ToRaylib(clear.WithAlpha(1f)));
         DrawBackgrounds(width, height);
-        if (camera is not null) DrawWorld(camera);
+    }
+
+    /// <summary>The 3D world, seen from the main camera.</summary>
+    public void DrawWorld()
+    {
+        if (Camera.main is { } camera) DrawWorld(camera);
     }
 
     void DrawBackgrounds(int width, int height)

@@ -38,6 +38,7 @@ public sealed class UiPainter : IDisposable
     public static UiPainter Attach(RaylibPlatform window, string? fontFile, IEnumerable<string> texts)
     {
         var painter = new UiPainter(window, UiFontSet.Load(fontFile, texts));
+        window.underlayPainters.Add(painter.PaintBehindScene);
         window.overlayPainters.Add(painter.Paint);
         return painter;
     }
@@ -46,6 +47,7 @@ public sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        window.underlayPainters.Remove(PaintBehindScene);
         window.overlayPainters.Remove(Paint);
         if (window.worldFont.Texture.Id == fonts.regularFont.Texture.Id) window.worldFont = Raylib.GetFontDefault();
         fonts.Dispose();
@@ -54,16 +56,33 @@ public sealed class UiPainter : IDisposable
     /// <summary>Draws one frame of UI; call between BeginDrawing and EndDrawing, after the scene.</summary>
     public void Paint()
     {
+        AddPendingCharacters();
+        Paint(UiTree.behindSceneCount, UiTree.current.Count);
+    }
+
+    /// <summary>Draws the canvases behind the scene; call after the background pictures, before the 3D world.</summary>
+    public void PaintBehindScene()
+    {
+        AddPendingCharacters();
+        if (UiTree.behindSceneCount > 0) Paint(0, UiTree.behindSceneCount);
+    }
+
+    void AddPendingCharacters()
+    {
         // What was batched so far may use the fonts' textures: draw it before they are replaced.
         Rlgl.DrawRenderBatchActive();
         if (fonts.AddPendingCharacters()) window.worldFont = fonts.regularFont;
+    }
+
+    void Paint(int from, int to)
+    {
         var scaler = new CanvasScaler(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var elements = UiTree.current;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         try
         {
-            for (int i = 0; i < elements.Count; i++)
+            for (int i = from; i < to; i++)
             {
                 var e = elements[i];
                 if (e.graphic.destroyed || !e.visible || !Clip(e, scaler)) continue;

@@ -40,10 +40,12 @@ public static class ScriptedPointer
         down = false;
     }
 
-    internal static void Apply(ref Vector2 pointer, ref bool pointerDown)
+    internal static void Apply(PlatformInput input)
     {
         if (!engaged) return;
-        pointer = position;
-        pointerDown = down;
+        input.pointer = position;
+        input.pointerDown = down;
+        input.pointerInWindow = true;
+        input.buttonChanges.Clear();
     }
 }

@@ -9,7 +9,7 @@ namespace Plinkora.Engine;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    readonly List<KeyCode> keys = new();
+    readonly PlatformInput input = new();
     readonly Stopwatch wall = Stopwatch.StartNew();
     bool wasFocused = true, wasMinimized;
 
@@ -78,10 +78,10 @@ public sealed class GameHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         MainThread.RunPending();
 
-        keys.Clear();
-        platform.ReadInput(out Vector2 pointer, out bool down, keys);
-        ScriptedPointer.Apply(ref pointer, ref down);
-        Input.BeginFrame(pointer, down, keys, platform.ReadWheel());
+        input.ClearEvents();
+        platform.ReadInput(input);
+        ScriptedPointer.Apply(input);
+        Input.BeginFrame(input, platform.ReadWheel(), platform.focused);
         (Screen.width, Screen.height) = platform.windowSize;
         SendFocusChanges();
 

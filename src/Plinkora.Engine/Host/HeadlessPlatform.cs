@@ -8,8 +8,10 @@ public sealed class HeadlessPlatform : IPlatform
     readonly double frameSeconds;
     double clock;
     Vector2 pointer;
-    bool down;
+    bool down, outside;
+    readonly List<bool> pendingChanges = new();
     readonly List<KeyCode> pendingKeys = new();
+    readonly HashSet<KeyCode> heldKeys = new();
     float pendingWheel;
 
     public HeadlessPlatform(int width = 540, int height = 960, double frameSeconds = 1.0 / 60.0)
@@ -36,10 +38,24 @@ public sealed class HeadlessPlatform : IPlatform
         return dt;
     }
 
-    public void PointerDown(Vector2 position) { pointer = position; down = true; }
+    /// <summary>Presses the button at a window pixel; a press and a release before the next frame both count.</summary>
+    public void PointerDown(Vector2 position) { pointer = position; down = true; pendingChanges.Add(true); }
     public void PointerMove(Vector2 position) => pointer = position;
-    public void PointerUp() => down = false;
+    public void PointerUp() { down = false; pendingChanges.Add(false); }
+
+    /// <summary>The pointer leaves the window (or comes back).</summary>
+    public void PointerOutside(bool isOutside) => outside = isOutside;
+
+    /// <summary>A key press, seen in the next frame; the key is not held afterwards.</summary>
     public void PressKey(KeyCode key) => pendingKeys.Add(key);
+
+    /// <summary>Holds a key down (its press is seen in the next frame) until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(KeyCode key)
+    {
+        if (heldKeys.Add(key)) pendingKeys.Add(key);
+    }
+
+    public void ReleaseKey(KeyCode key) => heldKeys.Remove(key);
 
     /// <summary>Turns the wheel by this many notches, seen in the next frame.</summary>
     public void Scroll(float notches) => pendingWheel += notches;
@@ -51,12 +67,16 @@ public sealed class HeadlessPlatform : IPlatform
         return w;
     }
 
-    public void ReadInput(out Vector2 position, out bool pointerDown, List<KeyCode> keys)
+    public void ReadInput(PlatformInput input)
     {
-        position = pointer;
-        pointerDown = down;
-        keys.AddRange(pendingKeys);
+        input.pointer = pointer;
+        input.pointerDown = down;
+        input.pointerInWindow = !outside;
+        input.buttonChanges.AddRange(pendingChanges);
+        pendingChanges.Clear();
+        input.keysPressed.AddRange(pendingKeys);
         pendingKeys.Clear();
+        input.keysHeld.AddRange(heldKeys);
     }
 
     /// <summary>Drawing without a window: the frame systems that draw are skipped; the scene still runs.</summary>

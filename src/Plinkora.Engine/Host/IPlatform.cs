@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Plinkora.Engine;
 
 /// <summary>What a host needs of the machine: a clock, the pointer and keys, a surface to draw on.</summary>
@@ -13,7 +11,8 @@ public interface IPlatform : IDisposable
     /// <summary>Window size in pixels.</summary>
     (int width, int height) windowSize { get; }
 
-    void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame);
+    /// <summary>Fills input (its events already cleared) with the pointer and keys since the last read; applies the cursor lock.</summary>
+    void ReadInput(PlatformInput input);
 
     /// <summary>Mouse-wheel notches turned since the last frame (positive away from the player); none by default.</summary>
     float ReadWheel() => 0f;

@@ -3,6 +3,7 @@ namespace Plinkora.Engine.UI;
 /// <summary>
 /// The root of a UI tree, drawn over the 3D scene on the canvas that the 720x1280 reference expands to in the window. Canvases draw in order of
 /// sortingOrder (then in the order they came alive); a canvas under another canvas is part of that one's tree.
+/// Canvases behind the scene draw first, over the background pictures and under the 3D world.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -11,6 +12,8 @@ public sealed class Canvas : Behaviour
     int aliveSerial;
 
     public int sortingOrder;
+    /// <summary>Drawn under the 3D world (scenery that must never cover the track); such canvases come before every other.</summary>
+    public bool behindScene;
 
     /// <summary>Window pixels per canvas unit for the window as it is now.</summary>
     public float scaleFactor => CanvasScaler.current.scaleFactor;
@@ -28,7 +31,8 @@ public sealed class Canvas : Behaviour
     {
         foreach (var c in live)
             if (UiLayout.IsCanvasRoot(c.gameObject)) into.Add(c);
-        into.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.aliveSerial.CompareTo(b.aliveSerial));
+        into.Sort(static (a, b) => a.behindScene != b.behindScene ? (a.behindScene ? -1 : 1)
+            : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.aliveSerial.CompareTo(b.aliveSerial));
     }
 
     internal static void ResetAll()

@@ -29,21 +29,33 @@ public static class UiTree
     /// <summary>This frame's graphics in drawing order, laid out after LateUpdate (what the window draws).</summary>
     public static IReadOnlyList<UiElement> current => frame;
 
+    /// <summary>How many of <see cref="current"/>'s first graphics belong to canvases behind the scene.</summary>
+    public static int behindSceneCount { get; private set; }
+
     /// <summary>Lays the UI out once per frame, before drawing, so that it is drawn and its transforms read the same headless or in a window.</summary>
-    internal static void Refresh() => Build(frame);
+    internal static void Refresh() => behindSceneCount = Build(frame);
 
-    internal static void Clear() => frame.Clear();
+    internal static void Clear()
+    {
+        frame.Clear();
+        behindSceneCount = 0;
+    }
 
-    /// <summary>Every graphic of every live canvas in drawing order (the last is on top).</summary>
-    public static void Build(List<UiElement> into)
+    /// <summary>Every graphic of every live canvas in drawing order (the last is on top); returns how many lie behind the scene.</summary>
+    public static int Build(List<UiElement> into)
     {
         into.Clear();
         roots.Clear();
         Canvas.GetRootsInDrawingOrder(roots);
         var top = UiPlacement.canvas;
+        int behind = 0;
         foreach (var c in roots)
+        {
             Walk(c.gameObject, top, top, 1f, true, default, false, into, isRoot: true);
+            if (c.behindScene) behind = into.Count;
+        }
         roots.Clear();
+        return behind;
     }
 
     static void Walk(GameObject go, in UiPlacement parentDraw, in UiPlacement parentHit, float alpha, bool blocks,

@@ -6,7 +6,7 @@ namespace Plinkora.Game.Catalogue;
 public static class CSVReader
 {
     const string PathHeader = "Path", NameHeader = "Name", BmpHeader = "BMP", StartTimeHeader = "StartTime";
-    const string DiamondsHeader = "Diamonds", TypeHeader = "Type", VersionHeader = "MP3 version";
+    const string DiamondsHeader = "Diamonds", TypeHeader = "Type", VersionHeader = "MP3 version", ConfidenceHeader = "Confidence";
 
     /// <summary>Records by path in row order; rows without a name or a path, or repeating a path, are dropped.</summary>
     public static OrderedDictionary<string, Item> GetConfig(string? csvText)
@@ -31,7 +31,7 @@ public static class CSVReader
         for (int x = 0; x < grid.columnCount; x++)
         {
             string? cell = grid[x, 0]?.Trim();
-            if (cell is PathHeader or NameHeader or BmpHeader or StartTimeHeader or DiamondsHeader or TypeHeader or VersionHeader)
+            if (cell is PathHeader or NameHeader or BmpHeader or StartTimeHeader or DiamondsHeader or TypeHeader or VersionHeader or ConfidenceHeader)
                 columns[cell] = x;
         }
         return columns;
@@ -54,6 +54,7 @@ public static class CSVReader
                 case StartTimeHeader: song.startTime = ToFloat(t); break;
                 case DiamondsHeader: song.diamonds = ToInt(t); break;
                 case VersionHeader: if (t.Length > 0) song.version = ToInt(t); break;
+                case ConfidenceHeader: if (t.Length > 0) song.tempoConfidence = Math.Clamp(ToFloat(t), 0f, 1f); break;
             }
         }
         return song;

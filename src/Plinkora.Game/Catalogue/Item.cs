@@ -11,6 +11,8 @@ public sealed class Item
     /// <summary>Seconds from the start of the file to the first beat.</summary>
     public float startTime;
     public int diamonds;
+    /// <summary>How sure the analysis of an imported file was of its tempo, 0 to 1; 1 for songs whose tempo is given.</summary>
+    public float tempoConfidence = 1f;
     /// <summary>The initial state: a <see cref="SONGTYPE"/> member name.</summary>
     public string type = "";
     /// <summary>Version of the MP3 file; a higher catalogue version than the stored one means a new download.</summary>
@@ -36,6 +38,9 @@ public sealed class Item
         this.bmp = bmp;
         this.startTime = startTime;
     }
+
+    /// <summary>An imported song whose tempo analysis was unsure: its details say that the tempo may be off.</summary>
+    public bool tempoMayBeOff => tempoConfidence < Music.TempoEstimate.ConfidentFrom;
 
     /// <summary>The id of a song's leaderboard: its path without ".mp3".</summary>
     public static string BoardId(string path) => path.Replace(".mp3", "", StringComparison.Ordinal);

@@ -41,6 +41,7 @@ public sealed class LoadingScript : Behaviour
     {
         Log.Line("Push notifications: initialised for " + pushIdentifier);
         var config = Configuration.instance!;
+        config.StartLaunchSession();
         config.SetCurrentLocation(LOCATION_NAME.LOADING_GAME, false);
         startWaitTime = Time.time;
         if (config.IntroIsOn())

@@ -10,7 +10,7 @@ namespace Plinkora.Game.Catalogue;
 public static class LocalSongFile
 {
     public const string FileName = "songlocal.csv";
-    public const string Header = "Path,Name,BMP,StartTime,Diamonds,Type,MP3 version";
+    public const string Header = "Path,Name,BMP,StartTime,Diamonds,Type,MP3 version,Confidence";
 
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -29,7 +29,8 @@ public static class LocalSongFile
                 .Append(song.startTime.ToString(CultureInfo.InvariantCulture)).Append(',')
                 .Append(song.diamonds.ToString(CultureInfo.InvariantCulture)).Append(',')
                 .Append(song.type).Append(',')
-                .Append(song.version.ToString(CultureInfo.InvariantCulture));
+                .Append(song.version.ToString(CultureInfo.InvariantCulture)).Append(',')
+                .Append(song.tempoConfidence.ToString(CultureInfo.InvariantCulture));
         }
         return text.ToString();
     }

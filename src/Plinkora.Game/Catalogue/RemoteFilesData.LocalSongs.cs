@@ -1,5 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Data;
+using Plinkora.Game.Music;
 using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
@@ -37,6 +38,14 @@ public partial class RemoteFilesData
         localSongList = songs;
         SaveFileLocalSong();
         CoreData.instance!.SetSelectedThemeBySong(song.path, isLocal: true);
+    }
+
+    /// <summary>Stores the analysed tempo, first beat and confidence in the record, then adds it as above.</summary>
+    public void AddSongLocal(Item song, TempoEstimate tempo)
+    {
+        song.UpdateBPM(tempo.bpm, tempo.startTime);
+        song.tempoConfidence = tempo.confidence;
+        AddSongLocal(song);
     }
 
     /// <summary>Removes a local song and saves the list. The music player keeps nothing of a song to forget.</summary>

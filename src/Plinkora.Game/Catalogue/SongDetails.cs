@@ -6,10 +6,17 @@ using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
 
-/// <summary>The popup of an imported song: its title, and the button that removes it from the list.</summary>
+/// <summary>
+/// The popup of an imported song: its title, a note when its tempo analysis was unsure, and the button that removes
+/// it from the list.
+/// </summary>
 public sealed class SongDetails : PopupUI
 {
+    public const string TempoNoteKey = "TEMPO_MAY_BE_OFF";
+
     public Text? title;
+    /// <summary>Says that the tiles may be off the song's tempo; shown only when the analysis was unsure.</summary>
+    public Text? tempoNote;
     public Button? removeButton;
 
     Item? song;
@@ -24,6 +31,11 @@ public sealed class SongDetails : PopupUI
     {
         song = local;
         if (title) title!.text = local.name;
+        if (tempoNote)
+        {
+            tempoNote!.gameObject.SetActive(local.tempoMayBeOff);
+            tempoNote.text = LocalizationManager.GetLocalizedValue(TempoNoteKey);
+        }
     }
 
     /// <summary>Removes the song and its best score and stars, and builds the list again.</summary>

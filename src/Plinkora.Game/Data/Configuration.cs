@@ -47,6 +47,7 @@ public sealed partial class Configuration : Behaviour
         isNoAds = Prefs.GetInt(CONFIG_STRING.NoAds) == 1 || isDebug;
         musicIsOn = Prefs.GetInt(CONFIG_STRING.Music, 1) == 1;
         soundIsOn = Prefs.GetInt(CONFIG_STRING.Sound, 1) == 1;
+        sessionID = Prefs.GetInt(CONFIG_STRING.SessionId);
     }
 
     protected override void OnDestroy()

@@ -49,7 +49,7 @@ public sealed partial class CoreData
         Prefs.SetString(id, nameof(SONGTYPE.OPEN));
         // While nothing was counted yet, the count made now already holds this song.
         Prefs.SetInt(CONFIG_STRING.SongUnlockCount, counted != 0 ? counted + 1 : SongUnlockCount());
-        AnalyticHelper.TrackLvl();
+        AttributionTracker.TrackLvl();
         SetSelectedThemeBySong(id, isLocal: false);
     }
 }

@@ -84,18 +84,9 @@ public sealed partial class SuperpoweredSDK : Behaviour
     IEnumerator Load(string path, int number)
     {
         bool tooLarge = false;
-        if (!inFlight.TryGetValue(path, out var request))
-        {
-            request = Request(path, () => tooLarge = true);
-            inFlight[path] = request;
-        }
+        var request = Fetch(path, () => tooLarge = true);
         yield return request;
-        if (inFlight.TryGetValue(path, out var same) && same == request) inFlight.Remove(path);
-        if (request.clip is { } clip)
-        {
-            if (!cache.Contains(path)) decodeMs = request.decodeMs;
-            cache.Put(path, clip, _path);
-        }
+        Keep(path, request);
         if (number != loadNumber) yield break; // another song was asked for meanwhile
         if (request.clip is null)
         {
@@ -103,6 +94,26 @@ public sealed partial class SuperpoweredSDK : Behaviour
             loadTooLarge = tooLarge;
         }
         else BecomeReady(request.clip);
+    }
+
+    // The load of path already under way, or a new one: a file is decoded once however many wait for it.
+    AudioClipRequest Fetch(string path, Action refusedAsTooLarge)
+    {
+        if (!inFlight.TryGetValue(path, out var request))
+        {
+            request = Request(path, refusedAsTooLarge);
+            inFlight[path] = request;
+        }
+        return request;
+    }
+
+    // A finished load's clip goes into the cache.
+    void Keep(string path, AudioClipRequest request)
+    {
+        if (inFlight.TryGetValue(path, out var same) && same == request) inFlight.Remove(path);
+        if (request.clip is not { } clip) return;
+        if (!cache.Contains(path)) decodeMs = request.decodeMs;
+        cache.Put(path, clip, _path);
     }
 
     /// <summary>Gives up the current song's load: its decode stops where it can, and nothing of it is kept.</summary>
@@ -171,9 +182,6 @@ public sealed partial class SuperpoweredSDK : Behaviour
     public float GetVolume() => source.volume;
 
     public bool IsPlaying() => source.isPlaying;
-
-    /// <summary>The tempo and first-beat time of a song file without a catalogue entry: 100 beats per minute at 0 s.</summary>
-    public (float bpm, float startTime) GetBPM(string path) => (100f, 0f);
 
     /// <summary>Accepted; the music always plays at its own rate.</summary>
     public void SetSpeed(float speed) { }

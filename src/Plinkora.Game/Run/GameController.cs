@@ -31,11 +31,15 @@ public sealed partial class GameController : Behaviour
     public Vector2 pos;
     public float centerX;
 
+    readonly KeySteering keys = new();
+
     static readonly Action<GameSubscriber> startEvent = static s => s.gameStart();
     static readonly Action<GameSubscriber> continueEvent = static s => s.gameContinue();
     static readonly Action<GameSubscriber> overEvent = static s => s.gameOver();
     static readonly Action<GameSubscriber> onGameEvent = static s => s.onGame();
     static readonly Action<GameSubscriber> offGameEvent = static s => s.offGame();
+
+    static GameController() => FrameSystems.Resetting += static () => controller = null;
 
     protected override void Awake()
     {
@@ -46,6 +50,9 @@ public sealed partial class GameController : Behaviour
     protected override void OnDestroy()
     {
         if (controller == this) controller = null;
+        // The run's pause and its hold on the cursor end with the run, however it is left.
+        Cursor.locked = false;
+        Time.timeScale = 1f;
     }
 
     public void addSubcriber(GameSubscriber s) => gameSubcribers.Add(s);
@@ -88,12 +95,14 @@ public sealed partial class GameController : Behaviour
 
     void OffGame()
     {
+        Cursor.locked = false;
+        keys.Stop();
         if (SuperpoweredSDK.instance is not { isReady: true }) return;
         pos = Input.mousePosition;
         centerX = 0f;
         callEvent(offGameEvent);
         var ui = UIController.ui;
-        if (Input.GetMouseButtonDown(0) && ui?.gameui is { activeSelf: true }) GameStart();
+        if (Input.fingerDown && ui?.gameui is { activeSelf: true }) GameStart();
     }
 
     /// <summary>Star count of the run: 3 from the whole playable song, 2 from 60 %, 1 from 30 % of its beats.</summary>

@@ -12,6 +12,8 @@ namespace Plinkora.Game.Run;
 public sealed class LineBreak : Behaviour
 {
     public TextMesh? text;
+    /// <summary>The text's key: it is shown in the current language each time the tile's text is shown.</summary>
+    public string key = "";
     public Vector3 originalPosition;
     public bool isHiding;
     bool started;
@@ -22,11 +24,22 @@ public sealed class LineBreak : Behaviour
         started = true;
     }
 
-    protected override void OnEnable() => isHiding = false;
+    protected override void OnEnable()
+    {
+        isHiding = false;
+        Show();
+    }
 
+    /// <summary>Sets the text by its key.</summary>
     public void SetText(string str)
     {
-        if (text is not null) text.text = str;
+        key = str;
+        Show();
+    }
+
+    void Show()
+    {
+        if (text is not null) text.text = key.Length == 0 ? "" : LocalizationManager.GetLocalizedValue(key);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,5 +1,6 @@
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
+using Plinkora.Game.Services;
 using Plinkora.Game.Services.Ads;
 using Plinkora.Game.Shell;
 using com.Orv.MobileThird;
@@ -8,8 +9,7 @@ namespace Plinkora.Game.Run;
 
 /// <summary>
 /// What the run asks of the screens and services around it (messages, popups, the top bar, analytics, ads, texts,
-/// session time), in one place. The run's analytics events, the ad service's rewarded interstitial and
-/// the session's play time belong to screens and services still to come; each is wired here when it is built.
+/// session time), in one place.
 /// </summary>
 static class RunOutside
 {
@@ -32,14 +32,16 @@ static class RunOutside
 
     public static void UpdateScore(int score) => TopBar.instance?.UpdateScore(score);
 
-    public static void SongStarted(Item? song) { }
+    public static void SongStarted(Item? song) => AnalyticHelper.Song(SONG_STATUS.song_start, song, 0f, 0, SONG_PLAY_COST.None);
 
-    public static void SongRevived(Item? song, float position, int continueCount, SONG_PLAY_COST cost) { }
+    public static void SongRevived(Item? song, float position, int continueCount, SONG_PLAY_COST cost) =>
+        AnalyticHelper.Song(SONG_STATUS.song_revival, song, position, continueCount, cost);
 
-    public static void Tutorial(string step) { }
+    /// <summary>A tutorial step without the figures of its end.</summary>
+    public static void Tutorial(string step) => AnalyticHelper.Tutorial(step, 0f, 0, 0, 0, 0);
 
     /// <summary>Seconds of play added by the run to the session's play time.</summary>
-    public static void AddPlayDuration(float seconds) { }
+    public static void AddPlayDuration(float seconds) => Configuration.instance?.AddPlayDuration(seconds);
 
     /// <summary>The shared easing curve of the tile fly-in.</summary>
     public static float DefaultCurve(float t) => Scenes.RunCurves.defaultCurve.Evaluate(t);

@@ -9,9 +9,6 @@ namespace Plinkora.Game.Run;
 
 public sealed partial class Spawner
 {
-    public const string EndlessModeText = "ENDLESS MODE";
-    public const string NewHighscoreText = "NEW HIGHSCORE";
-
     // Reused for every row, so that laying out the track allocates nothing.
     readonly float[] laneOffsets = new float[3];
     readonly float[] rowOffsets = new float[14];
@@ -139,7 +136,7 @@ public sealed partial class Spawner
         bool textPlaced = false;
         if (!showedEndlessModeText && endlessMode)
         {
-            bl.text?.SetText(EndlessModeText);
+            bl.text?.SetText(CONFIG_STRING.EndLessMode);
             showedEndlessModeText = true;
             textPlaced = true;
         }
@@ -147,7 +144,7 @@ public sealed partial class Spawner
         {
             if (!textPlaced)
             {
-                bl.text?.SetText(NewHighscoreText);
+                bl.text?.SetText(CONFIG_STRING.NewHighScore);
                 textPlaced = true;
             }
             else bestScore = n + 1;

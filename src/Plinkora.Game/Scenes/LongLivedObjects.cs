@@ -3,6 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class LongLivedObjects
         new GameObject("CoreData").AddComponent<CoreData>();
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
         new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
+        new GameObject("AttributionTracker").AddComponent<AttributionTracker>();
         new GameObject("RemoteFilesData").AddComponent<RemoteFilesData>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();

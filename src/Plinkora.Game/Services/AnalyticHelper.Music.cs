@@ -7,5 +7,5 @@ public static partial class AnalyticHelper
 {
     /// <summary>"PreviewSong" with the song's board id (its path without ".mp3").</summary>
     public static void PreviewSong_Click(string songName) =>
-        AnalyticsLog.Send(AnalyticsLog.Analytics, "PreviewSong", ("SongName", Item.BoardId(songName)));
+        AnalyticsLog.Send(AnalyticsLog.Analytics, TRACK_NAME.PreviewSong, (TRACK_NAME.SongName, Item.BoardId(songName)));
 }

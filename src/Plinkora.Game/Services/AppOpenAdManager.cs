@@ -15,18 +15,11 @@ public sealed class AppOpenAdManager : Behaviour
 
     public static AppOpenAdManager? instance { get; private set; }
 
-    /// <summary>The wall clock the expiry is measured on; tests put their own in its place.</summary>
-    public static Func<DateTime> clock = static () => DateTime.UtcNow;
-
     public DateTime _expireTime;
     /// <summary>The unit of the ad held, or null.</summary>
     public string? _appOpenAd;
 
-    static AppOpenAdManager() => FrameSystems.Resetting += static () =>
-    {
-        instance = null;
-        clock = static () => DateTime.UtcNow;
-    };
+    static AppOpenAdManager() => FrameSystems.Resetting += static () => instance = null;
 
     protected override void Awake()
     {
@@ -40,7 +33,7 @@ public sealed class AppOpenAdManager : Behaviour
     }
 
     /// <summary>An ad is held, the service can show it, and it has not expired.</summary>
-    public bool IsAdAvailable => _appOpenAd is not null && AdService.IsAvailable(AdFormat.AppOpen) && clock() < _expireTime;
+    public bool IsAdAvailable => _appOpenAd is not null && AdService.IsAvailable(AdFormat.AppOpen) && WallClock.Now < _expireTime;
 
     /// <summary>Drops any held ad and asks for a fresh one.</summary>
     public void LoadAd()
@@ -59,7 +52,7 @@ public sealed class AppOpenAdManager : Behaviour
                 return;
             }
             _appOpenAd = unit;
-            _expireTime = clock() + TIMEOUT;
+            _expireTime = WallClock.Now + TIMEOUT;
         });
     }
 
@@ -77,7 +70,7 @@ public sealed class AppOpenAdManager : Behaviour
     protected override void OnApplicationPause(bool paused)
     {
         // Not over a ball in flight: the run would go on, unseen, under the card.
-        if (paused || !IsAdAvailable || GameController.controller is { game: not GameStatus.DIE }) return;
+        if (paused || !IsAdAvailable || (GameController.controller && GameController.controller!.game != GameStatus.DIE)) return;
         ShowAdIfAvailable();
     }
 }

@@ -4,6 +4,7 @@ using Plinkora.Engine.UI;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
 using Plinkora.Game.Run;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Shell;
 
@@ -64,6 +65,7 @@ public sealed partial class TopBar : Behaviour
         else if (change > 4) SoundManager.instance?.PlayCoins();
 
         CoreData.instance?.IncreaseDiamonds(change);
+        if (type != Income_Type.NONE) AnalyticHelper.Currency_Income(type, change);
         if (gameObject.activeInHierarchy) StartCoroutine(LabelThenRoll(change));
         else Roll(change);
     }

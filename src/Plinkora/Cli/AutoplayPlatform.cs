@@ -17,12 +17,14 @@ public sealed class AutoplayPlatform(IPlatform inner, AutoPlayer bot) : IPlatfor
     public bool CaptureFrame(string pngPath) => inner.CaptureFrame(pngPath);
     public double realTime => inner.realTime;
 
-    public void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keysPressedThisFrame)
+    public void ReadInput(PlatformInput input)
     {
-        inner.ReadInput(out pointer, out pointerDown, keysPressedThisFrame);
+        inner.ReadInput(input);
         bot.Think();
-        pointer = bot.pointer;
-        pointerDown = bot.down;
+        input.pointer = bot.pointer;
+        input.pointerDown = bot.down;
+        input.pointerInWindow = true;
+        input.buttonChanges.Clear();
     }
 
     public float ReadWheel() => inner.ReadWheel();

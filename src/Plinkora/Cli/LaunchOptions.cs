@@ -22,6 +22,8 @@ public sealed class LaunchOptions
     public int? theme;
     public bool demo;
     public bool help;
+    /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
+    public List<string> analyse = [];
 
     public const string Usage = """
         Usage: Plinkora [options]
@@ -41,6 +43,7 @@ public sealed class LaunchOptions
           --autoplay-error X     the bot lands X units off centre
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
+          --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
         """;
 
@@ -75,6 +78,10 @@ public sealed class LaunchOptions
                 case "--autoplay-error": o.autoplayError = (float)Double(a, Value()); o.autoplay = true; break;
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
+                case "--analyse":
+                    o.analyse.Add(Value());
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new LaunchOptionsException($"unknown option '{a}'");
             }

@@ -1,13 +1,14 @@
 using System.Text;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
+using Plinkora.Game.Music;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Catalogue;
 
 public class LocalSongTests
 {
-    const string Header = "Path,Name,BMP,StartTime,Diamonds,Type,MP3 version";
+    const string Header = "Path,Name,BMP,StartTime,Diamonds,Type,MP3 version,Confidence";
 
     static string FileText(TestHost t) => File.ReadAllText(Path.Combine(t.dataDir, "songlocal.csv"));
     static string B64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
@@ -25,7 +26,7 @@ public class LocalSongTests
         {
             var d = GameData.Load(t);
             d.files.AddSongLocal(Song(path, name));
-            Assert.Equal(Header + "\n" + B64(path) + "," + B64(name) + ",97.5,0.25,0,OPEN,1", FileText(t));
+            Assert.Equal(Header + "\n" + B64(path) + "," + B64(name) + ",97.5,0.25,0,OPEN,1,1", FileText(t));
         }
         using (var t = new TestHost(folder.Path))
         {
@@ -86,6 +87,33 @@ public class LocalSongTests
         Assert.Equal(["%%not base64%%", "/m/ok.mp3"], d.files.localSongList.Keys);
         Assert.Equal("Kept", d.files.localSongList["%%not base64%%"].name);
         Assert.Contains(Log.Recent, e => e.isError && e.text.StartsWith("Message: ") && e.text.Contains("Base-64"));
+    }
+
+    [Fact]
+    public void AnAnalysedTempoAndItsConfidenceAreKeptAndAnOlderFileReadsAsSure()
+    {
+        using var folder = new TempFolder();
+        using (var t = new TestHost(folder.Path))
+        {
+            var d = GameData.Load(t);
+            d.files.AddSongLocal(Song("/m/unsure.mp3", "Unsure"), new TempoEstimate(143.5f, 2.125f, 0.3f));
+            Assert.EndsWith(",143.5,2.125,0,OPEN,1,0.3", FileText(t));
+        }
+        using (var t = new TestHost(folder.Path))
+        {
+            var d = GameData.Load(t);
+            d.files.LoadSongLocal();
+            Item song = d.files.localSongList["/m/unsure.mp3"];
+            Assert.Equal((143.5f, 2.125f, 0.3f, true), (song.bmp, song.startTime, song.tempoConfidence, song.tempoMayBeOff));
+        }
+        using (var t = new TestHost())
+        {
+            File.WriteAllText(Path.Combine(t.dataDir, "songlocal.csv"),
+                "Path,Name,BMP,StartTime,Diamonds,Type,MP3 version\n" + B64("/m/old.mp3") + "," + B64("Old") + ",120,0,0,OPEN,0");
+            var d = GameData.Load(t);
+            d.files.LoadSongLocal();
+            Assert.False(d.files.localSongList["/m/old.mp3"].tempoMayBeOff);
+        }
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public class LaunchOptionsTests
     [InlineData("--seed", "--headless")]
     [InlineData("--theme", "8")]
     [InlineData("--theme", "-1")]
+    [InlineData("--analyse")]
+    [InlineData("--analyse", "--headless")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
 
@@ -32,5 +34,13 @@ public class LaunchOptionsTests
         Assert.True(o.autoplay);
         Assert.Equal(0.4f, o.autoplayError);
         Assert.Equal(7, o.theme);
+    }
+
+    [Fact]
+    public void AnalyseTakesEveryFileUpToTheNextOption()
+    {
+        var o = LaunchOptions.Parse(["--analyse", "a.mp3", "b c.mp3", "--seed", "3", "--analyse", "d.mp3"]);
+        Assert.Equal(["a.mp3", "b c.mp3", "d.mp3"], o.analyse);
+        Assert.Equal(3, o.seed);
     }
 }

@@ -7,13 +7,7 @@ namespace Plinkora.Tests.Data;
 
 public class SongStateTests
 {
-    static GameData Load(TestHost t, params (string path, string type)[] songs)
-    {
-        var d = GameData.Load(t);
-        Prefs.SetString("ThemeArray", "0,1,2,3,4,5,6,7");
-        d.files.BuildCatalogue(GameData.Catalogue(songs), "test");
-        return d;
-    }
+    static GameData Load(TestHost t, params (string path, string type)[] songs) => GameData.WithSongs(t, songs);
 
     [Theory]
     [InlineData(null, "LOCK", SONGTYPE.LOCK)]
@@ -74,7 +68,7 @@ public class SongStateTests
                       """{"item_type":"SONG","item_name":"Song v.mp3","item_value":"0","item_id":"v.mp3"}"""],
                      AnalyticsLines.Params(t, "item_buy"));
         Assert.Equal(["lvup_3", "lvup_4"], AnalyticsLines.Events(t)
-            .Where(e => e.GetProperty("service").GetString() == "attribution").Select(e => e.GetProperty("event").GetString()));
+            .Where(e => e.GetProperty("service").GetString() == "attribution").Select(e => e.GetProperty("name").GetString()));
     }
 
     [Fact]

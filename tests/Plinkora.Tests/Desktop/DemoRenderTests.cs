@@ -1,5 +1,7 @@
 using System.Numerics;
+using Plinkora.Desktop.Ui;
 using Plinkora.Engine;
+using Plinkora.Engine.UI;
 using Plinkora.Game.Scenes.Demo;
 using Plinkora.Tests.Support;
 using Raylib_cs;
@@ -50,11 +52,43 @@ public sealed class DemoRenderTests(SharedWindow window)
         });
     }
 
-    static PngImage CaptureDemo(GameHost host, Plinkora.Desktop.RaylibPlatform platform)
+    [WindowFact]
+    public void Canvases_behind_the_scene_cover_the_sky_but_never_the_world()
+    {
+        window.Run((host, platform) =>
+        {
+            using var painter = UiPainter.Attach(platform, null, []);
+            var scenery = Plinkora.Engine.Color.Hex("#FF00FF");
+            var hud = Plinkora.Engine.Color.Hex("#00FF00");
+            var frame = CaptureDemo(host, platform, () =>
+            {
+                GameObject.Find("Demo Canvas")!.SetActive(false);
+                var behind = RectTransform.Create("Scenery");
+                behind.Add<Canvas>().behindScene = true;
+                RectTransform.Create("Wash", behind.transform).Stretch().Add<Plinkora.Engine.UI.Image>().color = scenery;
+                var front = RectTransform.Create("Hud");
+                // A lower sorting order than the canvas behind: the world still lies between them.
+                front.Add<Canvas>().sortingOrder = -5;
+                RectTransform.Create("Corner", front.transform).Place(Vector2.Zero, new Vector2(40f, 40f), pivotAt: Vector2.Zero).Add<Plinkora.Engine.UI.Image>().color = hud;
+            });
+
+            AssertNear(scenery, frame[frame.width / 2, 2], tolerance: 2);
+            var tile = GameObject.Find("Tile 1")!;
+            var p = Camera.main!.WorldToScreenPoint(tile.transform.position + new Vector3(0f, DemoLook.tileSize.Y * 0.5f, 0f));
+            var color = tile.GetComponent<MeshRenderer>()!.sharedMaterial.color;
+            Assert.True(Similar(color, frame[(int)p.X, (int)p.Y]), $"the tile at {p} shows {frame[(int)p.X, (int)p.Y]}, not its colour {color}");
+            AssertNear(hud, frame[4, frame.height - 4], tolerance: 2);
+        });
+    }
+
+    /// <summary>The demo scene's frame; <paramref name="add"/> puts more objects into it once it is live.</summary>
+    static PngImage CaptureDemo(GameHost host, Plinkora.Desktop.RaylibPlatform platform, Action? add = null)
     {
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
-        host.Step(4);
+        host.Step(1);
+        add?.Invoke();
+        host.Step(3);
         using var folder = new TempFolder();
         string path = folder.File("frame.png");
         Assert.True(platform.CaptureFrame(path));

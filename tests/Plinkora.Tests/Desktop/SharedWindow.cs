@@ -45,6 +45,7 @@ public sealed class SharedWindow : IDisposable
             {
                 window ??= new RaylibPlatform(new WindowOptions { width = Width, height = Height });
                 window.overlayPainters.Clear();
+                window.underlayPainters.Clear();
                 Resize(width, height);
                 var data = Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N"));
                 try
@@ -96,7 +97,7 @@ public sealed class SharedWindow : IDisposable
         public bool isHeadless => false;
         public double BeginFrame() { clock += 1.0 / 60.0; return 1.0 / 60.0; }
         public (int width, int height) windowSize => window.windowSize;
-        public void ReadInput(out Vector2 pointer, out bool pointerDown, List<KeyCode> keys) => window.ReadInput(out pointer, out pointerDown, keys);
+        public void ReadInput(PlatformInput input) => window.ReadInput(input);
         public bool focused => true;
         public bool minimized => false;
         public bool closeRequested => false;

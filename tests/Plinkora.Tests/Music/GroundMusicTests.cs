@@ -113,8 +113,7 @@ public class GroundMusicTests
         w.t.Step(70);
         Assert.Equal(1f, preview.volume);
         Assert.False(w.player.IsPlaying()); // the home music faded out
-        Assert.Contains("\"PreviewSong\"", File.ReadAllText(AnalyticsLog.FilePath));
-        Assert.Contains("\"SongName\":\"cat\"", File.ReadAllText(AnalyticsLog.FilePath));
+        Assert.Equal(["{\"SongName\":\"cat\"}"], AnalyticsLines.Params(w.t, "PreviewSong"));
 
         w.ground.StopMusic();
         w.t.Step(70);

@@ -212,7 +212,6 @@ public class SuperpoweredSDKTests
     public void The_fixed_answers_and_the_report()
     {
         using var w = new MusicWorld();
-        Assert.Equal((100f, 0f), w.player.GetBPM("any.mp3"));
         Assert.False(string.IsNullOrWhiteSpace(w.player.GetDeviceCountry()));
         string path = w.Song("song.mp3", seconds: 60);
         Assert.True(w.Load(path));

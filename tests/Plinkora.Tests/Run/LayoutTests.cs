@@ -1,6 +1,8 @@
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Run;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Tests.Run;
 
@@ -134,19 +136,35 @@ public class LayoutTests
         Assert.DoesNotContain(rig.spawner.blockList, b => b.text!.gameObject.activeSelf && text is null);
     }
 
-    [Fact]
-    public void TheEndlessTextTakesItsRowAndPushesTheBestScoreTextToTheNext()
+    [Theory]
+    [InlineData(null, "ENDLESS MODE", "NEW HIGHSCORE")]
+    [InlineData("English", "ENDLESS MODE", "NEW HIGHSCORE")]
+    [InlineData("French", "MODE INFINI", "NOUVEAU RECORD")]
+    [InlineData("Russian", "БЕСКОНЕЧНЫЙ РЕЖИМ", "НОВЫЙ РЕКОРД")]
+    public void TheEndlessTextTakesItsRowAndPushesTheBestScoreTextToTheNext(string? language, string endlessText, string bestText)
     {
-        using var rig = new RunRig(new() { bestScore = 9 });
+        using var rig = new RunRig(new() { bestScore = 9, language = language });
         SpawnUpTo(rig, 8);
         rig.spawner.endlessMode = true;
         var endless = SpawnUpTo(rig, 9);
-        Assert.Equal("ENDLESS MODE", endless.text!.text!.text);
+        Assert.Equal(endlessText, endless.text!.text!.text);
         var best = SpawnUpTo(rig, 10);
-        Assert.Equal("NEW HIGHSCORE", best.text!.text!.text);
+        Assert.Equal(bestText, best.text!.text!.text);
         Assert.True(best.text.gameObject.activeSelf);
         var plain = SpawnUpTo(rig, 11);
         Assert.False(plain.text!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ATileTextShowsInTheLanguageOfTheMomentItIsShown()
+    {
+        using var rig = new RunRig(new() { bestScore = 9, language = "French" });
+        var best = SpawnUpTo(rig, 10).text!;
+        Assert.Equal("NOUVEAU RECORD", best.text!.text);
+        best.gameObject.SetActive(false);
+        Assert.True(LocalizationManager.instance!.GetDictionary(PackedResources.LoadText("localization"), "German"));
+        best.gameObject.SetActive(true);
+        Assert.Equal("NEUER REKORD", best.text.text);
     }
 
     [Theory]

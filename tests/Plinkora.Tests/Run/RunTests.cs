@@ -53,6 +53,19 @@ public class RunTests
         }
     }
 
+    [Fact]
+    public void AnImportedSongHopsOnItsOwnBeatsWithinAFrameUntilItEnds()
+    {
+        // The demo song's true grid: 124 beats per minute from 1.5 s.
+        using var rig = new RunRig(new() { imported = true, songFile = RunRig.DemoSong("neon_drift.mp3"), tune = () => RemoteVariables.UpSpeedMax = 1f });
+        Assert.True(rig.song.startTime > 0f, "the analysis gave the first beat");
+        using var recorder = new RunRecorder();
+        Assert.True(rig.Play(new AutoPlayer(), () => rig.flight.endlessMode >= 1, 60 * 100));
+
+        Assert.True(recorder.landings.Count > 150, $"{recorder.landings.Count} landings in the song");
+        Assert.All(recorder.landings, l => Assert.InRange(RunRecorder.BeatError(l.musicTime, 1.5f, 124f), -Frame, Frame));
+    }
+
     [Theory]
     [InlineData(0.01f, true)]
     [InlineData(0.05f, false)]

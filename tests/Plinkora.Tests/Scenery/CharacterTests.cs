@@ -116,4 +116,19 @@ public class CharacterTests
         Assert.True(t.RunUntil(() => animator.currentState == DeerAnim.EatState, 30 * 60));
         Assert.InRange(rect.anchoredPosition.X, 426f, 427f);
     }
+
+    [Theory]
+    [InlineData(3, "Meadow")]
+    [InlineData(7, "Sky")]
+    public void TheCharactersAreDrawnBehindTheWorldAndTheRunScreenOverIt(int theme, string characterCanvas)
+    {
+        using var rig = new Run.RunRig(new() { theme = theme });
+        var elements = new List<UiElement>();
+        int behind = UiTree.Build(elements);
+        var roots = elements.Select(e => e.graphic.transform.root.gameObject.name).ToList();
+        Assert.Contains(characterCanvas, roots);
+        Assert.All(roots.Take(behind), name => Assert.Equal(characterCanvas, name));
+        Assert.DoesNotContain(characterCanvas, roots.Skip(behind));
+        Assert.Contains("RunCanvas", roots.Skip(behind));
+    }
 }

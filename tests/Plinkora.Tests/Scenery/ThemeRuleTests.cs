@@ -41,7 +41,7 @@ public class ThemeRuleTests
         s.spawnCount = s.blockTotal + 3;
         s.bestScore = s.spawnCount + 1;
         s.spawn(bl);
-        Assert.Equal(Spawner.NewHighscoreText, bl.text!.text!.text);
+        Assert.Equal("NEW HIGHSCORE", bl.text!.text!.text);
         if (textOnTile)
         {
             Assert.Equal(s.textPosition, bl.text.transform.localPosition);

@@ -2,6 +2,7 @@ using com.Orv.MobileThird;
 using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
+using Plinkora.Game.Services;
 using Plinkora.Game.Services.Ads;
 
 namespace Plinkora.Tests.Services;
@@ -112,7 +113,7 @@ public class AdServiceTests
         var now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
         using var w = new AdWorld();
         w.Start(new ScriptedAdService(AdScript.Complete));
-        AppOpenAdManager.clock = () => now;
+        WallClock.Use(() => now);
         w.t.Step();
         Assert.Equal("open-unit", w.appOpen._appOpenAd);
 

@@ -8,6 +8,7 @@ static class AnalyticsLines
 {
     public static List<JsonElement> Events(TestHost t)
     {
+        AnalyticsLog.Flush();
         string path = Path.Combine(t.dataDir, AnalyticsLog.FileName);
         if (!File.Exists(path)) return [];
         return File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
@@ -15,5 +16,5 @@ static class AnalyticsLines
 
     /// <summary>The parameters of each event of that name, as JSON text.</summary>
     public static List<string> Params(TestHost t, string name) =>
-        Events(t).Where(e => e.GetProperty("event").GetString() == name).Select(e => e.GetProperty("params").GetRawText()).ToList();
+        Events(t).Where(e => e.GetProperty("name").GetString() == name).Select(e => e.GetProperty("params").GetRawText()).ToList();
 }

@@ -39,6 +39,15 @@ sealed class GameData
         return data;
     }
 
+    /// <summary>The data objects with every theme open and a catalogue of songs given as (path, type).</summary>
+    public static GameData WithSongs(TestHost t, params (string path, string type)[] songs)
+    {
+        var d = Load(t);
+        Prefs.SetString("ThemeArray", "0,1,2,3,4,5,6,7");
+        d.files.BuildCatalogue(Catalogue(songs), "test");
+        return d;
+    }
+
     /// <summary>A catalogue document of songs given as (path, type) with a price of 10 diamonds.</summary>
     public static string Catalogue(params (string path, string type)[] songs) =>
         "[" + string.Join(",", songs.Select(s =>

@@ -21,6 +21,9 @@ sealed class PngImage
         }
     }
 
+    /// <summary>An image of RGBA pixels, rows from the top.</summary>
+    public static PngImage FromPixels(int width, int height, byte[] rgba) => new(width, height, rgba);
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

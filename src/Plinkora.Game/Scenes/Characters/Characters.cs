@@ -7,7 +7,7 @@ using Plinkora.Game.Scenes.Themes;
 namespace Plinkora.Game.Scenes.Characters;
 
 /// <summary>
-/// The characters of the theme scenes, on a canvas of their own under the run's screen: a deer that grazes along the
+/// The characters of the theme scenes, on canvases of their own behind the 3D world: a deer that grazes along the
 /// bottom edge, and a sleigh pulled by two reindeer that crosses the sky.
 /// </summary>
 public static class Characters
@@ -25,10 +25,13 @@ public static class Characters
         if (which.HasFlag(ThemeCharacters.Sleigh)) Sleigh();
     }
 
+    /// <summary>Behind the scene: the characters are scenery, and scenery never covers the track or the ball.</summary>
     static RectTransform CharacterCanvas(string name)
     {
         var canvas = RectTransform.Create(name);
-        canvas.Add<Canvas>().sortingOrder = 1;
+        var layer = canvas.Add<Canvas>();
+        layer.sortingOrder = 1;
+        layer.behindScene = true;
         return canvas;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Game.Run;
+using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
@@ -14,8 +15,9 @@ static class BallRig
     public static void Build(RunStage stage)
     {
         var look = stage.look;
-        var go = Shapes.Drawn(GAMETAG.Ball, null, MeshKind.Sphere, new Vector3(0f, restHeight, 0f), Vector3.One * (2f * radius), look.ball);
+        var go = Shapes.Drawn(GAMETAG.Ball, null, MeshKind.Sphere, new Vector3(0f, restHeight, 0f), Vector3.One * (2f * radius), look.ballLook.body);
         go.tag = GAMETAG.Ball;
+        Outline(go.transform, look.ballLook);
         go.AddComponent<SphereCollider>().radius = 0.5f;
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = false;
@@ -44,5 +46,34 @@ static class BallRig
         var aim = Shapes.Node("CameraAim", null, go.transform.localPosition).AddComponent<TrackAim>();
         aim.ball = go.transform;
         stage.camera.GetComponent<Follow>()!.aim = aim.gameObject;
+    }
+
+    /// <summary>
+    /// The rim and the glow: discs turned to the camera through the ball's centre, so that the ball itself hides their
+    /// middle and only a ring around its edge shows. The rim draws over the glow.
+    /// </summary>
+    static void Outline(Transform ball, BallLook look)
+    {
+        var circle = Pictures.Circle().sprite;
+        // The circle fills its picture less one pixel on each side.
+        float pictureDiameter = (circle.width - 2f) / circle.pixelsPerUnit;
+        if (look.glow.a > 0f)
+        {
+            var glowDot = Pictures.GlowDot().sprite;
+            var glow = Disc("Glow", ball, glowDot, look.glowSize / glowDot.size.X, look.glow);
+            glow.additive = true;
+        }
+        Disc("Rim", ball, circle, (1f + look.rimWidth) / pictureDiameter, look.rim).sortingOrder = 1;
+    }
+
+    static SpriteRenderer Disc(string name, Transform ball, Sprite sprite, float scale, Color color)
+    {
+        var disc = Shapes.Node(name, ball, Vector3.Zero);
+        disc.transform.localScale = new Vector3(scale, scale, scale);
+        var renderer = disc.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.facing = Facing.Camera;
+        renderer.color = color;
+        return renderer;
     }
 }

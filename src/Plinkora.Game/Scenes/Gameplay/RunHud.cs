@@ -29,6 +29,8 @@ static class RunHud
         var gameUi = overlay.Add<GameUI>();
         var prompt = Label(overlay, "Prompt", RunOutside.Localized("CLICK_TO_START"), 44, new Vector2(0.5f, 0.28f));
         prompt.color = Color.white;
+        // Room for two lines, growing upwards from where one line ends, so that no language's prompt is cut.
+        RectTransform.Of(prompt.gameObject).Place(new Vector2(0.5f, 0.28f), new Vector2(660f, 130f), new Vector2(0f, -40f), new Vector2(0.5f, 0f));
         gameUi.handEffect = Hand(stage);
         ui.gameui = overlay.gameObject;
 
@@ -40,6 +42,7 @@ static class RunHud
         ui.continueui.AddComponent<RunEndScreen>();
         ui.pauseui = Panel("PauseUI", canvas);
         ui.pauseui.AddComponent<PauseUI>();
+        PauseNotice(ui.pauseui.transform);
 
         ProgressBar(canvas, ui, stage.look.slots[0].tile);
     }
@@ -61,6 +64,16 @@ static class RunHud
         var panel = RectTransform.Create(name, canvas.transform).Stretch();
         panel.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    /// <summary>What the paused first run shows: the whole window dimmed, the word and how to go on.</summary>
+    static void PauseNotice(Transform panel)
+    {
+        UiParts.Panel(UiParts.Fill("Dim", panel), Palette.dim.WithAlpha(0.45f));
+        var title = RectTransform.Create("PausedText", panel).Place(new Vector2(0.5f, 0.55f), new Vector2(640f, 100f));
+        UiParts.Localize(UiParts.Label(title, "", 72, Color.white, style: FontStyle.Bold), "PAUSED");
+        var hint = RectTransform.Create("Hint", panel).Place(new Vector2(0.5f, 0.55f), new Vector2(640f, 100f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
+        UiParts.Localize(UiParts.Label(hint, "", 34, Color.white, style: FontStyle.Bold), "CLICK_TO_CONTINUE");
     }
 
     /// <summary>The hand of the overlay: a glowing fingertip in front of the camera, sweeping over the start tile, with a trail on either side.</summary>

@@ -22,6 +22,7 @@ public static class Theme0
         roadside = Color.Hex("#3A1F45"),
         land = Color.Hex("#B86A86"),
         roadsideKind = RoadsideKind.Trees,
+        ballLook = new(Color.Hex("#2A1737")),
         sun = Color.Hex("#FFE6C4"),
         ambientLight = Color.Hex("#8A7A9A"),
         fire = Color.Hex("#FFE27A"),

@@ -25,6 +25,7 @@ public static class Theme1
         mist = Color.Hex("#6A3AA0"),
         roadside = Color.Hex("#140A2E"),
         roadsideKind = RoadsideKind.Crystals,
+        ballLook = new(Color.Hex("#14062E")) { glow = Color.Hex("#FF4FD066") },
         sun = Color.Hex("#D9C8FF"),
         ambientLight = Color.Hex("#8C80B8"),
         fire = Color.Hex("#FF7AD9"),

@@ -22,6 +22,7 @@ public static class Theme2
         roadside = Color.Hex("#3B2F52"),
         land = Color.Hex("#E2CC98"),
         roadsideKind = RoadsideKind.Islets,
+        ballLook = new(Color.Hex("#142040")),
         sun = Color.Hex("#FFF0DA"),
         ambientLight = Color.Hex("#6A7290"),
         fire = Color.Hex("#8AF7FF"),

@@ -22,6 +22,7 @@ public static class Theme3
         roadside = Color.Hex("#16302A"),
         land = Color.Hex("#5E9A52"),
         roadsideKind = RoadsideKind.Trees,
+        ballLook = new(Color.Hex("#173020")),
         sun = Color.Hex("#F0FFE0"),
         ambientLight = Color.Hex("#7A8C7A"),
         fire = Color.Hex("#FFF1A8"),

@@ -22,6 +22,7 @@ public static class Theme4
         roadside = Color.Hex("#FF9EC7"),
         land = Color.Hex("#FFC2DA"),
         roadsideKind = RoadsideKind.Sweets,
+        ballLook = new(Color.Hex("#5A1E46")),
         sun = Color.Hex("#FFFBF0"),
         ambientLight = Color.Hex("#C8AFC0"),
         fire = Color.Hex("#FFFFFF"),

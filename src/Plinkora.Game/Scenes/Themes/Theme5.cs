@@ -22,6 +22,7 @@ public static class Theme5
         roadside = Color.Hex("#8C5A3C"),
         land = Color.Hex("#E8B878"),
         roadsideKind = RoadsideKind.Cacti,
+        ballLook = new(Color.Hex("#46200F")),
         sun = Color.Hex("#FFF0D6"),
         ambientLight = Color.Hex("#A88C73"),
         fire = Color.Hex("#FFE2A8"),

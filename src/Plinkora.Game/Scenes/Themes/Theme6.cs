@@ -18,6 +18,7 @@ public static class Theme6
         mist = Color.Hex("#6A3AB0"),
         roadside = Color.Hex("#5A4A9A"),
         roadsideKind = RoadsideKind.Planets,
+        ballLook = new(Color.Hex("#140A2E")) { glow = Color.Hex("#C9B0FF66") },
         sun = Color.Hex("#E6DEFF"),
         ambientLight = Color.Hex("#9088C0"),
         fire = Color.Hex("#FFFFFF"),

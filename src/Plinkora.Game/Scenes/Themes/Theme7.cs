@@ -22,6 +22,7 @@ public static class Theme7
         roadside = Color.Hex("#2A3A4D"),
         land = Color.Hex("#F4F8FF"),
         roadsideKind = RoadsideKind.SnowPines,
+        ballLook = new(Color.Hex("#1A2546")),
         sun = Color.Hex("#FFFFFF"),
         ambientLight = Color.Hex("#A8B5C8"),
         fire = Color.Hex("#FFFFFF"),

@@ -44,7 +44,7 @@ public sealed record ThemeLook
     /// <summary>The top of the little floating islands the roadside pieces stand on.</summary>
     public Color land { get; init; } = Color.Hex("#6F9A5A");
     public required RoadsideKind roadsideKind { get; init; }
-    public Color ball { get; init; } = Color.white;
+    public required BallLook ballLook { get; init; }
     public Color sun { get; init; } = Color.Hex("#FFF4E6");
     public Color ambientLight { get; init; } = Color.Hex("#6B6680");
     public Color fire { get; init; } = Color.Hex("#FFB347");

@@ -94,7 +94,7 @@ public sealed class HouseAdService : IAdService
         {
             int at = (cursor + i) % songs.Count;
             var song = songs.GetAt(at).Value;
-            if (!RemoteFilesData.IsLocalFileName(song.path)) continue;
+            if (!RemoteFilesData.IsSongFileName(song.path)) continue;
             bool open = CoreData.instance?.GetSongType(song.path, song.type) == SONGTYPE.OPEN;
             int rank = (IsHeld(song) ? 2 : 0) + (open ? 1 : 0);
             if (rank < bestRank) (best, bestRank) = (at, rank);

@@ -1,0 +1,36 @@
+using Plinkora.Engine;
+using Plinkora.Engine.UI;
+using Plinkora.Game.Catalogue;
+using Plinkora.Tests.Support;
+
+namespace Plinkora.Tests.Catalogue;
+
+public class SongDetailsTests
+{
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.49f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(1f, false)]
+    public void TheDetailsOfAnImportWhoseTempoAnalysisWasUnsureSayThatTheTempoMayBeOff(float confidence, bool shown)
+    {
+        using var t = new TestHost();
+        SongDetails details = null!;
+        Text note = null!;
+        t.LoadScene("Popups", () =>
+        {
+            new GameObject("Localization").AddComponent<LocalizationManager>();
+            var root = new GameObject("SongDetails");
+            root.AddComponent<RectTransform>();
+            details = root.AddComponent<SongDetails>();
+            var child = new GameObject("TempoNote");
+            child.AddComponent<RectTransform>();
+            child.transform.SetParent(root.transform);
+            note = child.AddComponent<Text>();
+            details.tempoNote = note;
+        });
+        details.SetSong(new Item("/m/a.mp3", "A", 120f, 1f, 0, "OPEN", 0) { tempoConfidence = confidence });
+        Assert.Equal(shown, note.gameObject.activeSelf);
+        Assert.Equal("The beat of this song was hard to find: the tiles may be off its tempo.", note.text);
+    }
+}
