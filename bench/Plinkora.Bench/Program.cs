@@ -19,6 +19,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["catalogue"] = CatalogueParseBench.Run,
     ["catalogue-ready"] = CatalogueReadyBench.Run,
     ["ui"] = UiFrameBench.Run,
+    ["home-frame"] = HomeFrameBench.Run,
     ["frame"] = FrameBench.Run,
     ["demo-frame"] = DemoFrameBench.Run,
     ["backdrops"] = BackdropBench.Run,

@@ -42,7 +42,7 @@ public sealed class SongDetails : PopupUI
     public void Remove()
     {
         if (song is null) return;
-        AnalyticHelper.FireString("LocalSong_Remove");
+        AnalyticHelper.ButtonClick(FIRE_EVENT.LocalSong_Remove);
         RemoteFilesData.instance?.RemoveSongLocal(song.path);
         Prefs.DeleteKey(CONFIG_STRING.BestScore + song.path);
         Prefs.DeleteKey(CONFIG_STRING.BestStars + song.path);

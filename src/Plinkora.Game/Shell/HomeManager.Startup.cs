@@ -2,6 +2,7 @@ using com.Orv.MobileThird;
 using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Economy;
+using Plinkora.Game.Services.Ads;
 
 namespace Plinkora.Game.Shell;
 
@@ -46,6 +47,7 @@ public sealed partial class HomeManager
     // Escape is the back key: the top popup closes, else another tab goes back to the home tab. Enter and Space play.
     void Keys()
     {
+        if (AdService.IsCardShowing()) return; // the card takes its own keys
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (TopPopup() is { } popup) popup.Close();

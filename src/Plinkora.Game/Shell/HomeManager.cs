@@ -148,7 +148,7 @@ public sealed partial class HomeManager : Behaviour
     public void ShowSettings()
     {
         ButtonSound();
-        AnalyticHelper.FireString("Button_Settings");
+        AnalyticHelper.ButtonClick(FIRE_EVENT.Button_Settings);
         ChangeContentTo(SETTINGS);
         Locate(LOCATION_NAME.SETTINGS);
     }
@@ -161,7 +161,7 @@ public sealed partial class HomeManager : Behaviour
         {
             homeContainer?.SetActive(false);
             tips.SetStyle(style);
-            if (style == Tips.STYLE_TIPS) AnalyticHelper.FireString("Button_Tips");
+            if (style == Tips.STYLE_TIPS) AnalyticHelper.ButtonClick(FIRE_EVENT.Button_Tips);
         }
         Locate(LOCATION_NAME.TIPS);
     }
@@ -170,7 +170,7 @@ public sealed partial class HomeManager : Behaviour
     {
         ButtonSound();
         Util.ShowPopUp(DailyGift.popupName);
-        AnalyticHelper.FireString("Button_DailyReward");
+        AnalyticHelper.ButtonClick(FIRE_EVENT.Button_DailyReward);
     }
 
     public void ShowLeaderBoard() => Util.ShowTotalLeaderBoard();

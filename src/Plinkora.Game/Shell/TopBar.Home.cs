@@ -19,13 +19,13 @@ public sealed partial class TopBar
         if (shop) return;
         SoundManager.instance?.PlayGameButton();
         shop = Util.ShowPopUp(ShopPopup);
-        AnalyticHelper.FireString("Button_Shop");
+        AnalyticHelper.ButtonClick(FIRE_EVENT.Button_Shop);
     }
 
     public void ShowFreeVideo()
     {
         SoundManager.instance?.PlayGameButton();
-        AnalyticHelper.FireString("Button_FreeVideo");
+        AnalyticHelper.ButtonClick(FIRE_EVENT.Button_FreeVideo);
         Util.ShowPopUp(FreeVideoPopup);
     }
 

@@ -21,6 +21,6 @@ public static partial class Util
         string url = GetAppUrl();
         if (url.Length > 0) AddressOpener.Open(url);
         Prefs.SetInt(Data.CONFIG_STRING.RateLater, 99);
-        AnalyticHelper.FireString("Button_Rate_Us");
+        AnalyticHelper.ButtonClick(FIRE_EVENT.Button_Rate_Us);
     }
 }

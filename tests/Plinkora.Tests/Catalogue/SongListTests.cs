@@ -146,6 +146,7 @@ public class SongListTests
 
         world.list.BuidListNew();
         world.Settle();
+        world.t.Step(); // the replaced row goes at the end of the frame
 
         foreach (var id in new[] { "open.mp3", "lock.mp3", "push.mp3" }) Assert.Same(before[id], world.Row(id));
         Assert.NotSame(before["video.mp3"], world.Row("video.mp3"));

@@ -1,3 +1,4 @@
+using System.Collections;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Catalogue;
@@ -68,8 +69,29 @@ sealed class HomePaint
             if (label.gameObject.GetComponent<LocalizedText>() is { } localized) localized.key = key;
             label.text = LocalizationManager.GetLocalizedValue(key);
         }
-        home.bgs = look.backgrounds;
-        if (home.bg1) home.bg1!.sprite = look.backgrounds[home.activeId];
-        if (home.bg2) home.bg2!.sprite = look.backgrounds[home.activeId];
+        // Until a background is painted (on a worker thread), a plain sky in its place: no frame waits for a painting.
+        var sky = new Sprite(Pictures.Sky(4, 256, HomeLook.skyTop, Color.Lerp(HomeLook.skyTop, look.accent, 0.45f), HomeLook.skyTop));
+        home.bgs = new Sprite?[look.backgrounds.Length];
+        for (int i = 0; i < home.bgs.Length; i++) home.bgs[i] = Art.Painted.IsReady(look.backgrounds[i].picture) ? look.backgrounds[i] : sky;
+        if (home.bg1) home.bg1!.sprite = home.bgs[home.activeId];
+        if (home.bg2) home.bg2!.sprite = home.bgs[home.activeId];
+        home.StartCoroutine(SwapWhenPainted(home, look.backgrounds, sky));
+    }
+
+    static IEnumerator SwapWhenPainted(HomeManager home, Sprite[] backgrounds, Sprite sky)
+    {
+        for (int left = backgrounds.Length; left > 0;)
+        {
+            yield return null;
+            left = 0;
+            for (int i = 0; i < backgrounds.Length; i++)
+            {
+                if (home.bgs[i] != sky) continue;
+                if (!Art.Painted.IsReady(backgrounds[i].picture)) { left++; continue; }
+                home.bgs[i] = backgrounds[i];
+                foreach (var bg in new[] { home.bg1, home.bg2 })
+                    if (bg && bg!.sprite == sky && i == home.activeId) bg.sprite = backgrounds[i];
+            }
+        }
     }
 }

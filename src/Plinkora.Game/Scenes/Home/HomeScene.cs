@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
-using Plinkora.Game.Data;
+using Plinkora.Game.Catalogue;
 using Plinkora.Game.Music;
 using Plinkora.Game.Shell;
 
@@ -51,6 +51,17 @@ public static class HomeScene
         // Inside the home canvas, so that popups (the last children) cover it; it spans the window as before.
         bar.transform.SetParent(root.transform, false);
         RectTransform.Of(bar.gameObject).Stretch();
+
+        // The scene is built a while before it shows (behind the loading screen or the fade): its pictures are made meanwhile.
+        Prepare(root.gameObject);
+        var list = SongList.instance ?? root.gameObject.GetComponentInChildren<SongList>(includeInactive: true);
+        foreach (var template in new[] { list?.openedItem, list?.lockedItem, list?.videoItem, list?.pushItem, list?.localItem })
+            if (template is not null) Prepare(template.gameObject);
+    }
+
+    static void Prepare(GameObject root)
+    {
+        foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true)) image.sprite?.picture.PrepareInBackground();
     }
 
     static void Backgrounds(RectTransform root, HomeManager home)

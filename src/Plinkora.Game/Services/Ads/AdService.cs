@@ -80,6 +80,9 @@ public static class AdService
 
     public static bool IsBannerShowing() => initialized && network.bannerShowing;
 
+    /// <summary>Whether a full-screen card covers the screen now (it takes the keys while it does).</summary>
+    public static bool IsCardShowing() => initialized && network.cardShowing;
+
     public static bool IsInterstitialAvailable() => IsAvailable(AdFormat.Interstitial);
 
     public static void ShowInterstitial() => Show(AdFormat.Interstitial, null);
