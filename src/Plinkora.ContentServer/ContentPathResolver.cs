@@ -1,8 +1,9 @@
 namespace Plinkora.ContentServer;
 
 /// <summary>Maps the path of a request onto a regular file under the served folder, and refuses every path that
-/// would lead anywhere else: dot segments, empty segments (which would make an absolute path), drive letters,
-/// backslashes, and links whose real target lies outside the folder.</summary>
+/// would lead anywhere else: dot segments and hidden names (any segment starting with "."), empty segments (which
+/// would make an absolute path), drive letters, backslashes, links whose real target lies outside the folder, and
+/// anything that is not a regular file (a named pipe would hold the request until something writes to it).</summary>
 public sealed class ContentPathResolver
 {
     /// <summary>The real path of the served folder.</summary>
@@ -30,15 +31,14 @@ public sealed class ContentPathResolver
         if (!RealPath.IsInside(candidate, Root))
             return null;
         var real = RealPath.Of(candidate);
-        if (real is null || !RealPath.IsInside(real, Root) || !File.Exists(real))
+        if (real is null || !RealPath.IsInside(real, Root) || !FileKind.IsRegular(real))
             return null;
         return real;
     }
 
     private static bool IsPlainSegment(string segment) =>
         segment.Length > 0
-        && segment != "."
-        && segment != ".."
+        && segment[0] != '.'
         && segment.IndexOfAny(['\\', ':', '\0']) < 0
         && !segment.Any(char.IsControl);
 }

@@ -19,6 +19,9 @@ internal sealed class DesktopInput
         (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.A, KeyCode.A), (KeyboardKey.D, KeyCode.D),
     ];
 
+    /// <summary>Typing for text fields, sampled with everything else.</summary>
+    public readonly DesktopTyping typing = new();
+
     readonly List<bool> changes = new();
     readonly List<KeyCode> pressed = new();
     Vector2 pointer, lastRaw;
@@ -34,6 +37,7 @@ internal sealed class DesktopInput
         pointer = locked ? pointer + (raw - lastRaw) : raw;
         lastRaw = raw;
         wheel += Raylib.GetMouseWheelMove();
+        typing.Sample();
         for (int key; (key = Raylib.GetKeyPressed()) != 0;)
             foreach (var (k, code) in keys)
                 if ((int)k == key) { pressed.Add(code); break; }

@@ -29,7 +29,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
     public RaylibPlatform(WindowOptions options)
     {
-        if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+        if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         pacer = new FramePacer(PollInput);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib only ever adds window flags, and multisampling is fixed when a window opens. So the window opens
@@ -58,15 +58,12 @@ public sealed unsafe class RaylibPlatform : IPlatform
     }
 
     /// <summary>Whether a window can be opened here at all.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => DisplayCheck.Problem() is null;
 
     static void Open(WindowOptions options)
     {
         Raylib.InitWindow(options.width, options.height, options.title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
     }
 
     /// <summary>The textures of pictures, shared by everything drawn in the window.</summary>
@@ -91,6 +88,14 @@ public sealed unsafe class RaylibPlatform : IPlatform
     }
 
     public void ReadInput(PlatformInput into) => input.Read(into, Cursor.locked && focused);
+
+    public void ReadTyping(TypingInput into) => input.typing.Read(into);
+
+    public string clipboardText
+    {
+        get => DesktopTyping.clipboard;
+        set => DesktopTyping.clipboard = value;
+    }
 
     public float ReadWheel() => input.TakeWheel();
 
@@ -147,6 +152,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     public bool CaptureFrame(string pngPath)
     {
         var image = Grab();
+        string? temp = null;
         try
         {
             int size = 0;
@@ -157,14 +163,21 @@ public sealed unsafe class RaylibPlatform : IPlatform
             Raylib.MemFree(encoded);
             string full = Path.GetFullPath(pngPath);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            string temp = full + ".part";
+            temp = full + ".part";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, full, overwrite: true);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"the frame could not be saved to {pngPath}: {ex.Message}");
+            string why = WriteFailure.IsDiskFull(ex) ? WriteFailure.DiskFull + " (" + ex.Message + ")" : ex.Message;
+            Log.Error($"the frame could not be saved to {pngPath}: {why}");
+            // A write cut short by a full disk leaves no half picture behind.
+            if (temp is not null)
+            {
+                try { File.Delete(temp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            }
             return false;
         }
         finally { Raylib.UnloadImage(image); }

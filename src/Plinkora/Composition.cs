@@ -30,9 +30,12 @@ public static class Composition
         HomeReport.Register();
         AdsReport.Register();
         AnalyticsReport.Register();
+        OnlineReport.Register();
+        Game.Social.CoreUser.signInAtStart = options.signInName;
         DemoScene.Register();
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);
+        if (options.calibrate) CalibrationLaunch.Apply();
         // Nobody watches an autoplayed session: its ads complete at once, off the screen.
         if (options.autoplay) AdService.Use(new ScriptedAdService(AdScript.Complete));
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);

@@ -14,6 +14,9 @@ public sealed class ContentService : IDisposable
 
     public string baseUrl { get; }
 
+    /// <summary>Whether the content host runs in this process (so it can serve the online service too).</summary>
+    public bool servesHere => host is not null;
+
     ContentService(string baseUrl, ContentHost? host)
     {
         this.baseUrl = baseUrl;
@@ -21,7 +24,7 @@ public sealed class ContentService : IDisposable
         ContentAddresses.BaseUrl = baseUrl;
     }
 
-    public static ContentService Start(string? contentUrl)
+    public static ContentService Start(string? contentUrl, Mount? mount = null)
     {
         if (!string.IsNullOrEmpty(contentUrl))
         {
@@ -29,7 +32,7 @@ public sealed class ContentService : IDisposable
             return new ContentService(contentUrl, null);
         }
         var root = ShippedContentFolder();
-        var host = ContentHost.Start(root);
+        var host = ContentHost.Start(root, mount: mount);
         Log.Line($"content host serving {root} at {host.BaseUrl}");
         return new ContentService(host.BaseUrl, host);
     }

@@ -48,7 +48,7 @@ internal static class RunBench
     }
 
     /// <summary>A copy of the shipped content whose remote configuration switches the speed-up off.</summary>
-    static string EvenContent(string folder)
+    internal static string EvenContent(string folder)
     {
         string copy = Path.Combine(folder, "content");
         string shipped = ContentService.ShippedContentFolder();

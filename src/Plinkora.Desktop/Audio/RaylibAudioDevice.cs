@@ -16,14 +16,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     static RaylibAudioDevice? open;
     static long openedTicks, firstPullTicks, failures;
 
+    // The device thread's calls (when, how many frames), read by the frame step; a frame stall longer than the ring
+    // loses the oldest, which the estimate does not miss.
+    const int CallRing = 256;
+    static readonly long[] callTicks = new long[CallRing];
+    static readonly int[] callFrames = new int[CallRing];
+    static long callsWritten;
+    long callsRead;
+    readonly OutputLatencyEstimate estimate = new(AudioMixer.OutputRate);
+
     AudioStream stream;
-    bool latencyLogged, failureLogged;
+    bool latencyLogged, failureLogged, latencyReported;
 
     RaylibAudioDevice() { }
 
     public string name => "sound card (Raylib audio stream, 44100 Hz stereo)";
 
     public double now => Seconds(Stopwatch.GetTimestamp());
+
+    public double outputLatency => estimate.latency;
 
     /// <summary>The process' device, opened on the first call; null (with a log line) when none opens.</summary>
     public static RaylibAudioDevice? Open()
@@ -83,6 +94,23 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             failureLogged = true;
             Log.Error("audio: the mixer failed on the device thread; silence was played instead");
         }
+        ReadCalls();
+    }
+
+    void ReadCalls()
+    {
+        long written = Volatile.Read(ref callsWritten);
+        if (written - callsRead > CallRing) callsRead = written - CallRing;
+        for (; callsRead < written; callsRead++)
+        {
+            int slot = (int)(callsRead % CallRing);
+            estimate.Add(Seconds(callTicks[slot]), callFrames[slot]);
+        }
+        if (!latencyReported && estimate.latency > 0)
+        {
+            latencyReported = true;
+            Log.Line($"audio: the sound card asks for {estimate.periodFrames:0} frames every {estimate.periodSeconds * 1000:0.0} ms; output latency {estimate.latency * 1000:0.0} ms");
+        }
     }
 
     static double Seconds(long ticks) => (double)ticks / Stopwatch.Frequency;
@@ -92,6 +120,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         long ticks = Stopwatch.GetTimestamp();
         if (firstPullTicks == 0) Volatile.Write(ref firstPullTicks, ticks);
+        long call = callsWritten;
+        callTicks[call % CallRing] = ticks;
+        callFrames[call % CallRing] = (int)frames;
+        Volatile.Write(ref callsWritten, call + 1);
         var output = new Span<float>(buffer, (int)frames * 2);
         try
         {

@@ -18,6 +18,8 @@ public sealed class AudioSource : Behaviour
     int generation;
     // In clip frames: what the frame sees, and the furthest point reached since the last change (unwrapped).
     double position, reached;
+    // Device seconds at which the last start or seek was asked for (NaN when the source does not keep time).
+    double anchor = double.NaN;
 
     internal Voice voice { get; private set; } = new();
 
@@ -66,6 +68,12 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool isPlaying => state == State.Playing;
+
+    /// <summary>
+    /// Starts and seeks take effect at the frame's audio clock: what the device takes later begins further in, so
+    /// that the position runs from the frame of the call (a music clock), not from whenever the device next pulls.
+    /// </summary>
+    public bool keepsTime { get; set; }
 
     /// <summary>The position in seconds; setting it seeks (clamped to the clip).</summary>
     public float time
@@ -147,6 +155,7 @@ public sealed class AudioSource : Behaviour
         {
             generation++;
             reached = position;
+            anchor = keepsTime ? AudioSystem.frameClock : double.NaN;
         }
         voice.Write(new Voice.Controls
         {
@@ -157,6 +166,7 @@ public sealed class AudioSource : Behaviour
             pitch = pitch_,
             generation = generation,
             start = position,
+            anchor = anchor,
         });
     }
 

@@ -15,6 +15,12 @@ public static class AudioSystem
     /// <summary>The device pulling the mixer; a new host starts on the virtual device.</summary>
     public static IAudioDevice device { get; private set; } = new VirtualAudioDevice(mixer, static () => Time.realtimeSinceStartupAsDouble);
 
+    /// <summary>The device's clock as the frame sampled it (device seconds): the moment the frame's music positions describe.</summary>
+    public static double frameClock { get; private set; }
+
+    /// <summary>Seconds between a frame being handed to the device and it being heard, as the device measures it.</summary>
+    public static double outputLatency => device.outputLatency;
+
     /// <summary>Turns MP3 and WAV bytes into clips; set by the desktop layer.</summary>
     public static IAudioDecoder? decoder { get; set; }
 
@@ -74,6 +80,7 @@ public static class AudioSystem
     {
         device.FrameStep();
         double now = device.now;
+        frameClock = now;
         for (int i = 0; i < sources.Count; i++) sources[i].SampleClock(now);
     }
 }

@@ -9,6 +9,9 @@ public interface IAudioDevice
     /// <summary>The clock the device stamps its pulls with, in seconds.</summary>
     double now { get; }
 
+    /// <summary>Seconds from a frame being handed over to it being heard (its buffers); 0 when nothing is known.</summary>
+    double outputLatency => 0;
+
     /// <summary>Main thread, once per frame, before the sources read their positions.</summary>
     void FrameStep();
 }

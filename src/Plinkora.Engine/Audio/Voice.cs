@@ -16,6 +16,8 @@ internal sealed class Voice
         public float volume, pitch;
         public int generation;
         public double start;
+        /// <summary>Device seconds at which <see cref="start"/> was due; NaN starts wherever the device picks it up.</summary>
+        public double anchor;
     }
 
     /// <summary>What the last pull did: the clip frames it covered and when the first of them plays.</summary>
@@ -27,7 +29,7 @@ internal sealed class Voice
     }
 
     int controlSeq, reportSeq;
-    Controls controls = new() { volume = 1f, pitch = 1f, generation = 0 };
+    Controls controls = new() { volume = 1f, pitch = 1f, generation = 0, anchor = double.NaN };
     Report report = new() { generation = -1 };
 
     // Audio thread only.
@@ -84,7 +86,7 @@ internal sealed class Voice
         bool restarted = false;
         if (applied.generation != report.generation)
         {
-            cursor = head = applied.start;
+            cursor = head = applied.start + Lateness(stamp);
             ended = false;
             lastVolume = applied.volume;
             restarted = true;
@@ -118,6 +120,21 @@ internal sealed class Voice
         report.playing = playing;
         report.ended = ended;
         Volatile.Write(ref reportSeq, seq + 2);
+    }
+
+    /// <summary>Greatest lateness made up by skipping ahead; a device that stalls longer starts where it was asked to.</summary>
+    internal const double MaxCatchUpSeconds = 0.25;
+
+    // Clip frames between the moment a timed start was due and the pull that picks it up, skipped so that the clip
+    // is where it would be had it started on time.
+    double Lateness(double stamp)
+    {
+        var clip = applied.clip;
+        if (!applied.playing || clip is null || double.IsNaN(applied.anchor)) return 0;
+        double late = stamp - applied.anchor;
+        if (late <= 0 || late > MaxCatchUpSeconds) return 0;
+        double frames = Math.Round(late * clip.frequency * applied.pitch);
+        return applied.loop ? frames : Math.Min(frames, Math.Max(0, clip.samples - applied.start));
     }
 
     void MixClip(Span<float> output, int frames, int outputRate, AudioClip clip)

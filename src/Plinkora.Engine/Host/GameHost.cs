@@ -20,6 +20,26 @@ public sealed class GameHost : IDisposable
     public double wallSeconds => wall.Elapsed.TotalSeconds;
     public bool quitting { get; private set; }
 
+    /// <summary>Stopwatch ticks taken right after the last frame was handed to the screen (after the buffer swap).</summary>
+    public long presentedTicks { get; private set; }
+
+    /// <summary>Seconds from the frame's clock sample to its picture reaching the screen (work and swap), smoothed; 0 headless.</summary>
+    public double presentDelay => platform.isHeadless ? 0 : smoothedPresent;
+
+    /// <summary>Seconds between frames, smoothed; 0 headless.</summary>
+    public double frameInterval => platform.isHeadless ? 0 : smoothedInterval;
+
+    /// <summary>
+    /// Seconds by which this frame's presses are older than its clock sample, on average: the window's events are
+    /// gathered at the previous frame's swap, from the frame before. 0 headless.
+    /// </summary>
+    public double inputAge => platform.isHeadless ? 0 : Math.Max(0, Stopwatch.GetElapsedTime(presentedTicks, sampledTicks).TotalSeconds) + 0.5 * smoothedInterval;
+
+    // Seconds; a slow average, so a single late frame moves the compensation that reads them very little.
+    const double Smoothing = 0.02;
+    long sampledTicks;
+    double smoothedPresent, smoothedInterval;
+
     public GameHost(IPlatform platform, HostOptions? options = null)
     {
         Current?.Dispose();
@@ -46,6 +66,7 @@ public sealed class GameHost : IDisposable
         SceneManager.Reset();
         Time.Reset();
         Input.Reset();
+        Keyboard.Reset();
         Application.Reset();
         Physics.Reset();
         MainThread.Reset();
@@ -82,10 +103,14 @@ public sealed class GameHost : IDisposable
         platform.ReadInput(input);
         ScriptedPointer.Apply(input);
         Input.BeginFrame(input, platform.ReadWheel(), platform.focused);
+        Keyboard.Read(platform);
         (Screen.width, Screen.height) = platform.windowSize;
         SendFocusChanges();
 
         Time.Advance(dt);
+        long previousSample = sampledTicks;
+        sampledTicks = Stopwatch.GetTimestamp();
+        if (previousSample != 0) Smooth(ref smoothedInterval, Stopwatch.GetElapsedTime(previousSample, sampledTicks).TotalSeconds);
         FrameSystems.Run(FramePhase.AfterInput);
         World.RunStarts();
         World.RunUpdates();
@@ -97,6 +122,8 @@ public sealed class GameHost : IDisposable
         double stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         platform.Render();
+        presentedTicks = Stopwatch.GetTimestamp();
+        Smooth(ref smoothedPresent, Stopwatch.GetElapsedTime(sampledTicks, presentedTicks).TotalSeconds);
 
         long endStart = Stopwatch.GetTimestamp();
         Coroutines.ResumeEndOfFrame();
@@ -106,6 +133,12 @@ public sealed class GameHost : IDisposable
         stats.Add(stepMs + Stopwatch.GetElapsedTime(endStart).TotalMilliseconds);
 
         if (platform.closeRequested || Application.quitRequested) Quit();
+    }
+
+    static void Smooth(ref double average, double sample)
+    {
+        sample = Math.Min(sample, 0.1);
+        average = average == 0 ? sample : average + Smoothing * (sample - average);
     }
 
     void SendFocusChanges()

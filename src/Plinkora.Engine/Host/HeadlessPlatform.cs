@@ -11,6 +11,7 @@ public sealed class HeadlessPlatform : IPlatform
     bool down, outside;
     readonly List<bool> pendingChanges = new();
     readonly List<KeyCode> pendingKeys = new();
+    readonly TypingInput typing = new();
     readonly HashSet<KeyCode> heldKeys = new();
     float pendingWheel;
 
@@ -48,6 +49,18 @@ public sealed class HeadlessPlatform : IPlatform
 
     /// <summary>A key press, seen in the next frame; the key is not held afterwards.</summary>
     public void PressKey(KeyCode key) => pendingKeys.Add(key);
+
+    /// <summary>Types text and editing keys, seen in the next frame.</summary>
+    public void Type(string text) => typing.text.Append(text);
+    public void PressEdit(EditKey key) => typing.edits.Add(key);
+    public string clipboardText { get; set; } = "";
+
+    public void ReadTyping(TypingInput into)
+    {
+        into.text.Append(typing.text);
+        into.edits.AddRange(typing.edits);
+        typing.Clear();
+    }
 
     /// <summary>Holds a key down (its press is seen in the next frame) until <see cref="ReleaseKey"/>.</summary>
     public void HoldKey(KeyCode key)

@@ -17,6 +17,12 @@ public interface IPlatform : IDisposable
     /// <summary>Mouse-wheel notches turned since the last frame (positive away from the player); none by default.</summary>
     float ReadWheel() => 0f;
 
+    /// <summary>Characters typed and editing keys pressed since the last frame; none by default.</summary>
+    void ReadTyping(TypingInput into) { }
+
+    /// <summary>The system clipboard's text; a platform without one keeps nothing.</summary>
+    string clipboardText { get => ""; set { } }
+
     /// <summary>Focus and minimised state as the platform sees it now.</summary>
     bool focused { get; }
     bool minimized { get; }

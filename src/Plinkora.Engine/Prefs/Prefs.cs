@@ -19,8 +19,9 @@ public static class Prefs
 
     /// <summary>
     /// Opens the store file at <paramref name="path"/> (created when missing). A damaged or foreign file is moved aside
-    /// as path.bad-&lt;time&gt; with an error line and a fresh store is started; when the file cannot be used at all
-    /// (locked by another process, unwritable folder) the settings are kept in memory only, with an error line.
+    /// as path.bad-&lt;time&gt; with an error line and a fresh store is started. When the file cannot be written (a
+    /// read-only folder, a full disk, locked by another process) its values are read and kept, changes live in memory
+    /// only, and <see cref="canSave"/> is false, with one error line.
     /// </summary>
     public static void Open(string path)
     {
@@ -33,14 +34,37 @@ public static class Prefs
                 string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (folder != null) Directory.CreateDirectory(folder);
                 database = OpenOrReplace(path);
+                canSave = true;
             }
             catch (Exception e) when (e is SqliteException or PrefsFileRejectedException or IOException or UnauthorizedAccessException)
             {
                 values.Clear();
-                Log.Error("Prefs: cannot open " + path + " (" + e.Message + "); settings are kept in memory only");
+                string kept = ReadOnly(path);
+                Log.Error("Prefs: cannot write " + path + " (" + e.Message + "); " + kept + ", changes are kept in memory only");
             }
         }
     }
+
+    // The values of a store that cannot be written, so that no progress is hidden.
+    static string ReadOnly(string path)
+    {
+        try
+        {
+            PrefsDatabase.Read(path, values);
+            return $"its {values.Count} values are read from it";
+        }
+        catch (Exception e) when (e is SqliteException or PrefsFileRejectedException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            return "it cannot be read either (" + e.Message + ")";
+        }
+    }
+
+    /// <summary>Whether changes reach the file; false when it could only be read, or a write failed since it was opened.</summary>
+    public static bool canSave { get; private set; }
+
+    /// <summary>Raised once, on the writing thread, when a change first cannot be written to an open store.</summary>
+    public static event Action? SaveFailed;
 
     static PrefsDatabase OpenOrReplace(string path)
     {
@@ -78,6 +102,7 @@ public static class Prefs
             database = null;
             values.Clear();
             open = false;
+            canSave = false;
         }
     }
 
@@ -171,7 +196,13 @@ public static class Prefs
     }
 
     // A failed write keeps the change in memory for this session and says so; the game goes on.
-    static void WriteFailed(string what, SqliteException e) => Log.Error("Prefs: could not " + what + " (" + e.Message + ")");
+    static void WriteFailed(string what, SqliteException e)
+    {
+        Log.Error("Prefs: could not " + what + " (" + e.Message + ")");
+        if (!canSave) return;
+        canSave = false;
+        SaveFailed?.Invoke();
+    }
 
     static void EnsureOpen()
     {

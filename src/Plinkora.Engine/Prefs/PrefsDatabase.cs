@@ -44,13 +44,50 @@ sealed class PrefsDatabase : IDisposable
             Pooling = false,
             DefaultTimeout = 5,
         }.ToString());
+        return OpenWith(connection, values);
+    }
+
+    /// <summary>
+    /// Loads the rows of an existing store that cannot be written into <paramref name="values"/>: read-only, or when
+    /// even its journal files cannot be used, as an unchanging file. Throws when it cannot be read at all.
+    /// </summary>
+    public static void Read(string path, Dictionary<string, PrefValue> values)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException("no store to read", path);
+        try
+        {
+            ReadWith(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString(), values);
+        }
+        catch (SqliteException)
+        {
+            values.Clear();
+            // The journal files of the write-ahead log cannot be made or read beside the file: take the file as it is.
+            ReadWith(new SqliteConnectionStringBuilder
+            {
+                DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1",
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString(), values);
+        }
+    }
+
+    static void ReadWith(string connectionString, Dictionary<string, PrefValue> values)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        if (Scalar<long>(connection, "PRAGMA application_id") != ApplicationId)
+            throw new PrefsFileRejectedException("not a settings store (a foreign SQLite file)");
+        Load(connection, values);
+    }
+
+    static PrefsDatabase OpenWith(SqliteConnection connection, Dictionary<string, PrefValue> values)
+    {
         try
         {
             connection.Open();
             Prepare(connection);
-            var database = new PrefsDatabase(connection);
-            database.Load(values);
-            return database;
+            Load(connection, values);
+            return new PrefsDatabase(connection);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
@@ -101,7 +138,7 @@ sealed class PrefsDatabase : IDisposable
         return names.SequenceEqual(["key", "type", "value"]);
     }
 
-    void Load(Dictionary<string, PrefValue> values)
+    static void Load(SqliteConnection connection, Dictionary<string, PrefValue> values)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM prefs";

@@ -50,6 +50,35 @@ public partial class RemoteFilesData
                name.IndexOfAny(['/', '\\', Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar]) < 0;
     }
 
+    /// <summary>
+    /// Removes what writes cut short by a killed process left: songs' ".part" files and text files' ".tmp" files.
+    /// Only this process writes them, and none is under way before the catalogue object wakes.
+    /// </summary>
+    static void RemoveStaleWrites()
+    {
+        long bytes = 0;
+        int count = 0;
+        foreach ((string folder, string pattern) in (ReadOnlySpan<(string, string)>)[(SongFolder, "*.part"), (Application.persistentDataPath, "*.tmp")])
+        {
+            if (!Directory.Exists(folder)) continue;
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(pattern))
+            {
+                try
+                {
+                    long length = file.Length;
+                    file.Delete();
+                    bytes += length;
+                    count++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error("RemoteFilesData: cannot remove the unfinished " + file.Name + ": " + e.Message);
+                }
+            }
+        }
+        if (count > 0) Log.Line($"RemoteFilesData: removed {count} unfinished files ({bytes / 1024} KB) left by an earlier run");
+    }
+
     /// <summary>The whole text of a file of the data folder; empty when it does not exist or cannot be read.</summary>
     public static string LoadFile(string fileName)
     {
@@ -75,7 +104,7 @@ public partial class RemoteFilesData
     {
         if (!IsLocalFileName(fileName))
         {
-            Util.ShowMessage("\"" + fileName + "\" names no file of the data folder", 0);
+            Log.Error("RemoteFilesData.SaveFile: \"" + fileName + "\" names no file of the data folder");
             return false;
         }
         string path = LocalPath(fileName), temporary = path + ".tmp";
@@ -89,7 +118,7 @@ public partial class RemoteFilesData
         {
             Log.Error("RemoteFilesData.SaveFile " + path + ": " + e.Message);
             try { File.Delete(temporary); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            Util.ShowMessage(e.Message, 0);
+            Util.ShowMessage(LocalizationManager.GetLocalizedValue(WriteFailure.IsDiskFull(e) ? "DISK_FULL" : "DATA_FOLDER_READ_ONLY"), MessagePopup.NOTHING);
             return false;
         }
     }

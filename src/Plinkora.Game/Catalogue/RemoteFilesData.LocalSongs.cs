@@ -23,11 +23,15 @@ public partial class RemoteFilesData
         }
     }
 
-    // A row that does not decode stays in the list as it was read.
+    // A row that does not decode stays in the list as it was read; the decoder's words go to the log, not the player.
     static void DecodeField(ref string field)
     {
         if (LocalSongFile.TryDecode(field, out string text, out string error)) field = text;
-        else Util.ShowMessage(error, 0);
+        else
+        {
+            Log.Error("RemoteFilesData.LoadSongLocal: a field of " + LocalSongFile.FileName + " does not decode: " + error);
+            Util.ShowMessage(LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG"), MessagePopup.NOTHING);
+        }
     }
 
     /// <summary>Puts a newly imported song first, saves the list and gives the song its theme.</summary>

@@ -48,7 +48,7 @@ public partial class RemoteFilesData
     {
         string address = RemotePath(fileName);
         Log.Line("RemoteFilesData.DownloadCSVData fileName:" + fileName + " at " + address);
-        var request = WebRequest.Get(address).Send();
+        var request = Services.ContentAddresses.FetchDocument(address);
         yield return request;
         if (request.error is not null) Log.Error($"RemoteFilesData.DownloadCSVData {fileName}: {request.error}");
         if (fileName == configFileName)

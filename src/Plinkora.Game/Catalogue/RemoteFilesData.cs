@@ -34,6 +34,7 @@ public partial class RemoteFilesData : Behaviour
         instance = this;
         songList = new(StringComparer.Ordinal);
         localSongList = new(StringComparer.Ordinal);
+        RemoveStaleWrites();
     }
 
     protected override void OnDestroy()
@@ -74,6 +75,9 @@ public partial class RemoteFilesData : Behaviour
         TellSongListLoaded();
         return true;
     }
+
+    /// <summary>Tells the song list's listeners again, as after a restore that changed the songs' states.</summary>
+    public static void RaiseSongListLoaded() => TellSongListLoaded();
 
     static void TellSongListLoaded()
     {

@@ -171,6 +171,7 @@ public sealed partial class SceneFader : Behaviour
             Util.ShowMessage(messageError, MessagePopup.GO_HOME);
             messageError = null;
         }
+        StorageNotice.ShowPending();
         AdService.ShowBanner();
         Log.Line("banner showing");
     }

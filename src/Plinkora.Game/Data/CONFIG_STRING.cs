@@ -27,6 +27,7 @@ public static class CONFIG_STRING
     public const string NoAds = "noads";
     public const string Music = "music";
     public const string Sound = "sound";
+    public const string AudioOffset = "audio_offset_ms";
     public const string Intro = "intro";
     public const string LanguageId = "language_id";
     public const string DataVersion = "data_version";

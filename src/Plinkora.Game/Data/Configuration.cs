@@ -1,6 +1,7 @@
 using Plinkora.Engine;
 using Plinkora.Game.Services;
 using Plinkora.Game.Services.Ads;
+using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Data;
 
@@ -38,6 +39,8 @@ public sealed partial class Configuration : Behaviour
 
     static Configuration() => FrameSystems.Resetting += static () => instance = null;
 
+    static readonly Action progressNotSaved = StorageNotice.ProgressNotSaved;
+
     protected override void Awake()
     {
         if (!LongLived.Claim(instance, this)) return;
@@ -47,12 +50,17 @@ public sealed partial class Configuration : Behaviour
         isNoAds = Prefs.GetInt(CONFIG_STRING.NoAds) == 1 || isDebug;
         musicIsOn = Prefs.GetInt(CONFIG_STRING.Music, 1) == 1;
         soundIsOn = Prefs.GetInt(CONFIG_STRING.Sound, 1) == 1;
+        audioOffsetMs = ClampOffset(Prefs.GetInt(CONFIG_STRING.AudioOffset, 0));
         sessionID = Prefs.GetInt(CONFIG_STRING.SessionId);
+        if (!Prefs.canSave) StorageNotice.ProgressNotSaved();
+        Prefs.SaveFailed += progressNotSaved;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        Prefs.SaveFailed -= progressNotSaved;
     }
 
     public bool MusicIsOn() => musicIsOn;

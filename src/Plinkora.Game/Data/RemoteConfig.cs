@@ -28,7 +28,7 @@ public static class RemoteConfig
     public static IEnumerator Fetch()
     {
         string address = ContentAddresses.RemoteConfig;
-        WebRequest request = WebRequest.Get(address).Send();
+        WebRequest request = ContentAddresses.FetchDocument(address);
         yield return request;
         if (request.error != null)
         {

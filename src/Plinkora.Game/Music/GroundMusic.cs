@@ -124,7 +124,9 @@ public sealed class GroundMusic : Behaviour
     IEnumerator Preview(string songName)
     {
         loadingImg?.SetActive(true);
-        var download = WebRequest.Get(RemoteFilesData.RemotePath(PreviewFolder + songName)).Send();
+        var download = WebRequest.Get(RemoteFilesData.RemotePath(PreviewFolder + songName));
+        download.maxBytes = SongLimits.maxBytes;
+        download.Send();
         yield return download;
         if (download.error is not null)
         {

@@ -48,6 +48,7 @@ public sealed partial class SuperpoweredSDK : Behaviour
         if (!LongLived.Claim(instance, this)) return;
         instance = this;
         _musicSource = GetComponentInChildren<AudioSource>(includeInactive: true) ?? gameObject.AddComponent<AudioSource>();
+        _musicSource.keepsTime = true;
     }
 
     protected override void OnDestroy()
@@ -148,24 +149,29 @@ public sealed partial class SuperpoweredSDK : Behaviour
 
     public bool IsReady() => isReady;
 
-    /// <summary>Plays the current song from its start, if it is cached.</summary>
+    /// <summary>Plays the current song from its start (as heard), if it is cached.</summary>
     public void PlayMusic()
     {
         source.Stop();
         if (!cache.TryGetValue(_path, out var clip)) return;
         PutOnSource(clip);
-        source.time = 0f;
+        SnapCompensation();
+        source.timeAsDouble = Math.Max(0, compensation);
         source.Play();
     }
 
     public void PauseMusic() => source.Pause();
 
-    /// <summary>Seeks the current song (0 or less becomes 0.1 s), putting its clip on the source first if needed.</summary>
+    /// <summary>
+    /// Seeks the current song so that the music clock reads <paramref name="position"/> (0 or less becomes 0.1 s),
+    /// putting its clip on the source first if needed.
+    /// </summary>
     public void SetPosition(float position, bool andStop = false)
     {
         if (!cache.TryGetValue(_path, out var clip)) return;
         PutOnSource(clip);
-        source.time = position <= 0f ? LowestPosition : position;
+        SnapCompensation();
+        source.timeAsDouble = (position <= 0f ? LowestPosition : position) + compensation;
     }
 
     void PutOnSource(AudioClip clip)
@@ -174,8 +180,8 @@ public sealed partial class SuperpoweredSDK : Behaviour
         source.loop = _isLoop;
     }
 
-    /// <summary>The music clock: the source's position in seconds, one value for the whole frame.</summary>
-    public float GetPosition() => source.time;
+    /// <summary>The music clock: the song's position in seconds as heard, one value for the whole frame.</summary>
+    public float GetPosition() => (float)(source.timeAsDouble - compensation);
 
     public void SetVolume(float volume) => source.volume = volume;
 

@@ -7,6 +7,6 @@ public sealed class RunBackKey : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !Services.Ads.AdService.IsCardShowing()) RunOutside.GoHome();
+        if (Input.GetKeyDown(KeyCode.Escape) && !RunOutside.AdCovers()) RunOutside.GoHome();
     }
 }

@@ -24,6 +24,9 @@ static class RunOutside
     /// <summary>Leaves the run for the home screen.</summary>
     public static void GoHome() => SceneFader.instance?.FadeTo(Scenes.SceneNames.Home, null);
 
+    /// <summary>A full-screen ad is on screen, and Escape is its own.</summary>
+    public static bool AdCovers() => AdService.cardShowing;
+
     /// <summary>Whether the app settings switch the rewarded-interstitial revive on and the ad service has one ready.</summary>
     public static bool RewardedInterstitialReady() =>
         MyNewJson.instance is { } settings && settings.mainNetwork.is_rewordsinter_active && AdService.IsRewardedInterstitialAvailable();

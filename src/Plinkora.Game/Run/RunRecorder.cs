@@ -17,9 +17,10 @@ public sealed class RunRecorder : IDisposable
     /// <summary>
     /// One accepted landing. beatError is that of the music clock at the landing, which comes on a frame;
     /// scheduleError that of the music clock carried to the landing's scheduled time, free of the frame's step, so
-    /// that a drift between the clocks shows in it alone.
+    /// that a drift between the clocks shows in it alone. wallMs is when the frame that shows it was presented, in
+    /// Stopwatch milliseconds (CLOCK_MONOTONIC on Linux, so that another process can compare it with its own clock).
     /// </summary>
-    public readonly record struct Landing(int row, float musicTime, float beatError, float scheduleError, bool perfect);
+    public readonly record struct Landing(int row, float musicTime, float beatError, float scheduleError, bool perfect, double wallMs = 0);
 
     readonly List<Landing> landingList = new(8192);
     // Frame work (input read to end of frame, drawing included) and frame intervals of the steady part, in ms.
@@ -30,6 +31,8 @@ public sealed class RunRecorder : IDisposable
     bool wasLive, died;
     long frameStartBytes, steadyBytes, steadyFrames;
     long bytesAtLastLanding, framesAtLastLanding;
+    // Landings from this index on wait for the end of their frame, when the frame has been presented.
+    int unstamped;
 
     public IReadOnlyList<Landing> landings => landingList;
     public bool hasDied => died;
@@ -54,6 +57,7 @@ public sealed class RunRecorder : IDisposable
 
     void Observe()
     {
+        StampPresented();
         if (landingList.Count >= SteadyFromLanding)
         {
             steadyBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
@@ -70,6 +74,15 @@ public sealed class RunRecorder : IDisposable
         var state = GameController.controller?.game;
         if (state == GameStatus.LIVE) wasLive = true;
         else if (wasLive && state == GameStatus.DIE) died = true;
+    }
+
+    void StampPresented()
+    {
+        if (unstamped >= landingList.Count) return;
+        long ticks = GameHost.Current?.presentedTicks ?? System.Diagnostics.Stopwatch.GetTimestamp();
+        double ms = ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        for (int i = unstamped; i < landingList.Count; i++) landingList[i] = landingList[i] with { wallMs = ms };
+        unstamped = landingList.Count;
     }
 
     void OnLanded(Block bl, bool perfect)
@@ -112,6 +125,7 @@ public sealed class RunRecorder : IDisposable
                 ["beatError"] = Math.Round(l.beatError, 5),
                 ["scheduleError"] = Math.Round(l.scheduleError, 5),
                 ["perfect"] = l.perfect,
+                ["wallMs"] = Math.Round(l.wallMs, 3),
             });
         return new JsonObject
         {

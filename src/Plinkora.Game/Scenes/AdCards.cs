@@ -21,6 +21,7 @@ public static class AdCards
 
     static readonly Vector2 cardSize = new(600f, 1040f);
     const float cardRadius = 40f;
+    const float brightAccent = 0.65f;
     static readonly Color shade = Palette.ink.WithAlpha(0.42f);
     static readonly Color pill = Palette.ink.WithAlpha(0.72f);
     static readonly Color bannerFace = Palette.ink.WithAlpha(0.96f);
@@ -41,7 +42,10 @@ public static class AdCards
     static SponsorLook Make(ThemeLook theme)
     {
         var slot = theme.slots[0];
-        return new SponsorLook(new Sprite(slot.backdrop.picture), new Sprite(Pictures.Disk(256, slot.tile)), slot.tile, theme.title);
+        var c = slot.tile;
+        // White reads on the deep colours; the light ones (sand, sky) take the dark ink.
+        var ink = 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b > brightAccent ? Palette.ink : Color.white;
+        return new SponsorLook(new Sprite(slot.backdrop.picture), new Sprite(Pictures.Disk(256, c)), c, ink, theme.title);
     }
 
     /// <summary>The layer, kept across scenes, with its banner strip hidden.</summary>
@@ -80,6 +84,9 @@ public static class AdCards
         card.disk = UiParts.Panel(disk, Color.white);
         card.disk.preserveAspect = true;
 
+        // A soft plate under the name and the theme, so that they read on the lightest backdrops too.
+        var plate = RectTransform.Create("Plate", window.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 170f), new Vector2(0f, -205f));
+        UiParts.Panel(plate, Palette.ink.WithAlpha(0.32f), 34f);
         var shadow = RectTransform.Create("TitleShadow", window.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 90f), new Vector2(4f, -184f));
         card.titleShadow = UiParts.Label(shadow, "", 62, Palette.ink.WithAlpha(0.8f), style: FontStyle.Bold);
         var title = RectTransform.Create("Title", window.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 90f), new Vector2(0f, -180f));

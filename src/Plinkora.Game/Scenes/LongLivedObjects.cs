@@ -4,6 +4,7 @@ using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
 using Plinkora.Game.Services;
+using Plinkora.Game.Social;
 
 namespace Plinkora.Game.Scenes;
 
@@ -22,5 +23,6 @@ public static class LongLivedObjects
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();
         new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("CoreUser").AddComponent<CoreUser>();
     }
 }

@@ -51,4 +51,23 @@ public static class UiParts
         Localize(Label(Fill("Text", at.transform), "", (int)(size.Y * 0.42f), ink, style: FontStyle.Bold), captionKey);
         return button;
     }
+
+    /// <summary>A one-line text field: a rounded box that clips its text, the hint shown while it is empty, and the caret.</summary>
+    public static InputField TextField(string name, Transform parent, Vector2 size, Vector2 position, string hintKey, int fontSize, Color box, Color ink)
+    {
+        var at = RectTransform.Create(name, parent).Place(new Vector2(0.5f, 1f), size, position, new Vector2(0.5f, 1f));
+        var face = Panel(at, box, 18f, takesPresses: true);
+        at.gameObject.AddComponent<RectMask>();
+        var field = at.gameObject.AddComponent<InputField>();
+        field.targetGraphic = face;
+        field.pressedScale = 1f;
+        var text = RectTransform.Create("Text", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(4000f, size.Y), Vector2.Zero, new Vector2(0f, 0.5f));
+        field.textComponent = Label(text, "", fontSize, ink, TextAnchor.MiddleLeft);
+        field.textComponent.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var hint = RectTransform.Create("Placeholder", at.transform).Stretch(field.padding, 0f, field.padding, 0f);
+        field.placeholder = Localize(Label(hint, "", fontSize, ink.WithAlpha(0.45f), TextAnchor.MiddleLeft), hintKey);
+        var caret = RectTransform.Create("Caret", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(3f, fontSize * 1.2f), Vector2.Zero);
+        field.caret = Panel(caret, ink);
+        return field;
+    }
 }

@@ -24,4 +24,15 @@ public static class ContentAddresses
     public static string Songs => baseUrl + "songs/";
     /// <summary>The remote-configuration document; the localisation table sits beside it.</summary>
     public static string RemoteConfig => baseUrl + "remoteconfig.json";
+
+    /// <summary>Seconds a document (settings, tuning values, catalogue, table) may take; then the stored or packed copy serves.</summary>
+    public const int DocumentSeconds = 30;
+
+    /// <summary>Sends a GET of a document, limited to <see cref="DocumentSeconds"/> in all.</summary>
+    public static Engine.WebRequest FetchDocument(string address)
+    {
+        var request = Engine.WebRequest.Get(address);
+        request.timeout = DocumentSeconds;
+        return request.Send();
+    }
 }

@@ -60,12 +60,12 @@ public sealed class MyNewJson : Behaviour
 
     internal IEnumerator FetchSettings()
     {
-        var request = WebRequest.Get(GameSettingsUrl).Send();
+        var request = ContentAddresses.FetchDocument(GameSettingsUrl);
         yield return request;
         if (request.error is not null && request.responseCode == 0)
         {
             Log.Error($"Plinkora MyNewJson.FetchSettings {GameSettingsUrl}: {request.error}");
-            request = WebRequest.Get(GameSettingsUrlbackup).Send();
+            request = ContentAddresses.FetchDocument(GameSettingsUrlbackup);
             yield return request;
         }
         if (request.error is not null)

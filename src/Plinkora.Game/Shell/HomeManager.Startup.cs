@@ -47,7 +47,7 @@ public sealed partial class HomeManager
     // Escape is the back key: the top popup closes, else another tab goes back to the home tab. Enter and Space play.
     void Keys()
     {
-        if (AdService.IsCardShowing()) return; // the card takes its own keys
+        if (AdService.cardShowing) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (TopPopup() is { } popup) popup.Close();

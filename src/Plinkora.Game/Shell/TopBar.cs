@@ -49,7 +49,10 @@ public sealed partial class TopBar : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void Start()
+    protected override void Start() => ShowStoredDiamonds();
+
+    /// <summary>Sets the counter to the stored diamonds at once (after a restore replaced them).</summary>
+    public void ShowStoredDiamonds()
     {
         counter = CoreData.instance?.GetDiamonds() ?? 0;
         ShowCounter();

@@ -24,6 +24,9 @@ public static partial class Util
         return template is null ? null : GameObject.Instantiate(template, parent);
     }
 
+    /// <summary>Whether a screen is there to show a popup on.</summary>
+    public static bool CanShowPopup => PopupParent() is not null;
+
     static Transform? PopupParent()
     {
         if (HomeManager.instance) return HomeManager.instance!.transform;

@@ -9,14 +9,14 @@ public sealed class BoardCatalogue
     public const string Total = "Total";
     const string SongExtension = ".mp3";
 
-    readonly string? file;
+    readonly string[] files;
     readonly object gate = new();
     HashSet<string> ids;
-    DateTime readStamp;
+    (string? file, DateTime stamp) read;
 
-    BoardCatalogue(string? file, HashSet<string> ids)
+    BoardCatalogue(string[] files, HashSet<string> ids)
     {
-        this.file = file;
+        this.files = files;
         this.ids = ids;
     }
 
@@ -27,12 +27,16 @@ public sealed class BoardCatalogue
     {
         var full = Path.GetFullPath(path);
         if (!File.Exists(full)) throw new FileNotFoundException("no catalogue at " + full, full);
-        var catalogue = new BoardCatalogue(full, []);
-        catalogue.Reload(throwOnError: true);
+        var catalogue = new BoardCatalogue([full], []);
+        catalogue.Reload(full, throwOnError: true);
         return catalogue;
     }
 
-    public static BoardCatalogue Of(IEnumerable<string> boardIds) => new(null, [.. boardIds]);
+    /// <summary>Boards of the first of these files that exists, looked for again at each use: the game's cached
+    /// catalogue, once it has one, before the catalogue it ships with.</summary>
+    public static BoardCatalogue FromFiles(params string[] paths) => new([.. paths.Select(Path.GetFullPath)], []);
+
+    public static BoardCatalogue Of(IEnumerable<string> boardIds) => new([], [.. boardIds]);
 
     /// <summary>True for a song board; "Total" is the service's own sum and takes no posts.</summary>
     public bool IsSongBoard(string? board)
@@ -56,24 +60,27 @@ public sealed class BoardCatalogue
 
     void RefreshIfChanged()
     {
+        if (files.Length == 0) return;
+        var file = Array.Find(files, File.Exists);
         if (file is null) return;
         DateTime stamp;
         try { stamp = File.GetLastWriteTimeUtc(file); }
         catch (IOException) { return; }
-        if (stamp == readStamp) return;
-        Reload(throwOnError: false);
+        lock (gate)
+            if (read == (file, stamp)) return;
+        Reload(file, throwOnError: false);
     }
 
-    void Reload(bool throwOnError)
+    void Reload(string file, bool throwOnError)
     {
         try
         {
-            var stamp = File.GetLastWriteTimeUtc(file!);
-            var read = Parse(File.ReadAllBytes(file!));
+            var stamp = File.GetLastWriteTimeUtc(file);
+            var parsed = Parse(File.ReadAllBytes(file));
             lock (gate)
             {
-                ids = read;
-                readStamp = stamp;
+                ids = parsed;
+                read = (file, stamp);
             }
         }
         catch (Exception ex) when (!throwOnError && ex is IOException or FormatException or UnauthorizedAccessException)

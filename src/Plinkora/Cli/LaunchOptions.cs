@@ -16,11 +16,14 @@ public sealed class LaunchOptions
     public bool fullscreen;
     public string? fontFile;
     public string? contentUrl;
+    public string? onlineUrl;
+    public string? signInName;
     public string? song;
     public bool autoplay;
     public float autoplayError;
     public int? theme;
     public bool demo;
+    public bool calibrate;
     public bool help;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
@@ -38,11 +41,14 @@ public sealed class LaunchOptions
           --fullscreen           fill the screen
           --font FILE            use this TrueType font
           --content URL          base address of a content folder laid out like content/
+          --online URL           address of a shared online service (default: the one in this process)
+          --sign-in NAME         sign in as NAME at start, making the account if needed
           --song ID              start a run of this song
           --autoplay             a bot plays the run
           --autoplay-error X     the bot lands X units off centre
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
+          --calibrate            open the audio offset screen on the home screen
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
         """;
@@ -65,7 +71,7 @@ public sealed class LaunchOptions
                 case "--headless": o.headless = true; break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
                 case "--seconds": o.seconds = PositiveDouble(a, Value()); break;
-                case "--data-dir": o.dataDir = Value(); break;
+                case "--data-dir": o.dataDir = Folder(a, Value()); break;
                 case "--seed": o.seed = Int(a, Value()); break;
                 case "--report": o.reportFile = Value(); break;
                 case "--screenshot": o.screenshotFile = Value(); break;
@@ -73,11 +79,14 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--font": o.fontFile = Value(); break;
                 case "--content": o.contentUrl = Url(a, Value()); break;
+                case "--online": o.onlineUrl = Url(a, Value()); break;
+                case "--sign-in": o.signInName = DisplayName(a, Value()); break;
                 case "--song": o.song = Value(); break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--autoplay-error": o.autoplayError = (float)Double(a, Value()); o.autoplay = true; break;
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
+                case "--calibrate": o.calibrate = true; break;
                 case "--analyse":
                     o.analyse.Add(Value());
                     while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);
@@ -88,6 +97,9 @@ public sealed class LaunchOptions
         }
         return o;
     }
+
+    static string Folder(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a folder, not an empty name") : v;
 
     static int Int(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new LaunchOptionsException($"{option} takes a whole number, not '{v}'");
@@ -120,6 +132,9 @@ public sealed class LaunchOptions
             return (w, h);
         throw new LaunchOptionsException($"{option} takes WIDTHxHEIGHT (64 to 16384 each), not '{v}'");
     }
+
+    static string DisplayName(string option, string v) =>
+        Plinkora.Online.Accounts.DisplayName.Clean(v, out var error) ?? throw new LaunchOptionsException($"{option}: {error}");
 
     static string Url(string option, string v) =>
         Uri.TryCreate(v, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)

@@ -38,11 +38,21 @@ public static class SessionReport
         return o;
     }
 
-    public static void Write(GameHost host, string path)
+    /// <summary>Writes the report; false, with an error line, when it cannot be written (a disk filled during the session).</summary>
+    public static bool Write(GameHost host, string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(path, Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the report could not be written to {path}: {WriteFailure.Describe(e)} ({e.Message})");
+            return false;
+        }
     }
 
     public static void Clear()

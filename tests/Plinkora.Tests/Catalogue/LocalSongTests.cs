@@ -77,7 +77,7 @@ public class LocalSongTests
     }
 
     [Fact]
-    public void ARowThatIsNoBase64StaysUndecodedWithTheDecodersMessage()
+    public void ARowThatIsNoBase64StaysUndecodedAndIsToldWithTheDecodersWordsInTheLogOnly()
     {
         using var t = new TestHost();
         File.WriteAllText(Path.Combine(t.dataDir, "songlocal.csv"),
@@ -86,7 +86,9 @@ public class LocalSongTests
         d.files.LoadSongLocal();
         Assert.Equal(["%%not base64%%", "/m/ok.mp3"], d.files.localSongList.Keys);
         Assert.Equal("Kept", d.files.localSongList["%%not base64%%"].name);
-        Assert.Contains(Log.Recent, e => e.isError && e.text.StartsWith("Message: ") && e.text.Contains("Base-64"));
+        Assert.Contains(Log.Recent, e => e.isError && !e.text.StartsWith("Message: ") && e.text.Contains("Base-64"));
+        Assert.Contains(Log.Recent, e => e.text.StartsWith("Message: " + LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG"), StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Recent, e => e.text.StartsWith("Message: ") && e.text.Contains("Base-64"));
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public class LaunchOptionsTests
     [InlineData("--theme", "-1")]
     [InlineData("--analyse")]
     [InlineData("--analyse", "--headless")]
+    [InlineData("--online", "ftp://boards")]
+    [InlineData("--sign-in", "A")]
+    [InlineData("--sign-in", "Tab\there")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
 
@@ -37,10 +40,38 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void OnlineOptionsNameTheServiceAndThePlayer()
+    {
+        var o = LaunchOptions.Parse(["--online", "https://boards.example.org", "--sign-in", "  Zoë Ray "]);
+        Assert.Equal(("https://boards.example.org/", "Zoë Ray"), (o.onlineUrl, o.signInName));
+    }
+
+    [Fact]
     public void AnalyseTakesEveryFileUpToTheNextOption()
     {
         var o = LaunchOptions.Parse(["--analyse", "a.mp3", "b c.mp3", "--seed", "3", "--analyse", "d.mp3"]);
         Assert.Equal(["a.mp3", "b c.mp3", "d.mp3"], o.analyse);
         Assert.Equal(3, o.seed);
+    }
+
+    [Theory]
+    [InlineData("file", null, "is a file")]
+    [InlineData("file/data", null, "cannot be made")]
+    [InlineData("data", "file/report.json", "cannot be written")]
+    [InlineData("data", "report-folder", "cannot be written (it is a folder)")]
+    public void WhatTheCommandLineNamesOnDiskIsCheckedBeforeTheSessionStarts(string dataDir, string? report, string said)
+    {
+        using var folder = new Support.TempFolder();
+        File.WriteAllText(folder.File("file"), "a file where a folder is expected");
+        Directory.CreateDirectory(folder.File("report-folder"));
+        var options = new LaunchOptions { headless = true, frames = 1, dataDir = folder.File(dataDir), reportFile = report is null ? null : folder.File(report) };
+        var stderr = Console.Error;
+        var told = new StringWriter();
+        Console.SetError(told);
+        try { Assert.Equal(2, Session.Run(options)); }
+        finally { Console.SetError(stderr); }
+        Assert.StartsWith("Plinkora: ", told.ToString());
+        Assert.Contains(said, told.ToString());
+        Assert.Equal(["file", "report-folder"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
     }
 }

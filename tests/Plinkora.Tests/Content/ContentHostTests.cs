@@ -66,6 +66,12 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
         "/out-file.txt",
         "/out-relative.txt",
         "/loop-a",
+        "/.env",
+        "/.git/config",
+        "/songs/.hidden.mp3",
+        "/%2eenv",
+        "/pipe.mp3",
+        "/in-link-to-pipe.mp3",
     ];
 
     [Theory]
@@ -76,6 +82,19 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
 
         Assert.Contains(response.Status, new[] { 400, 404 });
         Assert.DoesNotContain(ServedFolder.Secret, Encoding.UTF8.GetString(response.Body));
+    }
+
+    [Fact]
+    public async Task Requests_for_a_named_pipe_leave_the_host_free_for_the_others()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // no named pipes in its folders
+
+        using var client = new HttpClient();
+        var pipes = Enumerable.Range(0, 100).Select(_ => client.GetAsync(folder.Host.BaseUrl + "pipe.mp3")).ToArray();
+        var answers = await Task.WhenAll(pipes).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.All(answers, a => Assert.Equal(HttpStatusCode.NotFound, a.StatusCode));
+        Assert.Equal(200, RawHttp.Send(folder.Host.BaseUrl, "GET", "/songconfig.json").Status);
     }
 
     [Fact]

@@ -33,10 +33,19 @@ public sealed class ServedFolder : IDisposable
             File.CreateSymbolicLink(Path.Combine(Root, "in-link.json"), "songconfig.json");
             File.CreateSymbolicLink(Path.Combine(Root, "loop-a"), Path.Combine(Root, "loop-b"));
             File.CreateSymbolicLink(Path.Combine(Root, "loop-b"), Path.Combine(Root, "loop-a"));
+            File.CreateSymbolicLink(Path.Combine(Root, "in-link-to-pipe.mp3"), "pipe.mp3");
+            if (MakeFifo(Path.Combine(Root, "pipe.mp3"), 0x1B6) != 0) throw new IOException("mkfifo failed");
         }
+        File.WriteAllText(Path.Combine(Root, ".env"), Secret);
+        Directory.CreateDirectory(Path.Combine(Root, ".git"));
+        File.WriteAllText(Path.Combine(Root, ".git", "config"), Secret);
+        File.WriteAllText(Path.Combine(Root, "songs", ".hidden.mp3"), Secret);
 
         Host = Plinkora.ContentServer.ContentHost.Start(Root);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     public void Dispose()
     {

@@ -1,4 +1,6 @@
+using Plinkora.Desktop;
 using Plinkora.Game.Music;
+using Plinkora.Tests.Run;
 
 namespace Plinkora.Tests.Music;
 
@@ -17,6 +19,29 @@ public class TempoAnalyserTests
         Assert.Equal((float)bpm, estimate.bpm);
         Assert.True(Math.Abs(estimate.startTime - start) <= TenMs, $"first beat {estimate.startTime} s, expected {start} s within 10 ms");
         Assert.False(estimate.mayBeOff, $"confidence {estimate.confidence}");
+    }
+
+    // The demo songs as their catalogue gives them: four-on-the-floor, half-time, shuffle, rock and 160-170 BPM breaks.
+    [Theory]
+    [InlineData("morning_hop.mp3", 100f, 1.20f)]
+    [InlineData("neon_drift.mp3", 124f, 1.50f)]
+    [InlineData("paper_lanterns.mp3", 90f, 1.40f)]
+    [InlineData("skyline_run.mp3", 140f, 1.30f)]
+    [InlineData("copper_tide.mp3", 110f, 1.10f)]
+    [InlineData("velvet_circuit.mp3", 128f, 1.60f)]
+    [InlineData("lucky_comet.mp3", 150f, 1.00f)]
+    [InlineData("glass_garden.mp3", 96f, 1.80f)]
+    [InlineData("midnight_arcade.mp3", 160f, 1.20f)]
+    [InlineData("amber_highway.mp3", 116f, 1.35f)]
+    [InlineData("starfall_sprint.mp3", 170f, 1.10f)]
+    [InlineData("harbor_lights.mp3", 134f, 1.45f)]
+    public void EveryDemoSongIsFoundAtItsCatalogueTempoAndFirstBeat(string file, float bpm, float start)
+    {
+        byte[] data = File.ReadAllBytes(RunRig.DemoSong(file));
+        var clip = new RaylibAudioDecoder().Decode(file, data, out string error) ?? throw new InvalidDataException(error);
+        var estimate = TempoAnalyser.Analyse(clip);
+        Assert.Equal(bpm, estimate.bpm);
+        Assert.True(Math.Abs(estimate.startTime - start) <= TenMs, $"first beat {estimate.startTime} s, expected {start} s within 10 ms");
     }
 
     [Fact]

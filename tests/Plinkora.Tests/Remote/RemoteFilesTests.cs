@@ -234,4 +234,79 @@ public class RemoteFilesTests
         Assert.Single(Directory.GetFiles(c.Song("")));
         Assert.Contains(Log.Recent, e => e.isError && e.text.StartsWith("RemoteFilesData.DownloadMp3Data: ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void UnfinishedWritesOfAKilledRunAreRemovedAtStart()
+    {
+        using var folder = new Support.TempFolder();
+        string songs = Path.Combine(folder.Path, RemoteFilesData.SongFolderName);
+        Directory.CreateDirectory(songs);
+        File.WriteAllBytes(Path.Combine(songs, "a.mp3.part"), new byte[300_000]);
+        File.WriteAllBytes(Path.Combine(songs, "a.mp3"), RemoteContent.Mp3(2, 1));
+        File.WriteAllText(folder.File("songconfig.json.tmp"), "[");
+        File.WriteAllText(folder.File("keep.part"), "not the game's");
+
+        using var t = new Support.TestHost(folder.Path);
+        Support.GameData.Load(t);
+
+        Assert.Equal(["a.mp3"], Directory.GetFiles(songs).Select(Path.GetFileName));
+        Assert.False(File.Exists(folder.File("songconfig.json.tmp")));
+        Assert.True(File.Exists(folder.File("keep.part")));
+        Assert.Contains(Log.Recent, e => e.text == "RemoteFilesData: removed 2 unfinished files (292 KB) left by an earlier run");
+    }
+
+    [Fact]
+    public void AServerThatTricklesGivesWayToThePackedCopies()
+    {
+        using var server = new Plinkora.Tests.Engine.Services.LoopbackServer();
+        var floor = (WebRequest.SlowWindow, WebRequest.SlowFloorBytes);
+        (WebRequest.SlowWindow, WebRequest.SlowFloorBytes) = (TimeSpan.FromMilliseconds(200), 1000);
+        try
+        {
+            using var c = new RemoteContent().Start(server.Url("/trickle/"));
+            c.UntilReady();
+            Assert.Equal("packed", c.data.files.catalogueSource);
+            Assert.Equal(RemoteVariables.DefaultDataVersion, c.data.config.GetDataVersion());
+            Assert.Contains(Log.Recent, e => e.isError && e.text.Contains("songconfig.json: Request timeout: less than 1 KB in 0.2 s"));
+        }
+        finally { (WebRequest.SlowWindow, WebRequest.SlowFloorBytes) = floor; }
+    }
+
+    [Theory]
+    [InlineData("/dev/full", "DISK_FULL")]
+    [InlineData("folder", "DATA_FOLDER_READ_ONLY")]
+    public void ATextFileThatCannotBeWrittenKeepsTheOldOneAndSaysWhyInPlainWords(string obstacle, string key)
+    {
+        using var c = new RemoteContent().Start();
+        File.WriteAllText(c.Local("songlocal.csv"), "old");
+        if (obstacle == "folder") Directory.CreateDirectory(c.Local("songlocal.csv.tmp"));
+        else File.CreateSymbolicLink(c.Local("songlocal.csv.tmp"), obstacle);
+
+        Assert.False(RemoteFilesData.SaveFile("new", "songlocal.csv"));
+
+        Assert.Equal("old", File.ReadAllText(c.Local("songlocal.csv")));
+        Assert.Contains(Log.Recent, e => e.text.StartsWith("Message: " + LocalizationManager.GetLocalizedValue(key), StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(4000, 1800)]    // 5004 bytes against 4000
+    [InlineData(1 << 26, 0.2)]  // 0.31 s of frames against 0.2 s
+    public void ASongAboveTheLimitsIsNotDownloadedAndThePlayerIsToldSo(long maxBytes, double maxSeconds)
+    {
+        (Game.Music.SongLimits.maxBytes, Game.Music.SongLimits.maxSeconds) = (maxBytes, maxSeconds);
+        try
+        {
+            using var c = new RemoteContent().Start();
+            c.UntilReady();
+            var files = c.data.files;
+            Assert.True(files.IsNewData("a.mp3"));
+            files.PrepareRemoteData("a.mp3");
+            Assert.True(c.t.RunUntil(() => files.GetError() is not null, 60));
+
+            Assert.False(Directory.Exists(c.Song("")) && Directory.EnumerateFileSystemEntries(c.Song("")).Any());
+            Assert.Single(Log.Recent, e => e.text.StartsWith("Message: ", StringComparison.Ordinal));
+            Assert.Contains(Log.Recent, e => e.text.StartsWith("Message: " + LocalizationManager.GetLocalizedValue("SONG_TOO_LARGE"), StringComparison.Ordinal));
+        }
+        finally { (Game.Music.SongLimits.maxBytes, Game.Music.SongLimits.maxSeconds) = (Game.Music.SongLimits.DefaultMaxBytes, Game.Music.SongLimits.DefaultMaxSeconds); }
+    }
 }

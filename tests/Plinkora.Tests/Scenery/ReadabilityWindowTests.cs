@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Engine.UI;
 using Plinkora.Game.Run;
 using Plinkora.Game.Scenes.Gameplay;
 using Plinkora.Game.Scenes.Themes;
@@ -15,6 +16,8 @@ public sealed class ReadabilityWindowTests(SharedWindow window)
 {
     const double Readable = 3.0;
 
+    public static TheoryData<int> Themes => new(Enumerable.Range(0, ThemeScenes.all.Length));
+
     static PngImage Capture(Plinkora.Desktop.RaylibPlatform platform)
     {
         var pixels = platform.CapturePixels(out int width, out int height);
@@ -25,15 +28,7 @@ public sealed class ReadabilityWindowTests(SharedWindow window)
     /// The ball waits on the first tile; in each of the theme's colour slots, on a fresh tile and on one darkened by
     /// a landing, the ball's pixels are compared with the tile they cover (the same frame drawn without the ball).
     /// </summary>
-    [WindowTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [WindowTheory, MemberData(nameof(Themes))]
     public void TheBallStandsOutFromTheTileUnderItInEverySlot(int theme)
     {
         window.Run((host, platform) =>
@@ -71,6 +66,51 @@ public sealed class ReadabilityWindowTests(SharedWindow window)
                     results.Add($"slot {slot}{(landed ? " landed" : "")}: {ratio:0.00} over {pixels} px{(reads ? "" : " (too faint)")}");
                 }
             Assert.True(allRead, $"theme {theme}: the ball against its tile, at least {Readable}:1 wanted: " + string.Join("; ", results));
+        });
+    }
+
+    /// <summary>
+    /// On the start screen of each theme, every mark of the run's screen (the prompt, the pointer that shows how to
+    /// steer, the progress bar with its marker, each star unlit and lit) against what lies behind it: the same frame
+    /// drawn without the mark.
+    /// </summary>
+    [WindowTheory, MemberData(nameof(Themes))]
+    public void EveryMarkOfTheRunScreenStandsOutFromWhatLiesBehindIt(int theme)
+    {
+        window.Run((host, platform) =>
+        {
+            using var painter = Plinkora.Desktop.Ui.UiPainter.Attach(platform, null, ["CLICK TO START"]);
+            using var folder = new TempFolder();
+            RunRig.Open(host, folder.Path, new() { theme = theme });
+            host.Step(30);
+            var results = new List<string>();
+            bool allRead = true;
+            void Measure(string name, GameObject mark)
+            {
+                var shown = Capture(platform);
+                mark.SetActive(false);
+                UiTree.Refresh();
+                var behind = Capture(platform);
+                mark.SetActive(true);
+                UiTree.Refresh();
+                var (ratio, pixels) = Contrast.OfElement(shown, behind, static (_, _) => true, 0, 0, shown.width, shown.height);
+                bool reads = ratio >= Readable && pixels > 40;
+                allRead &= reads;
+                results.Add($"{name}: {ratio:0.00} over {pixels} px{(reads ? "" : " (too faint)")}");
+            }
+            var ui = UIController.ui!;
+            Measure("prompt", GameObject.Find("Prompt")!);
+            Measure("pointer", GameObject.Find("Pointer")!);
+            var stars = ui.roadPercentStars;
+            for (int i = 0; i < stars.Length; i++) Measure("unlit star " + i, stars[i].transform.parent!.gameObject);
+            foreach (var star in stars) star.SetActive(true);
+            UiTree.Refresh();
+            for (int i = 0; i < stars.Length; i++) Measure("lit star " + i, stars[i].transform.parent!.gameObject);
+            Measure("marker", ui.roadPercentPin!.gameObject);
+            foreach (var star in stars) star.transform.parent!.gameObject.SetActive(false);
+            ui.roadPercentPin!.gameObject.SetActive(false);
+            Measure("bar", ui.roadPercent!);
+            Assert.True(allRead, $"theme {theme}: the run screen against the scene, at least {Readable}:1 wanted: " + string.Join("; ", results));
         });
     }
 

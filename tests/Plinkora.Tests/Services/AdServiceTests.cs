@@ -157,4 +157,21 @@ public class AdServiceTests
         Assert.Equal([(true, HouseAdService.Name)], calls);
         Assert.Equal(1, AdService.rewardsCompleted);
     }
+
+    [Fact]
+    public void TheHouseBannerNamesACatalogueSongUntilItIsHidden()
+    {
+        using var w = new AdWorld();
+        w.Start();
+        Assert.True(w.UntilAvailable(AdFormat.Banner));
+        AdService.ShowBanner();
+        var strip = GameObject.Find("Banner")!.GetComponent<BannerStrip>()!;
+        Assert.True(AdService.IsBannerShowing());
+        Assert.Contains(strip.title!.text, new[] { "Song a.mp3", "Song b.mp3" });
+        w.t.LoadScene("Other", static () => { });
+        Assert.True(AdService.IsBannerShowing()); // its layer outlives the scene
+        AdService.HideBanner();
+        Assert.False(strip.gameObject.activeSelf);
+        Assert.Equal(1, AdService.Shown(AdFormat.Banner));
+    }
 }

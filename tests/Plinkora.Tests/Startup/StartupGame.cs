@@ -7,6 +7,7 @@ using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Services;
 using Plinkora.Game.Services.Ads;
+using Plinkora.Game.Social;
 using Plinkora.Tests.Content;
 using Plinkora.Tests.Support;
 
@@ -27,6 +28,9 @@ sealed class StartupGame : IDisposable
 
     public string contentRoot => Path.Combine(contentTop, "content");
 
+    /// <summary>An online service to serve under "online/" of the content host, as the game does by default.</summary>
+    public Mount? online;
+
     /// <summary>The ad network of the session: one that shows nothing, unless a test puts the house ads (null) or another in.</summary>
     public IAdService? ads = new ScriptedAdService(AdScript.Complete);
     public string dataDir { get; } = Path.Combine(Path.GetTempPath(), "plinkora-startup-data-" + Guid.NewGuid().ToString("N"));
@@ -42,12 +46,26 @@ sealed class StartupGame : IDisposable
     /// <summary>Starts the game as the command line would, with an optional --song and --autoplay.</summary>
     public StartupGame Start(string? song = null, bool autoplay = false)
     {
-        content = ContentHost.Start(contentRoot);
+        content = ContentHost.Start(contentRoot, mount: online);
         ContentAddresses.BaseUrl = content.BaseUrl;
         t = new TestHost(dataDir);
+        if (online is not null)
+        {
+            OnlineAddresses.BaseUrl = content.BaseUrl + online.Prefix.Value!.TrimStart('/') + "/";
+            OnlineAddresses.serviceKey = OnlineAddresses.LocalService;
+        }
         if (ads is not null) AdService.Use(ads);
         Plinkora.Composition.Start(t.host, new Plinkora.Cli.LaunchOptions { headless = true, song = song, autoplay = autoplay });
         return this;
+    }
+
+    /// <summary>Quits the game and launches it again on the same data folder and content.</summary>
+    public StartupGame Relaunch()
+    {
+        t?.host.Quit();
+        t?.Dispose();
+        content?.Dispose();
+        return Start();
     }
 
     /// <summary>A launch after the first: the privacy terms were accepted before.</summary>

@@ -67,6 +67,9 @@ public class TransitionTests
 
         Assert.True(game.RunUntil(() => MessagePopup.instance is not null));
         Assert.Equal(LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED"), MessagePopup.instance!.message!.text);
+        game.t!.Step(5);
+        Assert.Single(Log.Recent, e => e.text.StartsWith("Message: ", StringComparison.Ordinal)); // told once, not by the fader again
+        Assert.Single(Log.Recent, e => e.isError && e.text.StartsWith("RemoteFilesData.DownloadMp3Data: HTTP/1.1 404", StringComparison.Ordinal));
         Assert.False(game.fader.isAnimated);
         Assert.False(game.fader.canvas!.enabled);
         game.t!.Step(30);
@@ -95,6 +98,24 @@ public class TransitionTests
 
         Assert.InRange(waited, 5f, 5.5f);
         Assert.Equal(LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG") + ": " + missing, MessagePopup.instance!.message!.text);
+    }
+
+    [Fact]
+    public void A_song_whose_first_beat_lies_past_its_end_is_not_offered_and_the_player_stays_home()
+    {
+        using var game = new StartupGame().Returning().Start();
+        game.RunUntilScene(SceneNames.Home);
+        var record = RemoteFilesData.instance!.songList["morning_hop.mp3"];
+        record.startTime = 10_000f; // the catalogue says so; the file lasts about a minute and a half
+
+        Util.GoToGamePlay(record.path);
+        Assert.True(game.RunUntil(() => MessagePopup.instance is not null));
+
+        Assert.Equal(LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG") + ": " + record.name, MessagePopup.instance!.message!.text);
+        Assert.False(RemoteFilesData.instance.songList.ContainsKey(record.path));
+        Assert.Contains(Log.Recent, e => e.isError && e.text.StartsWith("RemoteFilesData: song morning_hop.mp3 is not offered: its first beat at 10000 s lies past its end", StringComparison.Ordinal));
+        Assert.Equal(SceneNames.Home, game.activeScene);
+        Assert.False(game.fader.isAnimated);
     }
 
     [Fact]

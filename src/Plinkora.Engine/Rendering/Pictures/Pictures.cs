@@ -33,18 +33,40 @@ public static partial class Pictures
         return sprite;
     }
 
-    public static Picture Star(int size = 128, int points = 5, float innerRatio = 0.45f) =>
-        Shape($"star/{size}/{points}/{innerRatio}", size, size, p =>
+    /// <summary>
+    /// A star; inset pulls its points in by that many pixels and widen grows its shape by as many on every side, so
+    /// that a widened copy behind a plain one of the same inset outlines it evenly.
+    /// </summary>
+    public static Picture Star(int size = 128, int points = 5, float innerRatio = 0.45f, float inset = 0f, float widen = 0f) =>
+        Shape($"star/{size}/{points}/{innerRatio}/{inset}/{widen}", size, size, p =>
         {
             Span<Vector2> corners = stackalloc Vector2[points * 2];
-            float outer = size * 0.48f, inner = outer * innerRatio;
+            float outer = size * 0.48f - inset, inner = outer * innerRatio;
             var c = Center(size) + new Vector2(0f, size * 0.04f);
             for (int i = 0; i < corners.Length; i++)
             {
                 float a = -MathF.PI / 2f + MathF.PI * i / points;
                 corners[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? outer : inner);
             }
-            return Sdf.Polygon(p, corners) - size * 0.01f;
+            return Sdf.Polygon(p, corners) - size * 0.01f - widen;
+        });
+
+    /// <summary>
+    /// A mouse pointer: an arrow with its tip at the top and a short tail at the bottom right. Inset and widen work as
+    /// for the star.
+    /// </summary>
+    public static Picture Pointer(int size = 128, float inset = 0f, float widen = 0f) =>
+        Shape($"pointer/{size}/{inset}/{widen}", size, size, p =>
+        {
+            float s = size - 2f * inset;
+            var o = new Vector2(inset, inset);
+            ReadOnlySpan<Vector2> arrow =
+            [
+                o + new Vector2(0.22f, 0.04f) * s, o + new Vector2(0.22f, 0.78f) * s, o + new Vector2(0.38f, 0.63f) * s,
+                o + new Vector2(0.50f, 0.92f) * s, o + new Vector2(0.62f, 0.87f) * s, o + new Vector2(0.50f, 0.59f) * s,
+                o + new Vector2(0.72f, 0.59f) * s,
+            ];
+            return Sdf.Polygon(p, arrow) - widen;
         });
 
     /// <summary>A cut gem seen from the front, its facets in shades of white.</summary>

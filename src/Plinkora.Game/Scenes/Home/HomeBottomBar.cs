@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Game.Services.Ads;
 using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Scenes.Home;
@@ -27,6 +28,7 @@ static class HomeBottomBar
         bar.pivot = new Vector2(0.5f, 0f);
         bar.sizeDelta = new Vector2(0f, HomeLook.bottomBarHeight);
         bar.anchoredPosition = Vector2.Zero;
+        bar.Add<BannerInset>().lift = true;
         UiParts.Panel(bar, HomeLook.bar, takesPresses: true);
         UiParts.Panel(RectTransform.Create("Edge", bar.transform).Place(new Vector2(0.5f, 1f), new Vector2(4000f, 2f)), HomeLook.line);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Catalogue;
+using Plinkora.Game.Services.Ads;
 
 namespace Plinkora.Game.Scenes.Home;
 
@@ -14,6 +15,7 @@ static class SongListView
     {
         var viewRect = HomeWidgets.Column("ScrollView", tab, HomeLook.columnWidth, HomeLook.listTop, HomeLook.bottomBarHeight);
         UiParts.Panel(viewRect, Color.clear, takesPresses: true);
+        viewRect.Add<BannerInset>();
         var scroll = viewRect.Add<ScrollRect>();
         scroll.horizontal = false;
         scroll.viewport = viewRect;

@@ -80,8 +80,8 @@ public static class AdService
 
     public static bool IsBannerShowing() => initialized && network.bannerShowing;
 
-    /// <summary>Whether a full-screen card covers the screen now (it takes the keys while it does).</summary>
-    public static bool IsCardShowing() => initialized && network.cardShowing;
+    /// <summary>A full-screen ad covers the game: the keys are the card's until it has gone.</summary>
+    public static bool cardShowing => initialized && network.cardShowing;
 
     public static bool IsInterstitialAvailable() => IsAvailable(AdFormat.Interstitial);
 

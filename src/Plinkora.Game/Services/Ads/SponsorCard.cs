@@ -51,6 +51,7 @@ public sealed class SponsorCard : PopupUI
         if (backdrop) backdrop!.sprite = look.backdrop;
         if (disk) disk!.sprite = look.disk;
         if (band) band!.color = look.accent;
+        if (countdown) countdown!.color = look.accentInk;
         if (title) title!.text = ad.song.name;
         if (titleShadow) titleShadow!.text = ad.song.name;
         if (subtitle) subtitle!.text = LocalizationManager.GetLocalizedValue(look.themeTitle);

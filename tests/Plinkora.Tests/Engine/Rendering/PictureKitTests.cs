@@ -11,6 +11,8 @@ public class PictureKitTests
         { "ring", () => Pictures.Ring(64, 8f), (32, 3), (32, 32) },
         { "rounded", () => Pictures.RoundedRect(80, 40, 12f), (40, 20), (0, 0) },
         { "star", () => Pictures.Star(64), (32, 34), (2, 60) },
+        { "star outline", () => Pictures.Star(64, inset: 5f, widen: 5f), (32, 34), (2, 60) },
+        { "pointer", () => Pictures.Pointer(64), (18, 30), (56, 8) },
         { "gem", () => Pictures.Gem(64), (32, 30), (2, 2) },
         { "lock", () => Pictures.Lock(64), (14, 50), (32, 20) },
         { "play", () => Pictures.Play(64), (30, 32), (60, 4) },
@@ -30,6 +32,26 @@ public class PictureKitTests
         for (int i = 3; i < picture.pixels.Length; i += 4)
             if (picture.pixels[i] is > 20 and < 235) soft++;
         Assert.True(soft > picture.width / 2, $"{name} has only {soft} partly covered pixels");
+    }
+
+    [Theory]
+    [InlineData("star")]
+    [InlineData("pointer")]
+    public void AWidenedCopyCoversThePlainShapeWithABandAllAround(string shape)
+    {
+        Func<float, Picture> make = shape == "star" ? widen => Pictures.Star(64, inset: 5f, widen: widen) : widen => Pictures.Pointer(64, 5f, widen);
+        Picture plain = make(0f), edge = make(4f);
+        int plainSolid = 0, band = 0;
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float a = plain.GetPixel(x, y).a, b = edge.GetPixel(x, y).a;
+                Assert.True(b >= a - 0.01f, $"{shape} at ({x}, {y}): the edge ({b}) leaves the plain shape ({a}) uncovered");
+                if (a > 0.99f) plainSolid++;
+                if (b > 0.99f && a < 0.01f) band++;
+            }
+        // Four pixels of band around the whole outline, at least.
+        Assert.True(band > plainSolid / 4, $"{shape}: a band of {band} pixels around {plainSolid} solid ones");
     }
 
     [Fact]

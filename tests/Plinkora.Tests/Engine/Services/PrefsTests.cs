@@ -195,4 +195,42 @@ public sealed class PrefsTests : IDisposable
         Assert.DoesNotContain(Log.Recent, e => e.isError);
         Assert.Empty(Directory.GetFiles(folder.Path, "*.bad-*"));
     }
+
+    [Fact]
+    public void A_store_that_cannot_be_written_keeps_its_values_and_changes_in_memory()
+    {
+        Prefs.SetInt("diamonds", 77);
+        Prefs.SetString("current_song", "a.mp3");
+        Prefs.Close();
+        // Folders where the store's journal files belong: the file can be read but nothing can be written beside it.
+        Directory.CreateDirectory(path + "-wal");
+        Directory.CreateDirectory(path + "-shm");
+        Log.ClearRecent();
+
+        Prefs.Open(path);
+        Assert.False(Prefs.canSave);
+        Assert.Equal((77, "a.mp3"), (Prefs.GetInt("diamonds"), Prefs.GetString("current_song")));
+        Prefs.SetInt("diamonds", 80);
+        Assert.Equal(80, Prefs.GetInt("diamonds"));
+        Assert.Single(Log.Recent, e => e.isError && e.text.Contains("its 2 values are read from it, changes are kept in memory only"));
+
+        Prefs.Close();
+        Directory.Delete(path + "-wal");
+        Directory.Delete(path + "-shm");
+        Prefs.Open(path);
+        Assert.Equal(77, Prefs.GetInt("diamonds"));
+    }
+
+    [Fact]
+    public void A_full_disk_at_start_keeps_the_values()
+    {
+        Prefs.SetInt("diamonds", 77);
+        Prefs.Close();
+        File.CreateSymbolicLink(path + "-wal", "/dev/full"); // every write of the journal fails as on a full disk
+
+        Prefs.Open(path);
+
+        Assert.False(Prefs.canSave);
+        Assert.Equal(77, Prefs.GetInt("diamonds"));
+    }
 }

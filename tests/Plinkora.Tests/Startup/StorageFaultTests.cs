@@ -1,0 +1,46 @@
+using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Data;
+using Plinkora.Game.Scenes;
+using Plinkora.Game.Shell;
+
+namespace Plinkora.Tests.Startup;
+
+/// <summary>A data folder whose files cannot be written: the game still starts with what is stored, and says so once.</summary>
+public class StorageFaultTests
+{
+    [Fact]
+    public void On_a_full_disk_the_game_reaches_home_with_the_stored_progress_and_tells_it_once()
+    {
+        using var game = new StartupGame().Returning();
+        using (new Support.TestHost(game.dataDir)) Prefs.SetInt(CONFIG_STRING.Diamonds, 123);
+        // Every file the game writes at start sits on /dev/full, where each write fails as on a full disk.
+        foreach (string name in (string[])["plinkora.log", "analytics.jsonl", "prefs.db-wal"])
+        {
+            File.Delete(Path.Combine(game.dataDir, name));
+            File.CreateSymbolicLink(Path.Combine(game.dataDir, name), "/dev/full");
+        }
+        game.Start();
+
+        game.RunUntilScene(SceneNames.Home);
+        Assert.Equal(123, CoreData.instance!.GetDiamonds());
+        Assert.False(Prefs.canSave);
+        Assert.DoesNotContain(Log.Recent, e => e.text.Contains(LocalizationManager.GetLocalizedValue("DOWNLOAD_FAILED"), StringComparison.Ordinal));
+
+        string song = RemoteFilesData.instance!.songList.GetAt(0).Key;
+        Util.GoToGamePlay(song);
+        Assert.True(game.RunUntil(() => MessagePopup.instance is not null));
+        Assert.StartsWith(SceneNames.ThemePrefix, game.activeScene);
+        Assert.Equal(LocalizationManager.GetLocalizedValue("PROGRESS_NOT_SAVED"), MessagePopup.instance!.message!.text);
+        Assert.Equal(MessagePopup.NOTHING, MessagePopup.instance.func);
+
+        game.t!.Step(30);
+        game.Tap(StartupGame.Child(MessagePopup.instance.gameObject, "Close button"));
+        game.fader.FadeTo(SceneNames.Home, null);
+        game.RunUntilScene(SceneNames.Home);
+        Util.GoToGamePlay(song);
+        game.RunUntil(() => game.activeScene != SceneNames.Home && !game.fader.canvas!.enabled);
+        game.t.Step(60);
+        Assert.Null(MessagePopup.instance);
+    }
+}
