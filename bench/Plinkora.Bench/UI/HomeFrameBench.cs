@@ -98,14 +98,7 @@ public static class HomeFrameBench
     /// <summary>A copy of the shipped content whose catalogue holds the demo songs over and over under new ids.</summary>
     static string Content(string folder, int songs)
     {
-        string copy = Path.Combine(folder, "content");
-        string shipped = ContentService.ShippedContentFolder();
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        string copy = Bench.Content.ShippedContent.CopyTo(folder);
         string catalogue = Path.Combine(copy, "songconfig.json");
         var demo = JsonNode.Parse(File.ReadAllText(catalogue))!.AsArray();
         var many = new JsonArray();
