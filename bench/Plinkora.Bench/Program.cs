@@ -19,6 +19,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["tempo"] = TempoBench.Run,
     ["catalogue"] = CatalogueParseBench.Run,
     ["catalogue-ready"] = CatalogueReadyBench.Run,
+    ["song-memory"] = SongMemoryBench.Run,
     ["ui"] = UiFrameBench.Run,
     ["frame"] = FrameBench.Run,
     ["demo-frame"] = DemoFrameBench.Run,

@@ -29,7 +29,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
     public RaylibPlatform(WindowOptions options)
     {
-        if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+        if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         pacer = new FramePacer(PollInput);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib only ever adds window flags, and multisampling is fixed when a window opens. So the window opens
@@ -58,15 +58,12 @@ public sealed unsafe class RaylibPlatform : IPlatform
     }
 
     /// <summary>Whether a window can be opened here at all.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => DisplayCheck.Problem() is null;
 
     static void Open(WindowOptions options)
     {
         Raylib.InitWindow(options.width, options.height, options.title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
     }
 
     /// <summary>The textures of pictures, shared by everything drawn in the window.</summary>

@@ -1,4 +1,7 @@
+using System.Data.Common;
 using Plinkora.Cli;
+using Plinkora.ContentServer;
+using Plinkora.Desktop;
 using Plinkora.Engine;
 
 namespace Plinkora;
@@ -6,7 +9,10 @@ namespace Plinkora;
 /// <summary>One launch of the game: the platform, the host, the game's scenes, the frame loop and the report.</summary>
 public static class Session
 {
-    /// <summary>Runs the session: 0 when it ran, 2 when what the command line names cannot be used, 1 when the report was lost.</summary>
+    /// <summary>
+    /// Runs the session: 0 when it ran, 2 when what the command line names cannot be used, 1 when the session cannot
+    /// start here (no display, say: one line on the error stream, no stack trace) or the report was lost.
+    /// </summary>
     public static int Run(LaunchOptions options)
     {
         if (StartChecks.Problem(options) is { } problem)
@@ -15,10 +21,20 @@ public static class Session
             return 2;
         }
         SessionReport.Clear();
+        try { return Play(options); }
+        catch (SessionException ex)
+        {
+            Console.Error.WriteLine($"Plinkora: {ex.Message}");
+            return 1;
+        }
+    }
+
+    static int Play(LaunchOptions options)
+    {
         using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
-        using var host = new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed });
+        using var host = StartHost(platform, options);
         using var online = OnlineConnection.Open(options.onlineUrl);
-        using var content = ContentService.Start(options.contentUrl, online.mount);
+        using var content = StartContent(options, online.mount);
         online.Connect(options.onlineUrl, content);
         Composition.Start(host, options);
         RunLoop(host, options);
@@ -29,8 +45,28 @@ public static class Session
         return reported ? 0 : 1;
     }
 
-    static IPlatform CreatePlatform(LaunchOptions options) =>
-        options.headless ? new HeadlessPlatform(options.window.width, options.window.height) : Composition.CreateWindow(options);
+    static IPlatform CreatePlatform(LaunchOptions options)
+    {
+        if (options.headless) return new HeadlessPlatform(options.window.width, options.window.height);
+        try { return Composition.CreateWindow(options); }
+        catch (WindowUnavailableException ex) { throw new SessionException($"{ex.Message}; run with --headless to play without a window"); }
+    }
+
+    static GameHost StartHost(IPlatform platform, LaunchOptions options)
+    {
+        try { return new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed }); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DbException)
+        {
+            string folder = options.dataDir ?? "the data folder";
+            throw new SessionException($"cannot keep the game's data in {folder}: {ex.Message} (--data-dir DIR uses another folder)");
+        }
+    }
+
+    static ContentService StartContent(LaunchOptions options, Mount? online)
+    {
+        try { return ContentService.Start(options.contentUrl, online); }
+        catch (IOException ex) { throw new SessionException($"cannot serve the game's content: {ex.Message}"); }
+    }
 
     static void RunLoop(GameHost host, LaunchOptions options)
     {

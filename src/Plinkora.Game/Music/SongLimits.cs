@@ -9,6 +9,7 @@ public static class SongLimits
     public const long DefaultMaxBytes = 64L * 1024 * 1024;
     public const double DefaultMaxSeconds = 30 * 60;
     public const long DefaultCacheBytes = 256L * 1024 * 1024;
+    const double FrameSlackSeconds = 0.1;
 
     /// <summary>The largest song file, in bytes.</summary>
     public static long maxBytes = DefaultMaxBytes;
@@ -35,7 +36,8 @@ public static class SongLimits
             }
             if (!Engine.AudioFileCheck.TryCheckMp3File(path, out double seconds, out string reason))
                 return requireMp3 ? "not an MP3: " + reason : null;
-            if (seconds <= maxSeconds) return null;
+            // An encoder rounds up to whole frames and adds its own delay: a song of the limit's length may show a little more.
+            if (seconds <= maxSeconds + FrameSlackSeconds) return null;
             tooLarge = true;
             return $"it lasts {seconds / 60:0.#} minutes, more than {maxSeconds / 60:0.#}";
         }

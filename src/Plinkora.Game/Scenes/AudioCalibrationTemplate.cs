@@ -8,16 +8,17 @@ namespace Plinkora.Game.Scenes;
 /// <summary>The audio offset screen's template: the stage with its tile and hopping ball, the counts, − and +, keep and retry.</summary>
 public static class AudioCalibrationTemplate
 {
-    static readonly Vector2 windowSize = new(640f, 1000f);
-    static readonly Vector2 stageSize = new(560f, 330f);
-    const float ballSize = 64f, tileHeight = 22f, stageTop = 230f;
+    static readonly Vector2 windowSize = new(660f, 1020f);
+    static readonly Vector2 stageSize = new(560f, 320f);
+    static readonly Vector2 buttonSize = new(196f, 76f);
+    const float ballSize = 64f, tileHeight = 22f, stageTop = 260f, buttonGap = 12f;
     static readonly Color stageColor = Palette.ink.WithAlpha(0.08f);
 
     public static GameObject Build()
     {
         var (root, popup, window) = PopupTemplates.Frame<AudioCalibration>(PopupTemplates.AudioCalibration, windowSize);
         PopupTemplates.Heading(window, "AUDIO_OFFSET");
-        UiParts.Localize(PopupTemplates.Body(window, "Instructions", "", 120f, 100f), "CALIBRATE_TAP");
+        UiParts.Localize(PopupTemplates.Body(window, "Instructions", "", 112f, 140f), "CALIBRATE_TAP");
 
         var stage = RectTransform.Create("Stage", window.transform).Place(new Vector2(0.5f, 1f), stageSize, new Vector2(0f, -stageTop), new Vector2(0.5f, 1f));
         UiParts.Panel(stage, stageColor, 24f);
@@ -40,9 +41,10 @@ public static class AudioCalibrationTemplate
         var label = RectTransform.Create("Value", row.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(340f, 96f));
         popup.offsetLabel = UiParts.Label(label, "", 34, Palette.ink, style: FontStyle.Bold);
 
-        popup.retry = UiParts.CaptionButton("Retry button", window.transform, new Vector2(176f, 84f), new Vector2(-196f, 48f), "RETRY", Palette.ink.WithAlpha(0.12f), Palette.ink);
-        popup.keep = UiParts.CaptionButton("Keep button", window.transform, new Vector2(176f, 84f), new Vector2(0f, 48f), "KEEP", Palette.accent, Palette.accentInk);
-        popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(176f, 84f), new Vector2(196f, 48f), "CLOSE", Palette.ink.WithAlpha(0.12f), Palette.ink);
+        float across = buttonSize.X + buttonGap;
+        popup.retry = UiParts.CaptionButton("Retry button", window.transform, buttonSize, new Vector2(-across, 48f), "RETRY", Palette.ink.WithAlpha(0.12f), Palette.ink);
+        popup.keep = UiParts.CaptionButton("Keep button", window.transform, buttonSize, new Vector2(0f, 48f), "KEEP", Palette.accent, Palette.accentInk);
+        popup.closeButton = UiParts.CaptionButton("Close button", window.transform, buttonSize, new Vector2(across, 48f), "CLOSE", Palette.ink.WithAlpha(0.12f), Palette.ink);
         return root;
     }
 

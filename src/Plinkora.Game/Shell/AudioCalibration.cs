@@ -84,8 +84,10 @@ public sealed class AudioCalibration : PopupUI
         GroundMusic.instance?.StopMusic();
         Configuration.instance?.SetCurrentLocation(LOCATION_NAME.SETTINGS, true);
         Retry();
-        clicks?.Play();
     }
+
+    // Once the whole popup is awake and enabled, its click source with it.
+    protected override void Start() => clicks?.Play();
 
     protected override void OnDisable() => clicks?.Stop();
 
