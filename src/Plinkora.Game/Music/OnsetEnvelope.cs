@@ -33,12 +33,17 @@ sealed class OnsetEnvelope
     public readonly double offset;
     /// <summary>Onset strength, 0 or above.</summary>
     public readonly float[] values;
+    /// <summary>The clip in mono at <see cref="sampleRate"/>, which the envelope was made of.</summary>
+    public readonly float[] mono;
+    public readonly double sampleRate;
 
-    OnsetEnvelope(double rate, double offset, float[] values)
+    OnsetEnvelope(double rate, double offset, float[] values, float[] mono, double sampleRate)
     {
         this.rate = rate;
         this.offset = offset;
         this.values = values;
+        this.mono = mono;
+        this.sampleRate = sampleRate;
     }
 
     public int length => values.Length;
@@ -72,7 +77,7 @@ sealed class OnsetEnvelope
         RemoveLevel(flux, (int)(LevelSeconds * sampleRate / Hop));
         // Flux f compares frames f and f + 1: it stands for the boundary between their middles.
         double offset = (Hop + FrameSize) / 2.0 / sampleRate;
-        return new OnsetEnvelope(sampleRate / Hop, offset, flux);
+        return new OnsetEnvelope(sampleRate / Hop, offset, flux, mono, sampleRate);
     }
 
     static float[] Downmix(AudioClip clip, int factor)

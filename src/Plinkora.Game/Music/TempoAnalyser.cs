@@ -27,9 +27,6 @@ public static class TempoAnalyser
     // The first beat is the first of four grid beats, three of which sound at least this share of the median beat.
     const double PresentShare = 0.4;
     const int RunLength = 4, RunNeeded = 3;
-    // Flux peaks up to half a frame (11 ms) before a sharp attack (a frame's trailing edge meets it first) and about
-    // on time for a soft one; moving the grid by a quarter frame centres the two (clicks 8 ms early, pianos on time).
-    const double EnvelopeLead = 0.006;
 
     /// <summary>The estimate for <paramref name="clip"/>; <paramref name="progress"/> hears the share done (any thread).</summary>
     public static TempoEstimate Analyse(AudioClip clip, Action<float>? progress = null)
@@ -49,7 +46,8 @@ public static class TempoAnalyser
         int first = FirstBeat(onset, grid, out double salience);
         if (first < 0) return Done(progress, TempoEstimate.None);
 
-        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(grid[first]) + EnvelopeLead), 3);
+        double lag = AttackTiming.Offset(envelope.mono, envelope.sampleRate, StrongBeatTimes(onset, envelope, grid, first));
+        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(grid[first]) + lag), 3);
         float confidence = (float)Math.Clamp(inliers * salience, 0.0, 1.0);
         return Done(progress, new TempoEstimate(bpm, start, (float)Math.Round(confidence, 2)));
     }
@@ -120,13 +118,22 @@ public static class TempoAnalyser
     static double[] Autocorrelation(float[] onset, int lags)
     {
         var r = new double[lags];
+        var values = onset.AsSpan();
         for (int lag = 0; lag < lags && lag < onset.Length; lag++)
-        {
-            double sum = 0;
-            for (int i = lag; i < onset.Length; i++) sum += onset[i] * onset[i - lag];
-            r[lag] = sum / (onset.Length - lag);
-        }
+            r[lag] = Dot(values[lag..], values[..^lag]) / (onset.Length - lag);
         return r;
+    }
+
+    // Most of the analysis' arithmetic: done a vector at a time.
+    static double Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var sums = System.Numerics.Vector<float>.Zero;
+        int width = System.Numerics.Vector<float>.Count, i = 0;
+        for (; i <= a.Length - width; i += width)
+            sums += new System.Numerics.Vector<float>(a[i..]) * new System.Numerics.Vector<float>(b[i..]);
+        double sum = System.Numerics.Vector.Sum(sums);
+        for (; i < a.Length; i++) sum += a[i] * b[i];
+        return sum;
     }
 
     // The correlation's peak within one value of a lag: the envelope's peaks are a value or two wide, so a period
@@ -156,6 +163,20 @@ public static class TempoAnalyser
         if (bpm / 2 >= MinBpm && Math.Min(even, odd) < HalveWhen * Math.Max(even, odd))
             return new BeatGrid(even >= odd ? grid.origin : grid.origin + grid.period, grid.period * 2);
         return grid;
+    }
+
+    // The times of the grid beats from the first on whose onset is at least the median beat's.
+    static List<double> StrongBeatTimes(float[] onset, OnsetEnvelope envelope, BeatGrid grid, int first)
+    {
+        var strength = new List<float>();
+        for (int k = first; grid[k] < onset.Length; k++) strength.Add(BeatGrid.Strength(onset, grid[k]));
+        var sorted = strength.ToArray();
+        Array.Sort(sorted);
+        float median = sorted.Length > 0 ? sorted[sorted.Length / 2] : 0f;
+        var times = new List<double>();
+        for (int i = 0; i < strength.Count; i++)
+            if (strength[i] >= median) times.Add(envelope.TimeOf(grid[first + i]));
+        return times;
     }
 
     // The first grid beat that starts a run of sounding beats; salience is how far the beats stand out of the envelope.

@@ -23,7 +23,7 @@ public class AnalyseCommandTests
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonNode.Parse(l)!.AsObject()).ToArray();
         Assert.Equal(1, code);
         Assert.Equal(3, lines.Length);
-        Assert.Equal((good, 128.0, 2.348), ((string?)lines[0]["file"], (double)lines[0]["bpm"]!, (double)lines[0]["firstBeat"]!));
+        Assert.Equal((good, 128.0, 2.35), ((string?)lines[0]["file"], (double)lines[0]["bpm"]!, (double)lines[0]["firstBeat"]!));
         Assert.Equal(["file", "bpm", "firstBeat", "confidence", "ms", "seconds"], lines[0].Select(p => p.Key));
         Assert.All(lines[1..], l => Assert.False(string.IsNullOrEmpty((string?)l["error"])));
         Assert.Equal("there is no such file", (string?)lines[2]["error"]);
