@@ -15,6 +15,8 @@ public sealed class Text : Graphic
     /// <summary>Multiplies the distance between lines.</summary>
     public float lineSpacing = 1f;
     public bool supportRichText = true;
+    /// <summary>Wrapped lines come out about equally long (the narrowest width that keeps their number), never one word alone.</summary>
+    public bool balanceLines;
     /// <summary>Picks the largest size between the limits at which the text fits its rectangle.</summary>
     public bool resizeTextForBestFit;
     public int resizeTextMinSize = 10;
@@ -24,7 +26,7 @@ public sealed class Text : Graphic
     TextLayoutResult? cached;
 
     internal TextSettings settings => new(fontSize, fontStyle, alignment, horizontalOverflow, verticalOverflow, lineSpacing,
-        supportRichText, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize);
+        supportRichText, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, balanceLines);
 
     /// <summary>The layout in a box of the given size with the current font, kept until something changes.</summary>
     public TextLayoutResult GetLayout(Vector2 box)

@@ -13,7 +13,8 @@ public readonly record struct TextRun(string text, float x, float baseline, floa
 public readonly record struct TextSettings(
     float fontSize, FontStyle style = FontStyle.Normal, TextAnchor alignment = TextAnchor.UpperLeft,
     HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap, VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate,
-    float lineSpacing = 1f, bool richText = true, bool bestFit = false, int bestFitMinSize = 10, int bestFitMaxSize = 40);
+    float lineSpacing = 1f, bool richText = true, bool bestFit = false, int bestFitMinSize = 10, int bestFitMaxSize = 40,
+    bool balance = false);
 
 /// <summary>The laid-out text: its runs and the size of the block they make.</summary>
 public sealed class TextLayoutResult
@@ -72,7 +73,9 @@ public static class TextLayout
         if (s.style == FontStyle.Bold)
             for (int i = 0; i < spans.Count; i++) spans[i] = spans[i] with { style = FontStyle.Bold };
         var glyphs = Glyphs(spans, m);
-        var lines = Break(glyphs, s.horizontalOverflow == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity);
+        bool wraps = s.horizontalOverflow == HorizontalWrapMode.Wrap;
+        var lines = Break(glyphs, wraps ? box.X : float.PositiveInfinity);
+        if (wraps && s.balance) lines = Balanced(glyphs, lines, box.X);
 
         // Line heights from the largest size on each line.
         int count = lines.Count;
@@ -187,6 +190,39 @@ public static class TextLayout
         }
         lines.Add(Finish(glyphs, start, glyphs.Count, glyphs.Count));
         return lines;
+    }
+
+    /// <summary>
+    /// The same number of lines in the narrowest width that still holds them, so that wrapped lines come out about
+    /// equally long and no word is left alone on the last one; lines that end at a line break stay as they are.
+    /// </summary>
+    static List<Line> Balanced(List<Glyph> glyphs, List<Line> lines, float maxWidth)
+    {
+        int count = lines.Count;
+        bool wrapped = false;
+        for (int l = 0; l < count - 1 && !wrapped; l++) wrapped = !glyphs[lines[l].end - 1].newline;
+        if (!wrapped) return lines;
+        float widest = 0f, word = 0f, longestWord = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, line.width);
+        foreach (var g in glyphs)
+        {
+            if (g.space || g.newline) { word = 0f; continue; }
+            word += g.advance;
+            longestWord = MathF.Max(longestWord, word);
+            if (g.breakAfter) word = 0f;
+        }
+        // Never narrower than the longest word, which would have to be cut.
+        float lo = MathF.Max(widest / 2f, longestWord), hi = widest;
+        var best = lines;
+        // A dozen halvings bring the width to within a thousandth of the box.
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            var attempt = Break(glyphs, mid);
+            if (attempt.Count <= count) { best = attempt; hi = mid; }
+            else lo = mid;
+        }
+        return best;
     }
 
     /// <summary>A line of glyphs [start, end); trailing spaces hang past its width and are not drawn.</summary>

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Game.Data;
 
 namespace Plinkora.Game.Catalogue;
 
-/// <summary>The loading screen's small life: a ball hopping from tile to tile on a steady beat, and a breathing caption.</summary>
+/// <summary>The loading screen's small life: a ball hopping from tile to tile on a steady beat, and a breathing caption while it waits.</summary>
 public sealed class LoadingHop : Behaviour
 {
     public RectTransform? ball;
@@ -19,7 +20,9 @@ public sealed class LoadingHop : Behaviour
     protected override void Update()
     {
         float now = Time.unscaledTime;
-        if (caption) caption!.alpha = 0.6f + 0.4f * MathF.Sin(now * 3f);
+        // Once the waiting is over the caption goes: the privacy terms or the scene fader take over from it.
+        if (caption && Configuration.instance is { gameloaded: true }) caption!.gameObject.SetActive(false);
+        else if (caption) caption!.alpha = 0.6f + 0.4f * MathF.Sin(now * 3f);
         if (ball is null || tiles.Length < 2) return;
         // Back and forth over the tiles: 0, 1, ..., n-1, n-2, ..., 1, 0, ...
         int legs = 2 * (tiles.Length - 1);

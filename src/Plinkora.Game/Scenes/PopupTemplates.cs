@@ -45,7 +45,19 @@ public static class PopupTemplates
     internal static Text Body(RectTransform window, string name, string text, float top, float height)
     {
         var at = RectTransform.Create(name, window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 80f, height), new Vector2(0f, -top));
-        return UiParts.Label(at, text, 30, Palette.ink.WithAlpha(0.85f), TextAnchor.UpperCenter);
+        var body = UiParts.Label(at, text, 30, Palette.ink.WithAlpha(0.85f), TextAnchor.UpperCenter);
+        body.balanceLines = true;
+        return body;
+    }
+
+    /// <summary>The window's children stacked from its top with the metrics of their texts, the window as tall as they need.</summary>
+    static void Stack(RectTransform window)
+    {
+        var stack = window.gameObject.AddComponent<VerticalStack>();
+        stack.paddingTop = 40f;
+        stack.paddingBottom = 44f;
+        stack.spacing = 28f;
+        stack.minHeight = 300f;
     }
 
     static GameObject Message()
@@ -68,6 +80,7 @@ public static class PopupTemplates
         var linkHit = UiParts.Panel(link, Color.clear, takesPresses: true);
         link.gameObject.AddComponent<Button>().targetGraphic = linkHit;
         UiParts.CaptionButton(PrivacyPolicy.acceptButtonName, window.transform, new Vector2(360f, 100f), new Vector2(0f, 50f), "ACCEPT", Palette.accent, Palette.accentInk);
+        Stack(window);
         return root;
     }
 
@@ -81,6 +94,7 @@ public static class PopupTemplates
         UiParts.Localize(Body(window, "Perfect", "", 310f, 150f), "TIP_PERFECT");
         popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "CLOSE", Palette.accent, Palette.accentInk);
         popup.closeBtn = popup.closeButton.gameObject;
+        Stack(window);
         return root;
     }
 }

@@ -69,6 +69,26 @@ public class TextLayoutTests
         VerticalWrapMode vertical = VerticalWrapMode.Truncate) =>
         Assert.Equal(expected, Layout(text, align, wrap, w, h, vertical));
 
+    static string Lines(string text, float width, bool balance)
+    {
+        var r = TextLayout.Layout(text, new TextSettings(20f, alignment: TextAnchor.UpperCenter, balance: balance), new Vector2(width, 500f), FixedFontMetrics.Instance);
+        return string.Join("|", r.runs.Select(x => x.text));
+    }
+
+    // Ten units a character: what greedy wrapping leaves, and what balanced lines make of it.
+    [Theory]
+    [InlineData("Click here to start the game now", 300, "Click here to start the game|now", "Click here to|start the game now")]
+    [InlineData("Move the mouse left and right\nto steer the ball", 200, "Move the mouse left|and right|to steer the ball", "Move the mouse|left and right|to steer the ball")]
+    [InlineData("Short line\nand another", 300, "Short line|and another", "Short line|and another")]
+    [InlineData("fits on one line", 300, "fits on one line", "fits on one line")]
+    [InlineData("a extraordinarily b", 160, "a|extraordinarily|b", "a|extraordinarily|b")]
+    [InlineData("日本語の文章です", 60, "日本語の文章|です", "日本語の|文章です")]
+    public void Balanced_lines_keep_their_number_and_even_out_leaving_no_word_alone(string text, float width, string greedy, string balanced)
+    {
+        Assert.Equal(greedy, Lines(text, width, balance: false));
+        Assert.Equal(balanced, Lines(text, width, balance: true));
+    }
+
     [Fact]
     public void Best_fit_picks_the_largest_size_that_fits()
     {
