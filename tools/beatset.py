@@ -8,20 +8,23 @@ Needs fluidsynth, a General MIDI soundfont (Debian: apt-get install fluidsynth f
 The set is the same on every run; a folder that already holds it is left as it is.
 
 Labels: the tempo is the pulse a player taps (a half-time groove at the pulse its kick and snare alternate on); the
-first beat is the first drum hit after the intro (the first note in a style without drums).
+first beat is the first drum hit after the intro (the first note in a style without drums), where it is heard: its
+note-on time plus the few milliseconds the soundfont's samples take to sound, measured on a probe kick.
 """
 import json
 import os
+import struct
 import random
 import subprocess
 import sys
 import tempfile
+import wave
 from concurrent.futures import ProcessPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from midifile import Score  # noqa: E402
 
-VERSION = 1
+VERSION = 2
 SOUNDFONTS = ('/usr/share/sounds/sf2/FluidR3_GM.sf2', '/usr/share/sounds/sf2/default-GM.sf2')
 DRUMS = 9
 KICK, SNARE, SIDE, CLAP, HAT, PEDAL, OPEN, RIDE, CRASH = 36, 38, 37, 39, 42, 44, 46, 51, 49
@@ -194,6 +197,23 @@ def render(job):
     return clip.name
 
 
+def render_lag(soundfont):
+    """Seconds from a kick's note-on to the first sample at a twentieth of its peak."""
+    with tempfile.TemporaryDirectory() as work:
+        mid, wav = os.path.join(work, 'probe.mid'), os.path.join(work, 'probe.wav')
+        probe = Score(120)
+        probe.note(DRUMS, 1.0, 0.3, KICK, 110)
+        probe.write(mid)
+        subprocess.run(['fluidsynth', '-ni', '-q', '-g', '0.5', '-r', '44100', '-F', wav, soundfont, mid],
+                       check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        with wave.open(wav) as w:
+            channels, frames = w.getnchannels(), w.getnframes()
+            samples = struct.unpack('<%dh' % (frames * channels), w.readframes(frames))
+    peak = max(abs(x) for x in samples)
+    first = next(i for i, x in enumerate(samples) if abs(x) > 0.05 * peak) // channels
+    return first / 44100.0 - 1.0
+
+
 def main():
     folder = sys.argv[1] if len(sys.argv) > 1 else default_folder()
     labels_path = os.path.join(folder, 'labels.json')
@@ -208,8 +228,9 @@ def main():
              for n, (style, _, _) in enumerate(STYLES) for i in range(CLIPS_PER_STYLE)]
     with ProcessPoolExecutor() as pool:
         list(pool.map(render, [(folder, c, soundfont) for c in clips]))
-    labels = {'version': VERSION, 'clips': [
-        {'file': c.name + '.mp3', 'style': c.style, 'groove': c.groove, 'bpm': c.bpm, 'firstBeat': round(c.first, 4),
+    lag = render_lag(soundfont)
+    labels = {'version': VERSION, 'renderLag': round(lag, 4), 'clips': [
+        {'file': c.name + '.mp3', 'style': c.style, 'groove': c.groove, 'bpm': c.bpm, 'firstBeat': round(c.first + lag, 4),
          'seconds': round(c.lead_in + c.seconds, 3)} for c in clips]}
     with open(labels_path, 'w') as f:
         json.dump(labels, f, indent=1)

@@ -152,6 +152,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     public bool CaptureFrame(string pngPath)
     {
         var image = Grab();
+        string? temp = null;
         try
         {
             int size = 0;
@@ -162,14 +163,21 @@ public sealed unsafe class RaylibPlatform : IPlatform
             Raylib.MemFree(encoded);
             string full = Path.GetFullPath(pngPath);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            string temp = full + ".part";
+            temp = full + ".part";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, full, overwrite: true);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"the frame could not be saved to {pngPath}: {ex.Message}");
+            string why = WriteFailure.IsDiskFull(ex) ? WriteFailure.DiskFull + " (" + ex.Message + ")" : ex.Message;
+            Log.Error($"the frame could not be saved to {pngPath}: {why}");
+            // A write cut short by a full disk leaves no half picture behind.
+            if (temp is not null)
+            {
+                try { File.Delete(temp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            }
             return false;
         }
         finally { Raylib.UnloadImage(image); }

@@ -6,8 +6,8 @@ namespace Plinkora.Game.Music;
 /// </summary>
 static class AttackTiming
 {
-    // Attacks are looked for within 15 ms of a grid beat: wider than the envelope's error, narrower than the gap to
-    // the next sixteenth note at 190 beats per minute.
+    // Attacks are looked for within 15 ms of a grid beat (wider than the envelope's error, narrower than the gap to
+    // the next sixteenth note at 190 beats per minute), or half a frame and step where a low rate makes them longer.
     const double Reach = 0.015;
     // 1 ms slices of the signal's change from sample to sample, which rises with any attack, low or high.
     const double Slice = 0.001;
@@ -19,13 +19,14 @@ static class AttackTiming
     /// <summary>The median of attack start less grid time over the beats at <paramref name="times"/>, in seconds; 0 without any.</summary>
     public static double Offset(float[] mono, double sampleRate, List<double> times)
     {
-        int slice = Math.Max(1, (int)Math.Round(Slice * sampleRate)), slices = 2 * (int)Math.Ceiling(Reach / Slice) + 1;
+        double reach = Math.Max(Reach, (OnsetEnvelope.FrameSize + OnsetEnvelope.Hop) / 2.0 / sampleRate);
+        int slice = Math.Max(1, (int)Math.Round(Slice * sampleRate)), slices = 2 * (int)Math.Ceiling(reach * sampleRate / slice) + 1;
         var energy = new double[slices];
         var offsets = new List<double>();
         int step = Math.Max(1, times.Count / MostBeats);
         for (int b = 0; b < times.Count; b += step)
         {
-            int start = (int)Math.Round((times[b] - Reach) * sampleRate);
+            int start = (int)Math.Round((times[b] - reach) * sampleRate);
             if (start < 1 || start + slices * slice >= mono.Length) continue;
             int loudest = 0;
             for (int j = 0; j < slices; j++)

@@ -7,13 +7,14 @@ static class BeatClips
 {
     public const int Rate = 44100;
 
-    /// <summary>Clicks (a 3 kHz burst) on every beat from <paramref name="start"/> seconds on.</summary>
-    public static AudioClip Clicks(double bpm, double start, double seconds)
+    /// <summary>Clicks (a burst at a quarter of the rate, 3 kHz at 12 kHz and up) on every beat from <paramref name="start"/> seconds on.</summary>
+    public static AudioClip Clicks(double bpm, double start, double seconds, int rate = Rate, int channels = 2)
     {
-        var mix = new float[(int)(seconds * Rate)];
+        var mix = new float[(int)(seconds * rate)];
+        double tone = Math.Min(3000.0, rate / 4.0);
         for (double t = start; t < seconds; t += 60.0 / bpm)
-            Add(mix, t, 0.002, i => 0.6 * Math.Cos(2 * Math.PI * 3000 * i / Rate));
-        return Clip("clicks", mix);
+            Add(mix, t, 0.002, i => 0.6 * Math.Cos(2 * Math.PI * tone * i / rate), rate);
+        return Clip("clicks", mix, rate, channels);
     }
 
     /// <summary>
@@ -60,16 +61,17 @@ static class BeatClips
     // A pad's loudness rises over its first 0.8 s and falls over its last 0.3 s.
     static double Swell(double t, double length) => Math.Min(1.0, t / 0.8) * Math.Clamp((length - t) / 0.3, 0.0, 1.0);
 
-    static void Add(float[] mix, double at, double seconds, Func<int, double> sample)
+    static void Add(float[] mix, double at, double seconds, Func<int, double> sample, int rate = Rate)
     {
-        int from = (int)Math.Round(at * Rate), count = (int)(seconds * Rate);
+        int from = (int)Math.Round(at * rate), count = Math.Max(1, (int)(seconds * rate));
         for (int i = 0; i < count && from + i < mix.Length; i++) mix[from + i] += (float)sample(i);
     }
 
-    static AudioClip Clip(string name, float[] mix)
+    static AudioClip Clip(string name, float[] mix, int rate = Rate, int channels = 2)
     {
-        var pcm = new short[mix.Length * 2];
-        for (int i = 0; i < mix.Length; i++) pcm[2 * i] = pcm[2 * i + 1] = (short)(Math.Clamp(mix[i], -1f, 1f) * 32767);
-        return AudioClip.Create(name, pcm, 2, Rate);
+        var pcm = new short[mix.Length * channels];
+        for (int i = 0; i < mix.Length; i++)
+            for (int c = 0; c < channels; c++) pcm[i * channels + c] = (short)(Math.Clamp(mix[i], -1f, 1f) * 32767);
+        return AudioClip.Create(name, pcm, channels, rate);
     }
 }

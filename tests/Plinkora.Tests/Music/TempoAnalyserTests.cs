@@ -60,6 +60,20 @@ public class TempoAnalyserTests
     public void SilenceGivesNoConfidenceAndTheDefaults(double seconds) =>
         Assert.Equal(new TempoEstimate(100f, 0f, 0f), TempoAnalyser.Analyse(BeatClips.Silence(seconds)));
 
+    [Theory]
+    [InlineData(1000, 1)]
+    [InlineData(4000, 1)]
+    [InlineData(8000, 1)]
+    [InlineData(22050, 2)]
+    [InlineData(48000, 6)]
+    [InlineData(96000, 2)]
+    public void OtherRatesAndChannelCountsGiveTheSameGrid(int rate, int channels)
+    {
+        var estimate = TempoAnalyser.Analyse(BeatClips.Clicks(128, 2.35, 20, rate, channels));
+        Assert.Equal(128f, estimate.bpm);
+        Assert.True(Math.Abs(estimate.startTime - 2.35f) <= TenMs, $"first beat {estimate.startTime} s at {rate} Hz");
+    }
+
     [Fact]
     public void NoiseIsFlaggedAsMaybeOff()
     {
