@@ -21,6 +21,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["catalogue-ready"] = CatalogueReadyBench.Run,
     ["song-memory"] = SongMemoryBench.Run,
     ["ui"] = UiFrameBench.Run,
+    ["home-frame"] = HomeFrameBench.Run,
     ["frame"] = FrameBench.Run,
     ["demo-frame"] = DemoFrameBench.Run,
     ["backdrops"] = BackdropBench.Run,

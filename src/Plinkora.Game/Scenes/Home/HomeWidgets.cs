@@ -43,6 +43,7 @@ static class HomeWidgets
             left = 22f + s;
         }
         var caption = UiParts.Label(RectTransform.Create("Text", at.transform).Stretch(left: left, right: 16f), text, fontSize, ink, style: FontStyle.Bold);
+        caption.horizontalOverflow = HorizontalWrapMode.Overflow; // a word never breaks inside a pill
         Fit(caption, fontSize);
         if (key is not null) UiParts.Localize(caption, key);
         return at;
