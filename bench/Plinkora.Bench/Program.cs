@@ -26,6 +26,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["demo-frame"] = DemoFrameBench.Run,
     ["backdrops"] = BackdropBench.Run,
     ["run"] = RunBench.Run,
+    ["online"] = Plinkora.Bench.Online.OnlineBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))
