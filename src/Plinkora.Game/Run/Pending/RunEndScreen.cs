@@ -1,5 +1,6 @@
 using System.Collections;
 using Plinkora.Engine;
+using Plinkora.Game.Data;
 
 namespace Plinkora.Game.Run.Pending;
 
@@ -9,7 +10,14 @@ public sealed class RunEndScreen : Behaviour
     /// <summary>Seconds the ended run stays on screen before home.</summary>
     public const float holdSeconds = 1.5f;
 
-    protected override void OnEnable() => StartCoroutine(Home());
+    /// <summary>Where the player is while the panel shows (the results or the revive offer).</summary>
+    public LOCATION_NAME location = LOCATION_NAME.RESULT_GAME;
+
+    protected override void OnEnable()
+    {
+        Configuration.instance?.SetCurrentLocation(location, false);
+        StartCoroutine(Home());
+    }
 
     IEnumerator Home()
     {

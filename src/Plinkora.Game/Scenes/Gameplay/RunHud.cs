@@ -3,6 +3,7 @@ using Plinkora.Engine.UI;
 using Plinkora.Engine;
 using Plinkora.Game.Run.Pending;
 using Plinkora.Game.Run;
+using Plinkora.Game.Data;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
@@ -30,7 +31,7 @@ static class RunHud
         TipOverlay.Build(ui.gameover);
         ui.gameover.AddComponent<RunEndScreen>();
         ui.continueui = Panel("ContinueUI", canvas);
-        ui.continueui.AddComponent<RunEndScreen>();
+        ui.continueui.AddComponent<RunEndScreen>().location = LOCATION_NAME.CONTINUE_GAME;
         ui.pauseui = Panel("PauseUI", canvas);
         ui.pauseui.AddComponent<PauseUI>();
         PauseNotice(ui.pauseui.transform);
