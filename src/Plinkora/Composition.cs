@@ -31,6 +31,7 @@ public static class Composition
         AdsReport.Register();
         AnalyticsReport.Register();
         OnlineReport.Register();
+        AchievementsReport.Register();
         Game.Social.CoreUser.signInAtStart = options.signInName;
         DemoScene.Register();
         ThemeScenes.Register();

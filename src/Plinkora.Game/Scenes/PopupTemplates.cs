@@ -21,6 +21,7 @@ public static class PopupTemplates
         Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());
         Resources.Register(folder + Game.Social.SignInPopup.TemplateName, Scenes.Social.SignInTemplate.Build());
         Resources.Register(folder + Shell.Util.LeaderBoardPopup, Scenes.Social.LeaderBoardTemplate.Build());
+        Resources.Register(folder + Game.Economy.Challenge.TemplateName, ChallengePopup());
     }
 
     /// <summary>A popup root filling the screen: the dimming background that takes every press, and its window.</summary>
@@ -66,6 +67,16 @@ public static class PopupTemplates
         var (root, popup, window) = Frame<Shell.MessagePopup>(MessagePopup, new Vector2(600f, 440f));
         popup.message = Body(window, "Message", "", 60f, 230f);
         popup.message.alignment = TextAnchor.MiddleCenter;
+        popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "OK", Palette.accent, Palette.accentInk);
+        return root;
+    }
+
+    static GameObject ChallengePopup()
+    {
+        var (root, popup, window) = Frame<Game.Economy.Challenge>(Game.Economy.Challenge.TemplateName, new Vector2(600f, 460f));
+        Heading(window, "NEW_CHALLENGE");
+        popup.desc = Body(window, "Desc", "", 130f, 180f);
+        popup.desc.alignment = TextAnchor.MiddleCenter;
         popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "OK", Palette.accent, Palette.accentInk);
         return root;
     }
