@@ -305,7 +305,7 @@ TEXTS = {
                   'Mueve el ratón o mantén pulsadas las flechas\npara guiar la bola',
                   'Mova o mouse ou segure as setas\npara guiar a bola',
                   'Muovi il mouse o tieni premute le frecce\nper guidare la pallina',
-                  'Двигай мышь или держи стрелки,\nчтобы управлять мячом'),
+                  'Веди мяч мышью\nили клавишами со стрелками'),
     'TIP_PERFECT': ('Land in the middle of the tiles\nfor perfect streaks',
                     'Atterris au centre des dalles\npour enchaîner les sauts parfaits',
                     'Lande in der Mitte der Platten\nfür perfekte Serien',

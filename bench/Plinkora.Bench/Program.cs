@@ -21,10 +21,12 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["catalogue-ready"] = CatalogueReadyBench.Run,
     ["song-memory"] = SongMemoryBench.Run,
     ["ui"] = UiFrameBench.Run,
+    ["home-frame"] = HomeFrameBench.Run,
     ["frame"] = FrameBench.Run,
     ["demo-frame"] = DemoFrameBench.Run,
     ["backdrops"] = BackdropBench.Run,
     ["run"] = RunBench.Run,
+    ["online"] = Plinkora.Bench.Online.OnlineBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

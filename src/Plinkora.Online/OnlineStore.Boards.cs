@@ -45,12 +45,13 @@ public sealed partial class OnlineStore
         var me = new BoardRow(better + 1, auId, mine[0].name, score);
 
         var above = await Sql.RowsAsync(c, null,
-            RowColumns + "WHERE s.board = @b AND (s.score > @s OR (s.score = @s AND s.au_id > @a)) ORDER BY s.score, s.au_id LIMIT @n",
+            RowColumns + "WHERE s.board = @b AND (s.score, s.au_id) > (@s, @a) ORDER BY s.score, s.au_id LIMIT @n",
             r => (auId: r.GetString(0), name: r.GetString(1), score: r.GetInt64(2)), ("@b", board), ("@s", score), ("@a", auId), ("@n", Neighbours));
         var below = await Sql.RowsAsync(c, null,
-            RowColumns + "WHERE s.board = @b AND (s.score < @s OR (s.score = @s AND s.au_id < @a)) ORDER BY s.score DESC, s.au_id DESC LIMIT @n",
+            RowColumns + "WHERE s.board = @b AND (s.score, s.au_id) < (@s, @a) ORDER BY s.score DESC, s.au_id DESC LIMIT @n",
             r => (auId: r.GetString(0), name: r.GetString(1), score: r.GetInt64(2)), ("@b", board), ("@s", score), ("@a", auId), ("@n", Neighbours));
 
+        // Row values compare score first and id second, so both neighbour reads walk the board's index from the player.
         var around = new List<BoardRow>(above.Count + below.Count + 1);
         // Above rows have better scores: their rank is the better count less the scores from theirs down to just above mine.
         foreach (var row in Enumerable.Reverse(above))

@@ -27,6 +27,7 @@ public static class Composition
         MusicReport.Register();
         StartupReport.Register();
         RunReport.Register();
+        HomeReport.Register();
         AdsReport.Register();
         AnalyticsReport.Register();
         OnlineReport.Register();

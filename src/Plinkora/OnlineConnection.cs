@@ -49,6 +49,7 @@ public sealed class OnlineConnection : IDisposable
     public void Connect(string? onlineUrl, ContentService content)
     {
         OnlineAddresses.serviceKey = string.IsNullOrEmpty(onlineUrl) ? OnlineAddresses.LocalService : "";
+        OnlineAddresses.pinned = !string.IsNullOrEmpty(onlineUrl);
         if (!string.IsNullOrEmpty(onlineUrl)) OnlineAddresses.BaseUrl = onlineUrl;
         else if (service is null) OnlineAddresses.BaseUrl = "";
         else if (content.servesHere) OnlineAddresses.BaseUrl = content.baseUrl + MountPath.TrimStart('/') + "/";

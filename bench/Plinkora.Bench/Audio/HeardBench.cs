@@ -122,7 +122,11 @@ internal static class HeardBench
         Console.WriteLine($"  landings matched            {offsets.Length} of {landings.Length} ({clicks.Length} clicks heard)");
         if (offsets.Length == 0) return 1;
         if (printSeries)
-            Console.WriteLine(string.Join(" ", series.Select(o => o.ToString("F0", inv))));
+        {
+            Console.WriteLine("  seen minus heard, each landing (ms): " + string.Join(" ", series.Select(o => o.ToString("F0", inv))));
+            var clock = run["landings"]!.AsArray().Select(l => ((double)l!["beatError"]! * 1000).ToString("F0", inv));
+            Console.WriteLine("  the run's clock against the beat at each landing (ms): " + string.Join(" ", clock));
+        }
         double median = offsets[offsets.Length / 2];
         var deviations = offsets.Select(o => Math.Abs(o - median)).Order().ToArray();
         double worst = offsets.MaxBy(Math.Abs);

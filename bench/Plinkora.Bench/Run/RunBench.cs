@@ -50,14 +50,7 @@ internal static class RunBench
     /// <summary>A copy of the shipped content whose remote configuration switches the speed-up off.</summary>
     internal static string EvenContent(string folder)
     {
-        string copy = Path.Combine(folder, "content");
-        string shipped = ContentService.ShippedContentFolder();
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        string copy = Bench.Content.ShippedContent.CopyTo(folder);
         string config = Path.Combine(copy, "remoteconfig.json");
         var values = JsonNode.Parse(File.ReadAllText(config))!.AsObject();
         values["UpSpeedMax"] = 1.0;

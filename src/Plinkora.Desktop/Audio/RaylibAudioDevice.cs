@@ -24,6 +24,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     static long callsWritten;
     long callsRead;
     readonly OutputLatencyEstimate estimate = new(AudioMixer.OutputRate);
+    // Device thread only: the card's own even pace, so that a late call does not make the music clock stumble.
+    static readonly PullGrid grid = new(AudioMixer.OutputRate);
 
     AudioStream stream;
     bool latencyLogged, failureLogged, latencyReported;
@@ -127,7 +129,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         var output = new Span<float>(buffer, (int)frames * 2);
         try
         {
-            if (ReferenceEquals(AudioSystem.device, open)) AudioSystem.mixer.Pull(output, (int)frames, Seconds(ticks));
+            var mixer = AudioSystem.mixer;
+            if (ReferenceEquals(AudioSystem.device, open)) mixer.Pull(output, (int)frames, grid.Stamp(Seconds(ticks), mixer.pulledFrames));
             else output.Clear();
         }
         catch (Exception)

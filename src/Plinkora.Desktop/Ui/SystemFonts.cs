@@ -3,17 +3,12 @@ using Plinkora.Engine;
 
 namespace Plinkora.Desktop.Ui;
 
-/// <summary>Finds the TrueType files of the desktop's sans-serif font, regular and bold.</summary>
+/// <summary>Finds the TrueType files of the desktop's sans-serif font, regular and bold: the fallback of the game's own fonts.</summary>
 internal static class SystemFonts
 {
-    /// <summary>The user's font when given and readable, else the system's; null where none is found.</summary>
-    public static (string? regular, string? bold) Locate(string? overrideFile)
+    /// <summary>The system's sans-serif files; null where none is found.</summary>
+    public static (string? regular, string? bold) Locate()
     {
-        if (overrideFile is not null)
-        {
-            if (File.Exists(overrideFile) && IsLoadable(overrideFile)) return (Path.GetFullPath(overrideFile), null);
-            Log.Error($"font file '{overrideFile}' is missing or not a TrueType/OpenType file; using the system font");
-        }
         if (OperatingSystem.IsWindows()) return FromFolder(Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
             ("segoeui.ttf", "segoeuib.ttf"), ("arial.ttf", "arialbd.ttf"));
         if (OperatingSystem.IsMacOS()) return FromFolder("/System/Library/Fonts/Supplemental",
@@ -58,6 +53,6 @@ internal static class SystemFonts
     }
 
     /// <summary>Single-font TrueType or OpenType files; collections and bitmap formats are not read by the rasteriser.</summary>
-    static bool IsLoadable(string file) =>
-        Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" && FontFileMetrics.Read(file) is not null;
+    public static bool IsLoadable(string file) =>
+        File.Exists(file) && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" && FontFileMetrics.Read(file) is not null;
 }

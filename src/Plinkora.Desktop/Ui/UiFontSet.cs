@@ -5,96 +5,85 @@ using Raylib_cs;
 namespace Plinkora.Desktop.Ui;
 
 /// <summary>
-/// The UI's TrueType fonts (regular and, where the system has one, bold), rasterised large with mipmaps so that
-/// they scale down cleanly. Characters the texts use that were not rasterised yet are added before the next frame.
-/// Answers text layout with the glyphs' own advances. Raylib's built-in font stands in when no font file is found.
+/// The UI's fonts: for plain texts the text face and for bold ones the display face that ship with the game (or the
+/// --font file for both), each backed by the system's sans-serif for characters it lacks. Faces are rasterised large
+/// with mipmaps so that they scale down cleanly; characters met that were not rasterised yet are added before the
+/// next frame. Answers text layout with the glyphs' own advances. Raylib's built-in font stands in when no file is found.
 /// </summary>
-public sealed unsafe class UiFontSet : IFontMetrics, IDisposable
+public sealed unsafe partial class UiFontSet : IFontMetrics, IDisposable
 {
     /// <summary>Pixel height of the rasterised glyph cell.</summary>
     const int rasterSize = 64;
+    /// <summary>How far a second stroke is drawn beside the first, as a share of the glyph cell: a bold made of a regular face.</summary>
+    const float fauxBold = 0.04f;
+    /// <summary>The same for the display face, whose bold is lighter than the texts it stands among need.</summary>
+    const float displayWeight = 0.03f;
     /// <summary>Characters added on demand beyond the start set, at most (a wall of ideographs would need a huge atlas).</summary>
     const int maxExtra = 4000;
 
-    sealed class Face
-    {
-        public Font font;
-        public bool owned;
-        /// <summary>Glyph cell height, ascent and line distance per em.</summary>
-        public float cellPerEm = 1f, ascentPerEm = 0.8f, linePerEm = 1.2f;
-        public readonly Dictionary<int, float> advances = new();
-    }
-
-    readonly string? regularPath, boldPath;
     readonly SortedSet<int> codepoints;
     readonly HashSet<int> pending = new();
     int extra;
-    Face regular;
-    Face? bold;
+    readonly Style plain, bold;
 
-    public bool hasFontFile => regularPath is not null;
     /// <summary>Whether the character is rasterised in the fonts.</summary>
     public bool Holds(int codepoint) => codepoints.Contains(codepoint);
-    public bool hasBold => bold is not null;
-    public Font regularFont => regular.font;
+    public Font regularFont => plain.main.font;
 
-    UiFontSet(string? regularPath, string? boldPath, SortedSet<int> codepoints)
+    UiFontSet(Style plain, Style bold, SortedSet<int> codepoints)
     {
-        this.regularPath = regularPath;
-        this.boldPath = boldPath;
+        this.plain = plain;
+        this.bold = bold;
         this.codepoints = codepoints;
-        regular = Open(regularPath) ?? BuiltIn();
-        bold = boldPath is null ? null : Open(boldPath);
+        Rasterise();
     }
 
-    /// <summary>The system's font (or fontFile), rasterised with the common scripts and every character of texts. Needs a window.</summary>
+    /// <summary>The shipped fonts (or fontFile), backed by the system's, with the common scripts and every character of texts. Needs a window.</summary>
     public static UiFontSet Load(string? fontFile, IEnumerable<string> texts)
     {
-        var (r, b) = SystemFonts.Locate(fontFile);
+        var system = SystemFonts.Locate();
+        var (text, display, thicken) = Choose(fontFile, ShippedFonts.Locate(), system);
         var set = FontCodepoints.Base();
         FontCodepoints.AddFrom(set, texts);
-        var fonts = new UiFontSet(r, b, set);
-        if (r is null) Log.Line("no TrueType font found (fc-match, the system font folders, --font): using the built-in font, Latin letters only");
-        else Log.Line($"UI font {Path.GetFileName(r)}{(fonts.bold is not null ? $", bold {Path.GetFileName(b)}" : "")}, {set.Count} characters");
+        var fonts = new UiFontSet(new Style(text, system.regular, 0f), new Style(display, system.bold ?? system.regular, thicken), set);
+        if (text is null) Log.Line("no TrueType font found (the game's own, fc-match, the system font folders, --font): using the built-in font, Latin letters only");
+        else Log.Line($"UI fonts {fonts.plain.Describe()} and, bold, {fonts.bold.Describe()}; {set.Count} characters");
         return fonts;
     }
 
-    Face? Open(string? path)
+    /// <summary>
+    /// The files of plain and bold texts and how much bold texts are thickened: a readable fontFile for both, else the
+    /// shipped text and display faces, else the system's regular and bold (a thickened regular when there is no bold).
+    /// </summary>
+    internal static (string? text, string? display, float thicken) Choose(string? fontFile,
+        (string? text, string? display) shipped, (string? regular, string? bold) system)
     {
-        if (path is null || FontFileMetrics.Read(path) is not { } m) return null;
-        var cps = codepoints.ToArray();
-        var font = Raylib.LoadFontEx(path, rasterSize, cps, cps.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (fontFile is not null && SystemFonts.IsLoadable(fontFile))
         {
-            Log.Error($"the font {path} could not be loaded");
-            return null;
+            string full = Path.GetFullPath(fontFile);
+            return (full, full, fauxBold);
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        float height = m.ascender - m.descender;
-        return new Face
-        {
-            font = font, owned = true,
-            cellPerEm = height / m.unitsPerEm,
-            ascentPerEm = (float)m.ascender / m.unitsPerEm,
-            linePerEm = (height + Math.Max(0, m.lineGap)) / m.unitsPerEm,
-        };
+        if (fontFile is not null) Log.Error($"font file '{fontFile}' is missing or not a TrueType/OpenType file; using the game's own fonts");
+        string? text = shipped.text ?? system.regular;
+        if (shipped.display is { } display) return (text, display, displayWeight);
+        return (text, system.bold ?? system.regular, system.bold is null ? fauxBold : 0f);
     }
 
-    static Face BuiltIn() => new() { font = Raylib.GetFontDefault(), owned = false, cellPerEm = 1f, ascentPerEm = 0.8f, linePerEm = 1.2f };
-
-    Face FaceFor(FontStyle style) => style == FontStyle.Bold && bold is not null ? bold : regular;
-
-    /// <summary>The font and pixel size (of Raylib's glyph cell) that draw a style at an em size in pixels.</summary>
-    public (Font font, float cellPixels, bool fauxBold) Draw(FontStyle style, float emPixels)
+    /// <summary>
+    /// The font, cell size in pixels, offset of a second, thickening stroke (0: none) and downward shift that put one
+    /// character on a run's baseline.
+    /// </summary>
+    public (Font font, float cellPixels, float thicken, float drop) Draw(FontStyle style, int codepoint, float emPixels)
     {
-        var face = FaceFor(style);
-        return (face.font, emPixels * face.cellPerEm, style == FontStyle.Bold && bold is null);
+        var s = StyleOf(style);
+        var face = s.FaceFor(codepoint);
+        float cell = emPixels * face.cellPerEm;
+        return (face.font, cell, s.thicken > 0f ? MathF.Max(1f, cell * s.thicken) : 0f, (s.main.ascentPerEm - face.ascentPerEm) * emPixels);
     }
 
     public float Advance(int codepoint, float size, FontStyle style)
     {
-        var face = FaceFor(style);
+        var face = StyleOf(style).FaceFor(codepoint);
         if (!face.advances.TryGetValue(codepoint, out float a))
         {
             a = face.advances[codepoint] = Lookup(face.font, codepoint, out bool found);
@@ -103,8 +92,10 @@ public sealed unsafe class UiFontSet : IFontMetrics, IDisposable
         return a * size * face.cellPerEm / face.font.BaseSize;
     }
 
-    public float Ascent(float size, FontStyle style) => size * FaceFor(style).ascentPerEm;
-    public float LineHeight(float size, FontStyle style) => size * FaceFor(style).linePerEm;
+    public float Ascent(float size, FontStyle style) => size * StyleOf(style).main.ascentPerEm;
+    public float LineHeight(float size, FontStyle style) => size * StyleOf(style).main.linePerEm;
+
+    Style StyleOf(FontStyle style) => style == FontStyle.Bold ? bold : plain;
 
     /// <summary>The advance as Raylib's text drawing moves by (at the font's raster size).</summary>
     static float Lookup(Font font, int codepoint, out bool found)
@@ -122,25 +113,21 @@ public sealed unsafe class UiFontSet : IFontMetrics, IDisposable
         foreach (var c in pending) codepoints.Add(c);
         pending.Clear();
         if (extra >= maxExtra) Log.Line($"the UI font holds {codepoints.Count} characters; further new ones show as missing");
-        var r = Open(regularPath);
-        if (r is null) return false;
-        Unload(regular);
-        regular = r;
-        if (bold is not null && Open(boldPath) is { } b) { Unload(bold); bold = b; }
+        Rasterise();
         UiFonts.MetricsChanged();
         return true;
     }
 
-    static void Unload(Face f)
+    void Rasterise()
     {
-        if (f.owned) Raylib.UnloadFont(f.font);
-        f.owned = false;
+        plain.Rasterise(codepoints, rasterSize);
+        bold.Rasterise(codepoints, rasterSize);
     }
 
     public void Dispose()
     {
-        Unload(regular);
-        if (bold is not null) Unload(bold);
+        plain.Dispose();
+        bold.Dispose();
         if (ReferenceEquals(UiFonts.metrics, this)) UiFonts.metrics = FixedFontMetrics.Instance;
     }
 }

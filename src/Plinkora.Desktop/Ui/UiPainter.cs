@@ -160,7 +160,7 @@ public sealed class UiPainter : IDisposable
             if (c.A == 0) continue;
             float top = run.baseline - fonts.Ascent(run.size, run.style);
             var at = scaler.CanvasToScreen(e.placement.ToCanvas(new Vector2(rect.xMin + run.x, rect.yMax - top)));
-            var (font, cell, fauxBold) = fonts.Draw(run.style, run.size * pxY);
+            float em = run.size * pxY;
             var pen = Vector2.Zero;
             if (rotation != 0f)
             {
@@ -175,8 +175,10 @@ public sealed class UiPainter : IDisposable
                 int cp = rune.Value;
                 if (cp != ' ' && cp != '\t')
                 {
-                    Raylib.DrawTextCodepoint(font, cp, pen, cell, c);
-                    if (fauxBold) Raylib.DrawTextCodepoint(font, cp, pen + new Vector2(MathF.Max(1f, cell * 0.04f), 0f), cell, c);
+                    var (font, cell, thicken, drop) = fonts.Draw(run.style, cp, em);
+                    var glyphAt = new Vector2(pen.X, pen.Y + drop);
+                    Raylib.DrawTextCodepoint(font, cp, glyphAt, cell, c);
+                    if (thicken > 0f) Raylib.DrawTextCodepoint(font, cp, glyphAt + new Vector2(thicken, 0f), cell, c);
                 }
                 pen.X += fonts.Advance(cp, run.size, run.style) * pxX;
             }

@@ -35,8 +35,10 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public double inputAge => platform.isHeadless ? 0 : Math.Max(0, Stopwatch.GetElapsedTime(presentedTicks, sampledTicks).TotalSeconds) + 0.5 * smoothedInterval;
 
-    // Seconds; a slow average, so a single late frame moves the compensation that reads them very little.
-    const double Smoothing = 0.02;
+    // Seconds; a mean over the first frames, then an average over some ten seconds, so that neither a late frame nor
+    // a busy moment moves the music clock's compensation that reads them.
+    const double Smoothing = 0.002;
+    long smoothedFrames;
     long sampledTicks;
     double smoothedPresent, smoothedInterval;
 
@@ -110,7 +112,11 @@ public sealed class GameHost : IDisposable
         Time.Advance(dt);
         long previousSample = sampledTicks;
         sampledTicks = Stopwatch.GetTimestamp();
-        if (previousSample != 0) Smooth(ref smoothedInterval, Stopwatch.GetElapsedTime(previousSample, sampledTicks).TotalSeconds);
+        if (previousSample != 0)
+        {
+            smoothedFrames++;
+            Smooth(ref smoothedInterval, Stopwatch.GetElapsedTime(previousSample, sampledTicks).TotalSeconds);
+        }
         FrameSystems.Run(FramePhase.AfterInput);
         World.RunStarts();
         World.RunUpdates();
@@ -123,7 +129,7 @@ public sealed class GameHost : IDisposable
 
         platform.Render();
         presentedTicks = Stopwatch.GetTimestamp();
-        Smooth(ref smoothedPresent, Stopwatch.GetElapsedTime(sampledTicks, presentedTicks).TotalSeconds);
+        if (smoothedFrames > 0) Smooth(ref smoothedPresent, Stopwatch.GetElapsedTime(sampledTicks, presentedTicks).TotalSeconds);
 
         long endStart = Stopwatch.GetTimestamp();
         Coroutines.ResumeEndOfFrame();
@@ -135,11 +141,8 @@ public sealed class GameHost : IDisposable
         if (platform.closeRequested || Application.quitRequested) Quit();
     }
 
-    static void Smooth(ref double average, double sample)
-    {
-        sample = Math.Min(sample, 0.1);
-        average = average == 0 ? sample : average + Smoothing * (sample - average);
-    }
+    void Smooth(ref double average, double sample) =>
+        average += Math.Max(Smoothing, 1.0 / smoothedFrames) * (Math.Min(sample, 0.1) - average);
 
     void SendFocusChanges()
     {

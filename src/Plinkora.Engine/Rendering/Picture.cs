@@ -10,6 +10,7 @@ public sealed class Picture
     Func<byte[]>? make;
     byte[]? data;
     Sprite? whole;
+    readonly object gate = new();
 
     public string name { get; }
     public int width { get; }
@@ -39,15 +40,26 @@ public sealed class Picture
     {
         get
         {
-            if (data is null)
+            if (data is not null) return data;
+            // One maker at a time: a picture prepared on a worker may be asked for by the main thread meanwhile.
+            lock (gate)
             {
-                var made = make!();
-                Check(made);
-                data = made;
-                make = null;
+                if (data is null)
+                {
+                    var made = make!();
+                    Check(made);
+                    data = made;
+                    make = null;
+                }
+                return data;
             }
-            return data;
         }
+    }
+
+    /// <summary>In a window, makes the pixels on a worker thread now, so that the frame that first draws the picture does not wait for them.</summary>
+    public void PrepareInBackground()
+    {
+        if (data is null && !Application.isHeadless) Task.Run(() => pixels);
     }
 
     public bool pixelsReady => data is not null;
@@ -55,9 +67,12 @@ public sealed class Picture
     public void SetPixels(byte[] rgba)
     {
         Check(rgba);
-        data = rgba;
-        make = null;
-        version++;
+        lock (gate)
+        {
+            data = rgba;
+            make = null;
+            version++;
+        }
     }
 
     public Color GetPixel(int x, int y)

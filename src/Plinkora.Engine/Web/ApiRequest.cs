@@ -17,6 +17,7 @@ public sealed class ApiRequest : CustomYieldInstruction
     readonly string? body, token;
     readonly TimeSpan limit;
     bool started;
+    GameHost? host;
 
     ApiRequest(HttpMethod method, string url, string? body, string? token, TimeSpan limit)
     {
@@ -51,6 +52,7 @@ public sealed class ApiRequest : CustomYieldInstruction
     {
         if (started) return this;
         started = true;
+        host = GameHost.Current;
         WorkToken work = MainThread.BeginWork();
         if (!Http.TryParseWebAddress(url, out Uri uri))
         {
@@ -105,6 +107,8 @@ public sealed class ApiRequest : CustomYieldInstruction
     {
         MainThread.Post(() =>
         {
+            // A call that outlived the host that made it finds none of that host's objects left to tell.
+            if (GameHost.Current != host) return;
             responseCode = code;
             text = answer;
             error = failure;

@@ -3,50 +3,57 @@ using Plinkora.Engine.UI;
 
 namespace Plinkora.Game.Catalogue;
 
-// Rows in view: rows made a few per frame after a build, and only the rows on screen (and a margin) switched on.
+// Rows in view: after a build the rows on screen are made at once and the others a few per frame; only the rows on
+// screen (and a margin) are switched on.
 public sealed partial class SongList
 {
-    /// <summary>Rows made per frame while the list is on screen, so that a long catalogue never stalls a frame.</summary>
-    public const int rowsPerFrame = 24;
+    /// <summary>Rows out of view made per frame while the list is on screen, so that a long catalogue never stalls a frame.</summary>
+    public const int rowsPerFrame = 8;
     /// <summary>Canvas units above and below the view in which rows stay on.</summary>
     public const float viewMargin = 2 * rowStep;
 
+    /// <summary>A place in the list: its row, or what to make it from while it is still to be made.</summary>
     struct ViewRow
     {
         public float top;
         public SongItem? row;
-    }
-
-    readonly struct PendingRow(int index, SongItem template, SONGTYPE state, Item song)
-    {
-        public readonly int index = index;
-        public readonly SongItem template = template;
-        public readonly SONGTYPE state = state;
-        public readonly Item song = song;
+        public string id;
+        public SONGTYPE state;
+        public SongItem? template;
+        public Item? song;
     }
 
     readonly List<ViewRow> view = new();
-    readonly Queue<PendingRow> pending = new();
+    /// <summary>Places whose rows are still to be made, top first.</summary>
+    readonly Queue<int> pending = new();
     int shownFirst, shownEnd;
     float shownOffset = float.NaN, shownHeight;
 
     /// <summary>Rows still to be made after the last build.</summary>
-    public int pendingRows => pending.Count;
+    public int pendingRows { get; private set; }
 
     void ClearView()
     {
         view.Clear();
         pending.Clear();
+        pendingRows = 0;
         shownFirst = shownEnd = 0;
         shownOffset = float.NaN;
     }
 
-    void AddToView(float top, SongItem row) => view.Add(new ViewRow { top = top, row = row });
+    void AddToView(float top, SongItem row) => view.Add(new ViewRow { top = top, row = row, id = row.songID, state = row.type });
 
     void Pend(float top, SongItem template, SONGTYPE state, Item song)
     {
-        pending.Enqueue(new PendingRow(view.Count, template, state, song));
-        view.Add(new ViewRow { top = top });
+        pending.Enqueue(view.Count);
+        pendingRows++;
+        view.Add(new ViewRow { top = top, id = song.path, state = state, template = template, song = song });
+    }
+
+    /// <summary>The songs listed, top to bottom, with the state of each row (rows still to be made included).</summary>
+    public IEnumerable<(string id, SONGTYPE state)> ListedRows()
+    {
+        foreach (var entry in view) yield return (entry.id, entry.state);
     }
 
     void ReplaceInView(SongItem old, SongItem fresh)
@@ -54,7 +61,7 @@ public sealed partial class SongList
         for (int i = 0; i < view.Count; i++)
         {
             if (view[i].row != old) continue;
-            view[i] = new ViewRow { top = view[i].top, row = fresh };
+            view[i] = new ViewRow { top = view[i].top, row = fresh, id = fresh.songID, state = fresh.type };
             fresh.gameObject.SetActive(i >= shownFirst && i < shownEnd);
             return;
         }
@@ -64,19 +71,29 @@ public sealed partial class SongList
     {
         MakePending();
         RefreshView(force: false);
+        // Animated scrolls move the content directly, not through the scroll view's event.
+        ScrollChange();
     }
 
     void MakePending()
     {
-        for (int made = 0; made < rowsPerFrame && pending.Count > 0; made++)
+        for (int made = 0; made < rowsPerFrame && pending.Count > 0;)
         {
-            var p = pending.Dequeue();
-            var entry = view[p.index];
-            var row = MakeRow(p.template, p.state, p.song, RowPosition(entry.top));
-            items[p.song.path] = row;
-            view[p.index] = new ViewRow { top = entry.top, row = row };
-            row.gameObject.SetActive(p.index >= shownFirst && p.index < shownEnd);
+            int index = pending.Dequeue();
+            if (view[index].row is not null) continue; // made when it came into view
+            Make(index, index >= shownFirst && index < shownEnd);
+            made++;
         }
+    }
+
+    void Make(int index, bool active)
+    {
+        var entry = view[index];
+        var row = MakeRow(entry.template!, entry.state, entry.song!, RowPosition(entry.top));
+        items[entry.id] = row;
+        view[index] = entry with { row = row, template = null, song = null };
+        pendingRows--;
+        row.gameObject.SetActive(active);
     }
 
     /// <summary>Switches on the rows in view and off the rows that left it; with force every row is set.</summary>
@@ -105,6 +122,11 @@ public sealed partial class SongList
 
     void Show(int index, bool on)
     {
+        if (on && view[index].row is null && view[index].template is not null)
+        {
+            Make(index, true);
+            return;
+        }
         var row = view[index].row;
         if (row && row!.gameObject.activeSelf != on) row.gameObject.SetActive(on);
     }

@@ -16,10 +16,6 @@ namespace Plinkora.Game.Music;
 public static class TempoAnalyser
 {
     public const float MinBpm = 60f, MaxBpm = 200f;
-    // The prior: a log-normal bell around 120 beats per minute, one octave wide.
-    const double PriorCentre = 120.0, PriorOctaves = 1.0;
-    // Multiples of a period that count towards it: four reach the bar of a song in four.
-    const int Multiples = 4;
     // Off-beats this strong against the beats make the faster pulse the one a player taps.
     const double DoubleWhen = 0.75;
     // Every other beat this weak against the rest makes the slower pulse the one a player taps.
@@ -36,18 +32,27 @@ public static class TempoAnalyser
         double rate = envelope.rate;
         if (!Normalise(onset) || onset.Length < 2 * rate * 60.0 / MinBpm) return Done(progress, TempoEstimate.None);
 
-        double period = StrongestPeriod(onset, rate);
+        double period = PulsePeriod.Strongest(onset, rate, 60.0 * rate / MaxBpm, 60.0 * rate / MinBpm);
         var beats = BeatTracker.Track(onset, period);
         var grid = BeatGrid.Fit(onset, beats, period, out double inliers);
         grid = ChooseOctave(onset, grid, rate);
 
         float bpm = (float)Math.Round(Math.Clamp(60.0 * rate / grid.period, MinBpm, MaxBpm), 1);
         grid = grid.WithPeriod(onset, beats, 60.0 * rate / bpm);
+        var positions = new List<double>();
         int first = FirstBeat(onset, grid, out double salience);
-        if (first < 0) return Done(progress, TempoEstimate.None);
+        if (first >= 0)
+            for (int k = first; grid[k] < onset.Length; k++) positions.Add(grid[k]);
+        else
+        {
+            // No steady grid holds the beats (a drifting tempo): the tracked beats from the first sounding one, unsure.
+            foreach (int b in FromFirstSounding(onset, beats)) positions.Add(b);
+            salience = 0;
+        }
+        if (positions.Count == 0) return Done(progress, TempoEstimate.None);
 
-        double lag = AttackTiming.Offset(envelope.mono, envelope.sampleRate, StrongBeatTimes(onset, envelope, grid, first));
-        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(grid[first]) + lag), 3);
+        double lag = AttackTiming.Offset(envelope.mono, envelope.sampleRate, StrongBeatTimes(onset, envelope, positions));
+        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(positions[0]) + lag), 3);
         float confidence = (float)Math.Clamp(inliers * salience, 0.0, 1.0);
         return Done(progress, new TempoEstimate(bpm, start, (float)Math.Round(confidence, 2)));
     }
@@ -70,81 +75,6 @@ public static class TempoAnalyser
         return true;
     }
 
-    // The period (envelope values per beat): the pulse whose autocorrelation at its first four multiples is
-    // strongest (the multiples reach the bar, which repeats whole, so a syncopated figure, dotted or three against
-    // two, cannot win), then, of it, its half and its double, the one the prior weighs most.
-    static double StrongestPeriod(float[] onset, double rate)
-    {
-        double shortest = 60.0 * rate / MaxBpm, longest = 60.0 * rate / MinBpm;
-        var correlation = Autocorrelation(onset, (int)Math.Ceiling(Multiples * longest) + 3);
-        double pulse = BestPeriod(correlation, shortest, longest, rate, withPrior: false);
-        double best = pulse, bestScore = double.NegativeInfinity;
-        foreach (double octave in (ReadOnlySpan<double>)[0.5, 1.0, 2.0])
-        {
-            // A few per cent either side: the octave's own peak, not the pulse's multiple to the value.
-            double from = Math.Max(shortest, pulse * octave * 0.98), to = Math.Min(longest, pulse * octave * 1.02);
-            if (from > to) continue;
-            double p = BestPeriod(correlation, from, to, rate, withPrior: true);
-            double score = Comb(correlation, p) * Prior(60.0 * rate / p);
-            if (score > bestScore) (best, bestScore) = (p, score);
-        }
-        return best;
-    }
-
-    static double BestPeriod(double[] correlation, double from, double to, double rate, bool withPrior)
-    {
-        double best = from, bestScore = double.NegativeInfinity;
-        for (double p = from; p <= to; p += 0.1)
-        {
-            double score = Comb(correlation, p) * (withPrior ? Prior(60.0 * rate / p) : 1.0);
-            if (score > bestScore) (best, bestScore) = (p, score);
-        }
-        return best;
-    }
-
-    static double Comb(double[] correlation, double period)
-    {
-        double sum = 0;
-        for (int k = 1; k <= Multiples; k++) sum += At(correlation, k * period);
-        return sum;
-    }
-
-    static double Prior(double bpm)
-    {
-        double octaves = Math.Log2(bpm / PriorCentre) / PriorOctaves;
-        return Math.Exp(-0.5 * octaves * octaves);
-    }
-
-    static double[] Autocorrelation(float[] onset, int lags)
-    {
-        var r = new double[lags];
-        var values = onset.AsSpan();
-        for (int lag = 0; lag < lags && lag < onset.Length; lag++)
-            r[lag] = Dot(values[lag..], values[..^lag]) / (onset.Length - lag);
-        return r;
-    }
-
-    // Most of the analysis' arithmetic: done a vector at a time.
-    static double Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
-    {
-        var sums = System.Numerics.Vector<float>.Zero;
-        int width = System.Numerics.Vector<float>.Count, i = 0;
-        for (; i <= a.Length - width; i += width)
-            sums += new System.Numerics.Vector<float>(a[i..]) * new System.Numerics.Vector<float>(b[i..]);
-        double sum = System.Numerics.Vector.Sum(sums);
-        for (; i < a.Length; i++) sum += a[i] * b[i];
-        return sum;
-    }
-
-    // The correlation's peak within one value of a lag: the envelope's peaks are a value or two wide, so a period
-    // between two values must not lose its height to interpolation.
-    static double At(double[] r, double lag)
-    {
-        int i = (int)lag;
-        if (i + 2 >= r.Length) return 0;
-        return Math.Max(r[i], Math.Max(r[i + 1], lag - i < 0.5 ? r[Math.Max(0, i - 1)] : r[i + 2]));
-    }
-
     static BeatGrid ChooseOctave(float[] onset, BeatGrid grid, double rate)
     {
         double bpm = 60.0 * rate / grid.period;
@@ -165,18 +95,30 @@ public static class TempoAnalyser
         return grid;
     }
 
-    // The times of the grid beats from the first on whose onset is at least the median beat's.
-    static List<double> StrongBeatTimes(float[] onset, OnsetEnvelope envelope, BeatGrid grid, int first)
+    // The times of the beats at these envelope positions whose onset is at least the median beat's.
+    static List<double> StrongBeatTimes(float[] onset, OnsetEnvelope envelope, List<double> positions)
     {
-        var strength = new List<float>();
-        for (int k = first; grid[k] < onset.Length; k++) strength.Add(BeatGrid.Strength(onset, grid[k]));
-        var sorted = strength.ToArray();
-        Array.Sort(sorted);
-        float median = sorted.Length > 0 ? sorted[sorted.Length / 2] : 0f;
+        var strength = positions.Select(p => BeatGrid.Strength(onset, p)).ToArray();
+        float median = Median(strength);
         var times = new List<double>();
-        for (int i = 0; i < strength.Count; i++)
-            if (strength[i] >= median) times.Add(envelope.TimeOf(grid[first + i]));
+        for (int i = 0; i < positions.Count; i++)
+            if (strength[i] >= median) times.Add(envelope.TimeOf(positions[i]));
         return times;
+    }
+
+    // The tracked beats from the first that sounds at least the present share of their median onset.
+    static IEnumerable<int> FromFirstSounding(float[] onset, List<int> beats)
+    {
+        float present = (float)(PresentShare * Median(beats.Select(b => onset[b]).ToArray()));
+        return present > 0 ? beats.SkipWhile(b => onset[b] < present) : [];
+    }
+
+    static float Median(float[] values)
+    {
+        if (values.Length == 0) return 0f;
+        var sorted = (float[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     // The first grid beat that starts a run of sounding beats; salience is how far the beats stand out of the envelope.
@@ -187,9 +129,7 @@ public static class TempoAnalyser
         var strength = new List<float>();
         for (int k = from; grid[k] < onset.Length; k++) strength.Add(BeatGrid.Strength(onset, grid[k]));
         if (strength.Count < RunLength) return -1;
-        var sorted = strength.ToArray();
-        Array.Sort(sorted);
-        float present = (float)(PresentShare * sorted[sorted.Length / 2]);
+        float present = (float)(PresentShare * Median(strength.ToArray()));
         if (present <= 0) return -1;
         for (int i = 0; i + RunLength <= strength.Count; i++)
         {

@@ -48,7 +48,8 @@ public sealed partial class Spawner
             float k = Mathf.Clamp01(t);
             if (current < colors.Length && next < colors.Length)
             {
-                var c = Color.Lerp(colors[current], colors[next], k);
+                // Through the hues between, as colourful as the two ends: a blend of the channels would turn opposite hues grey.
+                var c = ColorBlend.Vivid(colors[current], colors[next], k);
                 foreach (var bl in blockList)
                     if (bl.obj.transform.position.Z > burnPosition) bl.SetColor(c);
                 var cloneColor = themeId == 7 ? c : Color.Lerp(c, black, 0.3f);
@@ -56,7 +57,7 @@ public sealed partial class Spawner
             }
             if (current < colorSub.Length && next < colorSub.Length)
             {
-                var c2 = Color.Lerp(colorSub[current], colorSub[next], k);
+                var c2 = ColorBlend.Vivid(colorSub[current], colorSub[next], k);
                 if (coloryImage is not null) coloryImage.color = c2;
                 foreach (var sprite in colorySprites) sprite.color = c2;
             }

@@ -12,6 +12,7 @@ namespace Plinkora.Game.Scenes;
 public static class TopBarLayer
 {
     const float barHeight = 136f;
+    public const string ShopButtonName = "ShopButton";
     static readonly Color strip = new(0.05f, 0.03f, 0.12f, 0.22f);
     static readonly Color shadow = new(0.05f, 0.03f, 0.12f, 0.85f);
     static readonly Color gem = Color.Hex("#6FE3FF");
@@ -19,10 +20,10 @@ public static class TopBarLayer
     static readonly Vector2 shadowOffset = new(4f, -4f);
 
     /// <summary>
-    /// Builds the bar on its own canvas, drawn at the given order among the scene's canvases; with a home accent it
-    /// also gets the home screen's buttons (leaderboard and free videos at the left, the shop beside the counter).
+    /// Builds the bar on its own canvas, drawn at the given order among the scene's canvases; on the home screen it
+    /// also gets the home's buttons (leaderboard and free videos at the left, the shop beside the counter).
     /// </summary>
-    public static TopBar Build(int sortingOrder, Color? homeAccent = null)
+    public static TopBar Build(int sortingOrder, bool home = false)
     {
         var root = RectTransform.Create("TopBar");
         root.Add<Canvas>().sortingOrder = sortingOrder;
@@ -38,7 +39,7 @@ public static class TopBarLayer
 
         Score(band, bar);
         Diamonds(band, bar);
-        if (homeAccent is { } accent) HomeButtons(band, bar, accent);
+        if (home) HomeButtons(band, bar);
         return bar;
     }
 
@@ -76,7 +77,7 @@ public static class TopBarLayer
         bar.diamondContainer = container.gameObject;
     }
 
-    static void HomeButtons(RectTransform band, TopBar bar, Color accent)
+    static void HomeButtons(RectTransform band, TopBar bar)
     {
         var group = UiParts.Fill("HomeButtons", band.transform);
         bar.homeButtons = group.gameObject;
@@ -85,7 +86,7 @@ public static class TopBarLayer
         board.onClick.AddListener(bar.ShowLeaderBoard);
         var video = Home.HomeWidgets.RoundButton(group.transform, "FreeVideoButton", Pictures.Video(), size, new Vector2(0f, 0.5f), new Vector2(112f, 0f), pill, Color.white);
         video.onClick.AddListener(bar.ShowFreeVideo);
-        var shop = Home.HomeWidgets.RoundButton(group.transform, "ShopButton", Pictures.Plus(), size, new Vector2(1f, 0.5f), new Vector2(-224f, 0f), accent, Color.white);
+        var shop = Home.HomeWidgets.RoundButton(group.transform, ShopButtonName, Pictures.Plus(), size, new Vector2(1f, 0.5f), new Vector2(-224f, 0f), gem, Color.white);
         shop.onClick.AddListener(bar.ShowShop);
     }
 

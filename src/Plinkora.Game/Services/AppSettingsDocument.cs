@@ -29,6 +29,8 @@ public sealed class GameSettings
     public bool isfromgplay { get; set; }
     public string adorder_txt { get; set; } = "";
     public int show_inter_after { get; set; }
+    /// <summary>The address of a shared online service; empty for the service of this computer.</summary>
+    public string online_service { get; set; } = "";
 }
 
 /// <summary>One element of "ads_settings": an entry per mediated network.</summary>

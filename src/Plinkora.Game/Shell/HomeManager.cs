@@ -41,6 +41,8 @@ public sealed partial class HomeManager : Behaviour
     public GameObject? achievementBadge;
     /// <summary>The leaderboard card's number: the sum of the best scores.</summary>
     public Text? totalScoreText;
+    /// <summary>Paints the screen in the current song's theme when it wakes (the scene may be built before that song is known).</summary>
+    public Action<HomeManager>? paint;
 
     static HomeManager() => FrameSystems.Resetting += static () =>
     {
@@ -48,7 +50,11 @@ public sealed partial class HomeManager : Behaviour
         firstupdate = false;
     };
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        paint?.Invoke(this);
+    }
 
     protected override void OnDestroy()
     {

@@ -4,6 +4,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Shell;
+using com.Orv.MobileThird;
 
 namespace Plinkora.Game.Social;
 
@@ -67,6 +68,21 @@ public sealed partial class CoreUser
         loadedFriend = false;
         totalRank = 0;
         onLogged?.Invoke();
+    }
+
+    /// <summary>How long the first sign-in waits for the app settings, which may name a shared service.</summary>
+    public const float SettingsWaitSeconds = 5f;
+
+    System.Collections.IEnumerator ConnectWhenSettled()
+    {
+        float until = Time.unscaledTime + SettingsWaitSeconds;
+        while (MyNewJson.instance is { loaded: false } && Time.unscaledTime < until) yield return null;
+        if (MyNewJson.instance is { loaded: true } settings && settings.gameSettings.online_service is { Length: > 0 } shared)
+        {
+            OnlineAddresses.UseSharedService(shared);
+            Log.Line("online service of the app settings: " + OnlineAddresses.BaseUrl);
+        }
+        ResumeStoredSession();
     }
 
     void ResumeStoredSession()

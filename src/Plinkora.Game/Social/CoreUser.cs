@@ -33,7 +33,11 @@ public sealed partial class CoreUser : Behaviour
     public string? token => session?.token;
     public long totalRank { get; private set; }
 
-    static CoreUser() => FrameSystems.Resetting += static () => instance = null;
+    static CoreUser() => FrameSystems.Resetting += static () =>
+    {
+        instance = null;
+        signInAtStart = null;
+    };
 
     public static string BoardToSongId(string boardId) => boardId == TotalBoard ? boardId : boardId + SongExtension;
 
@@ -44,7 +48,7 @@ public sealed partial class CoreUser : Behaviour
         HomeManager.isSignedIn = static () => instance?.user is not null;
     }
 
-    protected override void Start() => ResumeStoredSession();
+    protected override void Start() => StartCoroutine(ConnectWhenSettled());
 
     protected override void OnDestroy()
     {

@@ -10,7 +10,11 @@ public static class OnlineAddresses
     static string baseUrl = "";
 
     // A new host starts without a service until the composition names one.
-    static OnlineAddresses() => Plinkora.Engine.FrameSystems.Resetting += static () => baseUrl = key = "";
+    static OnlineAddresses() => Plinkora.Engine.FrameSystems.Resetting += static () =>
+    {
+        baseUrl = key = "";
+        pinned = false;
+    };
 
     /// <summary>The base address, ending in "/", or empty.</summary>
     public static string BaseUrl
@@ -20,6 +24,17 @@ public static class OnlineAddresses
     }
 
     public static bool configured => baseUrl.Length > 0;
+
+    /// <summary>The address came from the command line, so the app settings do not change it.</summary>
+    public static bool pinned;
+
+    /// <summary>Points the game at the shared service that the app settings name, unless the command line named one.</summary>
+    public static void UseSharedService(string url)
+    {
+        if (pinned || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return;
+        BaseUrl = url;
+        key = "";
+    }
 
     /// <summary>What a stored session is tied to: the address of a shared service, or "local" for the service of
     /// this computer, whose port changes from launch to launch.</summary>

@@ -51,6 +51,27 @@ public class OutputLatencyTests
         Assert.Equal(1024.0 / Rate * 1000, estimate.latency * 1000, 2);
     }
 
+    [Fact]
+    public void LateCallsAreStampedOnTheEvenPaceTheCardPlaysAt()
+    {
+        var grid = new PullGrid(Rate);
+        double[] lateness = [0.0031, 0, 0.0012, 0.0046, 0.0007, 0.0023];
+        long handed = 0;
+        for (int r = 0; r < 60; r++)
+        {
+            // Each request of 826 frames in two calls, the whole request late by its share of the system's delays.
+            double due = 0.5 + r * 826.0 / Rate, at = due + lateness[r % lateness.Length];
+            double first = grid.Stamp(at, handed);
+            double second = grid.Stamp(at + 0.00004, handed + 512);
+            if (r >= 1)
+            {
+                Assert.Equal(due, first, 9);
+                Assert.Equal(due + 512.0 / Rate, second, 9);
+            }
+            handed += 826;
+        }
+    }
+
     /// <summary>A card that takes each frame's sound at the next frame, a whole frame after it was asked for.</summary>
     sealed class LateDevice(HeadlessPlatform platform, float[] firstPull) : IAudioDevice
     {

@@ -17,6 +17,15 @@ static class BeatClips
         return Clip("clicks", mix, rate, channels);
     }
 
+    /// <summary>Clicks whose tempo glides from <paramref name="fromBpm"/> to <paramref name="toBpm"/> over the clip, as a band playing live may.</summary>
+    public static AudioClip DriftingClicks(double fromBpm, double toBpm, double start, double seconds)
+    {
+        var mix = new float[(int)(seconds * Rate)];
+        for (double t = start; t < seconds; t += 60.0 / (fromBpm + (toBpm - fromBpm) * t / seconds))
+            Add(mix, t, 0.002, i => 0.6 * Math.Cos(2 * Math.PI * 3000 * i / Rate));
+        return Clip("drifting clicks", mix);
+    }
+
     /// <summary>
     /// <paramref name="intro"/> seconds of slowly swelling pad chords, then a kick on every beat, a snare on two and
     /// four and closed hats on the eighths, over the pads.

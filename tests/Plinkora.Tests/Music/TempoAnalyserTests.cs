@@ -74,6 +74,17 @@ public class TempoAnalyserTests
         Assert.True(Math.Abs(estimate.startTime - 2.35f) <= TenMs, $"first beat {estimate.startTime} s at {rate} Hz");
     }
 
+    [Theory]
+    [InlineData(120.0, 124.0)]
+    [InlineData(100.0, 130.0)]
+    public void ATempoThatDriftsGivesItsMeanTempoAndItsFirstBeatButIsFlaggedAsMaybeOff(double fromBpm, double toBpm)
+    {
+        var estimate = TempoAnalyser.Analyse(BeatClips.DriftingClicks(fromBpm, toBpm, 1.0, 60));
+        Assert.True(estimate.mayBeOff, $"confidence {estimate.confidence}, expected below {TempoEstimate.ConfidentFrom}");
+        Assert.InRange(estimate.bpm, (float)fromBpm, (float)toBpm);
+        Assert.True(Math.Abs(estimate.startTime - 1f) <= TenMs, $"first beat {estimate.startTime} s, expected 1 s");
+    }
+
     [Fact]
     public void NoiseIsFlaggedAsMaybeOff()
     {

@@ -68,7 +68,7 @@ public class ColourChangeTests
         rig.t.Step(30);
         // The change takes its first step at once, then one each frame.
         float t = 31f / 60f;
-        AssertClose(Color.Lerp(look.slots[from].tile, look.slots[to].tile, t), s.blockList[3].GetColor());
+        AssertClose(ColorBlend.Vivid(look.slots[from].tile, look.slots[to].tile, t), s.blockList[3].GetColor());
         Assert.Equal(t / 4f, s.bgsIm[to].color.a, 3);
         Assert.Equal(1f - t / 4f, s.bgsIm[from].color.a, 3);
         rig.t.Step(31);

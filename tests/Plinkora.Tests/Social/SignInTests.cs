@@ -116,4 +116,25 @@ public sealed class SignInTests
         Assert.Equal(auId, online.core.user!.auId);
         Assert.Equal(1L, online.Wait(online.store.Database.ReadAsync(c => Plinkora.Online.Storage.Sql.LongAsync(c, null, "SELECT COUNT(*) FROM accounts"))));
     }
+
+    [Fact]
+    public async Task TheAppSettingsCanNameASharedServiceWhereTheGameSignsInAtStart()
+    {
+        using var database = Online.TestDatabase.Create(Plinkora.Online.Storage.DatabaseKind.Sqlite);
+        var service = Plinkora.Online.OnlineService.Create(database.Spec, Plinkora.Online.Boards.BoardCatalogue.Of(["morning_hop"]));
+        using var shared = Plinkora.Online.OnlineHost.Start(service, "http://127.0.0.1:0");
+        using var game = new Startup.StartupGame().Returning();
+        var settingsFile = Path.Combine(game.contentRoot, "app_settings.json");
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile))!;
+        settings["app_data"]!["game_settings"]!["online_service"] = shared.BaseUrl;
+        File.WriteAllText(settingsFile, settings.ToJsonString());
+
+        game.Start();
+        CoreUser.signInAtStart = "Ann";
+        Assert.True(game.RunUntil(() => CoreUser.instance?.user is not null), "not signed in at start");
+
+        Assert.Equal(shared.BaseUrl, OnlineAddresses.BaseUrl);
+        Assert.Equal("Ann", (await service.Store.GetProfileAsync(CoreUser.instance!.user!.auId)).Name);
+        Assert.Equal(shared.BaseUrl, OnlineSession.Load()!.service);
+    }
 }

@@ -9,6 +9,7 @@ namespace Plinkora.Game.Scenes.Art;
 public static class Painted
 {
     static readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+    static readonly Dictionary<Picture, Task<byte[]>> painting = new();
 
     /// <summary>
     /// The picture of this name, made on first request; clear pictures (sprites) start see-through. In a window its
@@ -21,13 +22,22 @@ public static class Painted
         {
             if (pictures.TryGetValue(name, out var made)) return made;
             Func<byte[]> pixels = () => Paint(name, width, height, clear, paint);
+            Task<byte[]>? task = null;
             if (!Application.isHeadless)
             {
-                var painting = Task.Run(pixels);
-                pixels = () => painting.Result;
+                task = Task.Run(pixels);
+                pixels = () => task.Result;
             }
-            return pictures[name] = new Picture(name, width, height, pixels);
+            var picture = pictures[name] = new Picture(name, width, height, pixels);
+            if (task is not null) painting[picture] = task;
+            return picture;
         }
+    }
+
+    /// <summary>Whether drawing the picture now would not wait for its painting (always, headless).</summary>
+    public static bool IsReady(Picture picture)
+    {
+        lock (pictures) return !painting.TryGetValue(picture, out var task) || task.IsCompleted;
     }
 
     public static byte[] Paint(string name, int width, int height, bool clear, Action<Painting> paint)

@@ -9,7 +9,7 @@ namespace Plinkora.Game.Scenes.Home;
 /// <summary>The row of tab buttons along the window's bottom edge: an icon and a name each, the chosen one on a lit pill.</summary>
 static class HomeBottomBar
 {
-    const float buttonWidth = 138f, pillWidth = 112f, pillHeight = 72f, iconSize = 52f;
+    const float buttonWidth = 138f, minSlot = 104f, labelPadding = 18f, pillWidth = 104f, pillHeight = 72f, iconSize = 52f;
 
     static readonly (string name, string key, Func<Picture> icon)[] tabs =
     [
@@ -20,7 +20,7 @@ static class HomeBottomBar
         ("SettingsButton", "SETTINGS", () => Pictures.Gear()),
     ];
 
-    public static void Build(RectTransform root, HomeManager home, HomeLook look)
+    public static void Build(RectTransform root, HomeManager home, HomePaint paint)
     {
         var bar = RectTransform.Create("BottomBar", root.transform);
         bar.anchorMin = Vector2.Zero;
@@ -34,6 +34,12 @@ static class HomeBottomBar
 
         var row = RectTransform.Create("Buttons", bar.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(HomeLook.columnWidth, HomeLook.bottomBarHeight));
         home.bottomButtons = new GameObject[tabs.Length];
+        var layout = row.Add<TabBarLayout>();
+        layout.width = HomeLook.columnWidth - 8f;
+        layout.minSlot = minSlot;
+        layout.padding = labelPadding;
+        layout.buttons = new RectTransform[tabs.Length];
+        layout.labels = new Text[tabs.Length];
         Action[] actions = [home.ShowHome_Click, home.ShowThemeList, home.ShowBallList, home.ShowAchievement, home.ShowSettings];
         for (int i = 0; i < tabs.Length; i++)
         {
@@ -47,13 +53,15 @@ static class HomeBottomBar
 
             // Child 0: the "selected" highlight.
             var selected = RectTransform.Create("Selected", at.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(pillWidth, pillHeight), new Vector2(0f, 18f));
-            UiParts.Panel(selected, look.accent, pillHeight * 0.5f);
+            paint.Accent(UiParts.Panel(selected, Color.white, pillHeight * 0.5f));
             selected.gameObject.SetActive(i == HomeManager.HOME);
 
             HomeWidgets.Icon(at.transform, "Icon", icon(), new Vector2(iconSize, iconSize), new Vector2(0f, 18f), HomeLook.text);
             var label = RectTransform.Create("Label", at.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(buttonWidth - 6f, 34f), new Vector2(0f, -40f));
-            // A long name may reach under its neighbours' short ones rather than shrink below the smallest readable size.
-            UiParts.Localize(UiParts.Label(label, "", 22, HomeLook.text, style: FontStyle.Bold), key).horizontalOverflow = HorizontalWrapMode.Overflow;
+            var caption = UiParts.Localize(UiParts.Label(label, "", 22, HomeLook.text, style: FontStyle.Bold), key);
+            caption.horizontalOverflow = HorizontalWrapMode.Overflow;
+            layout.buttons[i] = at;
+            layout.labels[i] = caption;
             home.bottomButtons[i] = at.gameObject;
 
             if (i == HomeManager.ACHIEVEMENTS)

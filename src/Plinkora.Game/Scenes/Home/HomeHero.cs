@@ -11,7 +11,7 @@ static class HomeHero
 {
     const float diskSize = 216f;
 
-    public static void Build(Transform tab, HomeManager home, HomeLook look)
+    public static void Build(Transform tab, HomeManager home, HomePaint paint)
     {
         var container = UiParts.Fill("HomeContainer", tab);
         home.homeContainer = container.gameObject;
@@ -20,10 +20,9 @@ static class HomeHero
         UiParts.Panel(hero, HomeLook.card, 36f);
 
         var glow = RectTransform.Create("Glow", hero.transform).Place(new Vector2(0f, 0.5f), new Vector2(diskSize + 70f, diskSize + 70f), new Vector2(28f + diskSize * 0.5f, 0f), new Vector2(0.5f, 0.5f));
-        UiParts.Panel(glow, look.accent.WithAlpha(0.45f)).sprite = Pictures.GlowDot(128).sprite;
+        paint.Accent(UiParts.Panel(glow, Color.white), 0.45f).sprite = Pictures.GlowDot(128).sprite;
         var disk = RectTransform.Create("Disk", hero.transform).Place(new Vector2(0f, 0.5f), new Vector2(diskSize, diskSize), new Vector2(28f + diskSize * 0.5f, 0f), new Vector2(0.5f, 0.5f));
-        home.diskMain = UiParts.Panel(disk, Color.white);
-        home.diskMain.sprite = ThemeDisks.Disk(look.theme).sprite;
+        home.diskMain = paint.Disk(UiParts.Panel(disk, Color.white));
         home.diskMain.preserveAspect = true;
         disk.Add<Animator>().controller = HomeWidgets.Spin("Spin", 6f);
         disk.gameObject.GetComponent<Animator>()!.controller!.defaultState = "Spin";
@@ -31,32 +30,34 @@ static class HomeHero
 
         float textLeft = diskSize + 60f, textWidth = HomeLook.cardWidth - textLeft - 24f;
         var theme = RectTransform.Create("ThemeName", hero.transform).Place(new Vector2(0f, 1f), new Vector2(textWidth - 120f, 40f), new Vector2(textLeft, -30f));
-        var themeLabel = UiParts.Label(theme, "", 24, look.accent, TextAnchor.MiddleLeft, FontStyle.Bold);
-        HomeWidgets.Fit(UiParts.Localize(themeLabel, ThemeScenes.all[look.theme].title), 24);
+        var themeLabel = paint.Accent(UiParts.Label(theme, "", 24, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold));
+        paint.ThemeName(HomeWidgets.Fit(UiParts.Localize(themeLabel, ThemeScenes.all[0].title), 24));
 
         var name = RectTransform.Create("SongName", hero.transform).Place(new Vector2(0f, 1f), new Vector2(textWidth, 104f), new Vector2(textLeft, -70f));
         home.songName = UiParts.Label(name, "", 44, HomeLook.text, TextAnchor.UpperLeft, FontStyle.Bold);
         HomeWidgets.Fit(home.songName, 44);
 
         var play = RectTransform.Create("PlayButton", hero.transform).Place(new Vector2(0f, 0f), new Vector2(textWidth, 92f), new Vector2(textLeft, 26f));
-        var face = UiParts.Panel(play, look.accent, 46f, takesPresses: true);
+        var face = UiParts.Panel(play, Color.white, 46f, takesPresses: true);
         var button = play.Add<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(home.Play);
-        HomeWidgets.Icon(play.transform, "Icon", Pictures.Play(), new Vector2(40f, 40f), new Vector2(44f, 0f), look.accentInk, new Vector2(0f, 0.5f));
-        HomeWidgets.Fit(UiParts.Localize(UiParts.Label(RectTransform.Create("Text", play.transform).Stretch(left: 60f, right: 20f), "", 40, look.accentInk, style: FontStyle.Bold), "PLAY"), 40);
+        HomeWidgets.Icon(play.transform, "Icon", Pictures.Play(), new Vector2(40f, 40f), new Vector2(44f, 0f), Color.white, new Vector2(0f, 0.5f));
+        HomeWidgets.Fit(UiParts.Localize(UiParts.Label(RectTransform.Create("Text", play.transform).Stretch(left: 60f, right: 20f), "", 40, Color.white, style: FontStyle.Bold), "PLAY"), 40);
+        paint.AccentFace(play);
 
         var tips = HomeWidgets.RoundButton(hero.transform, "TipsButton", Pictures.Bulb(), 60f, new Vector2(1f, 1f), new Vector2(-92f, -20f), HomeLook.cardRaised, HomeLook.gold);
         tips.onClick.AddListener(() => home.ShowTips(Tips.STYLE_TIPS));
-        var gift = HomeWidgets.RoundButton(hero.transform, "DailyGiftButton", Pictures.Gift(), 60f, new Vector2(1f, 1f), new Vector2(-22f, -20f), HomeLook.cardRaised, look.accent);
+        var gift = HomeWidgets.RoundButton(hero.transform, "DailyGiftButton", Pictures.Gift(), 60f, new Vector2(1f, 1f), new Vector2(-22f, -20f), HomeLook.cardRaised, Color.white);
+        paint.Accent(gift.transform.Find("Icon")!.gameObject.GetComponent<Image>()!);
         gift.onClick.AddListener(home.ShowDailyGift);
         foreach (var b in new[] { tips, gift }) RectTransform.Of(b.gameObject).pivot = new Vector2(1f, 1f);
 
-        Board(container.transform, home, look);
+        Board(container.transform, home);
     }
 
     /// <summary>The leaderboard card: the sum of the player's best scores, which opens the "Total" board.</summary>
-    static void Board(Transform parent, HomeManager home, HomeLook look)
+    static void Board(Transform parent, HomeManager home)
     {
         var card = HomeWidgets.Block("LeaderBoardCard", parent, HomeLook.cardWidth, HomeLook.boardTop, HomeLook.boardHeight);
         var face = UiParts.Panel(card, HomeLook.card, 30f, takesPresses: true);

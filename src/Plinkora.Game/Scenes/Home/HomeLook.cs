@@ -20,6 +20,8 @@ public sealed record HomeLook
     public static readonly Color gem = Color.Hex("#6FE3FF");
     public static readonly Color badge = Color.Hex("#FF3B5C");
     public static readonly Color video = Color.Hex("#8C6BFF");
+    /// <summary>The plain sky shown while a background is still being painted.</summary>
+    public static readonly Color skyTop = Color.Hex("#140F3C");
     /// <summary>The darkening over the backgrounds, top to bottom, so that cards and bars stand out on bright pictures.</summary>
     public static readonly Color[] shade = [new(0.04f, 0.02f, 0.10f, 0.55f), new(0.04f, 0.02f, 0.10f, 0.15f), new(0.04f, 0.02f, 0.10f, 0.65f)];
 

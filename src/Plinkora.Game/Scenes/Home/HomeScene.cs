@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
-using Plinkora.Game.Data;
+using Plinkora.Game.Catalogue;
 using Plinkora.Game.Music;
 using Plinkora.Game.Shell;
 
@@ -18,18 +18,15 @@ public static class HomeScene
 
     public static void Build()
     {
-        var core = CoreData.instance;
-        string? song = core?.GetCurrentSong()?.path;
-        var look = HomeLook.For(core is null ? 0 : core.GetSelectedTheme(song));
-
         new GameObject("GroundMusic").AddComponent<GroundMusic>();
 
         var root = RectTransform.Create("Home");
         root.Add<Canvas>().sortingOrder = 1;
         var home = root.Add<HomeManager>();
         home.groundMusic = GroundMusic.instance;
-        home.bgs = look.backgrounds;
-        Backgrounds(root, home, look);
+        var paint = new HomePaint();
+        home.paint = paint.Apply;
+        Backgrounds(root, home);
 
         home.contentTabs = new GameObject[tabNames.Length];
         for (int i = 0; i < tabNames.Length; i++)
@@ -45,31 +42,42 @@ public static class HomeScene
         home.themeList = home.contentTabs[HomeManager.THEMES];
         home.ballList = home.contentTabs[HomeManager.BALLS];
         var homeTab = home.contentTabs[HomeManager.HOME].transform;
-        HomeHero.Build(homeTab, home, look);
-        SongListView.Build(homeTab, look);
+        HomeHero.Build(homeTab, home, paint);
+        SongListView.Build(homeTab, paint);
 
-        HomeBottomBar.Build(root, home, look);
-        var bar = TopBarLayer.Build(sortingOrder: 0, look.accent);
+        HomeBottomBar.Build(root, home, paint);
+        var bar = TopBarLayer.Build(sortingOrder: 0, home: true);
+        paint.AccentFace(bar.transform.FindDeep(TopBarLayer.ShopButtonName)!.gameObject.GetComponent<RectTransform>()!);
         // Inside the home canvas, so that popups (the last children) cover it; it spans the window as before.
         bar.transform.SetParent(root.transform, false);
         RectTransform.Of(bar.gameObject).Stretch();
+
+        // The scene is built a while before it shows (behind the loading screen or the fade): its pictures are made meanwhile.
+        Prepare(root.gameObject);
+        var list = SongList.instance ?? root.gameObject.GetComponentInChildren<SongList>(includeInactive: true);
+        foreach (var template in new[] { list?.openedItem, list?.lockedItem, list?.videoItem, list?.pushItem, list?.localItem })
+            if (template is not null) Prepare(template.gameObject);
     }
 
-    static void Backgrounds(RectTransform root, HomeManager home, HomeLook look)
+    static void Prepare(GameObject root)
+    {
+        foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true)) image.sprite?.picture.PrepareInBackground();
+    }
+
+    static void Backgrounds(RectTransform root, HomeManager home)
     {
         var layer = UiParts.Fill("Backgrounds", root.transform);
-        home.bg1 = Background(layer, "Background1", look.backgrounds[0]);
-        home.bg2 = Background(layer, "Background2", look.backgrounds[0]);
+        home.bg1 = Background(layer, "Background1");
+        home.bg2 = Background(layer, "Background2");
         home.bg2.gameObject.SetActive(false);
         var shade = UiParts.Panel(UiParts.Fill("Shade", layer.transform), Color.white);
         shade.sprite = new Sprite(Pictures.Sky(4, 256, HomeLook.shade));
     }
 
-    static Image Background(RectTransform layer, string name, Sprite sprite)
+    static Image Background(RectTransform layer, string name)
     {
         var at = RectTransform.Create(name, layer.transform).Stretch();
         var image = UiParts.Panel(at, Color.white);
-        image.sprite = sprite;
         at.Add<AspectRatioFitter>();
         return image;
     }

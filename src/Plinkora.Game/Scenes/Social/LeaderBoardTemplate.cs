@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Game.Scenes.Home;
 using Plinkora.Game.Shell;
 using Plinkora.Game.Social;
 
@@ -10,7 +11,7 @@ namespace Plinkora.Game.Scenes.Social;
 /// the sign-in prompt, and the friend-code bar.</summary>
 static class LeaderBoardTemplate
 {
-    const float listTop = 230f, listBottom = 445f, tabHeight = 76f;
+    const float listTop = 230f, listBottom = 445f, tabHeight = 76f, sideWidth = 200f;
 
     public static GameObject Build()
     {
@@ -98,12 +99,14 @@ static class LeaderBoardTemplate
         var avatar = RectTransform.Create("Avatar", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(SocialLook.avatarSize, SocialLook.avatarSize), new Vector2(124f, 0f), new Vector2(0.5f, 0.5f));
         item.avatarImage = UiParts.Panel(avatar, Color.white);
         item.avatarImage.sprite = Pictures.Circle().sprite;
-        var nameAt = RectTransform.Create("Name", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(250f, 50f), new Vector2(186f, 0f), new Vector2(0f, 0.5f));
-        item.nameText = UiParts.Label(nameAt, "", SocialLook.nameSize, Palette.ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        // Long names and long score words shrink to their boxes rather than run into each other.
+        var nameAt = RectTransform.Create("Name", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(210f, 56f), new Vector2(176f, 0f), new Vector2(0f, 0.5f));
+        item.nameText = HomeWidgets.Fit(UiParts.Label(nameAt, "", SocialLook.nameSize, Palette.ink, TextAnchor.MiddleLeft, FontStyle.Bold), SocialLook.nameSize);
+        item.nameText.resizeTextMinSize = 16;
         item.nameText.supportRichText = false;
-        item.nameText.horizontalOverflow = HorizontalWrapMode.Overflow;
-        var scoreAt = RectTransform.Create("Score", at.transform).Place(new Vector2(1f, 0.5f), new Vector2(150f, 50f), new Vector2(-24f, 0f), new Vector2(1f, 0.5f));
-        item.scoreText = UiParts.Label(scoreAt, "", 26, Palette.ink, TextAnchor.MiddleRight);
+        var scoreAt = RectTransform.Create("Score", at.transform).Place(new Vector2(1f, 0.5f), new Vector2(190f, 56f), new Vector2(-20f, 0f), new Vector2(1f, 0.5f));
+        item.scoreText = HomeWidgets.Fit(UiParts.Label(scoreAt, "", 26, Palette.ink, TextAnchor.MiddleRight), 26);
+        item.scoreText.resizeTextMinSize = 16;
         return item;
     }
 
@@ -113,17 +116,17 @@ static class LeaderBoardTemplate
         var bar = RectTransform.Create("FriendBar", window.transform).Place(new Vector2(0.5f, 0f), new Vector2(width, 170f), new Vector2(0f, 118f), new Vector2(0.5f, 0f));
         board.friendBar = bar.gameObject;
 
-        var codeRow = RectTransform.Create("FriendCode", bar.transform).Place(new Vector2(0f, 1f), new Vector2(width - 200f, 76f), Vector2.Zero, new Vector2(0f, 1f));
+        var codeRow = RectTransform.Create("FriendCode", bar.transform).Place(new Vector2(0f, 1f), new Vector2(width - sideWidth - 20f, 76f), Vector2.Zero, new Vector2(0f, 1f));
         UiParts.Panel(codeRow, SocialLook.field, 18f);
-        var label = RectTransform.Create("Label", codeRow.transform).Place(new Vector2(0f, 0.5f), new Vector2(220f, 60f), new Vector2(20f, 0f), new Vector2(0f, 0.5f));
-        UiParts.Localize(UiParts.Label(label, "", 22, Palette.ink.WithAlpha(0.7f), TextAnchor.MiddleLeft), "FRIEND_CODE");
-        var code = RectTransform.Create("Code", codeRow.transform).Place(new Vector2(1f, 0.5f), new Vector2(220f, 60f), new Vector2(-16f, 0f), new Vector2(1f, 0.5f));
+        var label = RectTransform.Create("Label", codeRow.transform).Place(new Vector2(0f, 0.5f), new Vector2(190f, 60f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
+        HomeWidgets.Fit(UiParts.Localize(UiParts.Label(label, "", 22, Palette.ink.WithAlpha(0.7f), TextAnchor.MiddleLeft), "FRIEND_CODE"), 22).resizeTextMinSize = 14;
+        var code = RectTransform.Create("Code", codeRow.transform).Place(new Vector2(1f, 0.5f), new Vector2(190f, 60f), new Vector2(-16f, 0f), new Vector2(1f, 0.5f));
         board.friendCodeText = UiParts.Label(code, "", 30, Palette.ink, TextAnchor.MiddleRight, FontStyle.Bold);
         board.friendCodeText.horizontalOverflow = HorizontalWrapMode.Overflow;
         board.friendCodeText.supportRichText = false;
         board.copyButton = Side(bar.transform, "CopyButton", "COPY", new Vector2(0f, 94f), Palette.ink, Palette.paper);
 
-        board.addFriendField = UiParts.TextField("AddFriendField", bar.transform, new Vector2(width - 200f, 76f), Vector2.Zero, "FRIEND_CODE_HINT",
+        board.addFriendField = UiParts.TextField("AddFriendField", bar.transform, new Vector2(width - sideWidth - 20f, 76f), Vector2.Zero, "FRIEND_CODE_HINT",
             30, SocialLook.field, Palette.ink);
         var field = RectTransform.Of(board.addFriendField.gameObject);
         field.Place(new Vector2(0f, 0f), field.sizeDelta, Vector2.Zero, new Vector2(0f, 0f));
@@ -133,7 +136,8 @@ static class LeaderBoardTemplate
 
     static Button Side(Transform bar, string name, string key, Vector2 position, Color face, Color ink)
     {
-        var button = UiParts.CaptionButton(name, bar, new Vector2(180f, 76f), position, key, face, ink);
+        var button = UiParts.CaptionButton(name, bar, new Vector2(sideWidth, 76f), position, key, face, ink);
+        HomeWidgets.Fit(button.GetComponentInChildren<Text>()!, 26).resizeTextMinSize = 18;
         var at = RectTransform.Of(button.gameObject);
         at.Place(new Vector2(1f, 0f), at.sizeDelta, position, new Vector2(1f, 0f));
         return button;

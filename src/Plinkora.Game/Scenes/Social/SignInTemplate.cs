@@ -53,8 +53,8 @@ static class SignInTemplate
 
     static Text Status(RectTransform window)
     {
-        var at = RectTransform.Create("Status", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(SocialLook.signInWidth - 80f, 50f), new Vector2(0f, -370f), new Vector2(0.5f, 1f));
-        var label = UiParts.Label(at, "", 26, SocialLook.failure);
+        var at = RectTransform.Create("Status", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(SocialLook.signInWidth - 80f, 76f), new Vector2(0f, -366f), new Vector2(0.5f, 1f));
+        var label = UiParts.Label(at, "", 24, SocialLook.failure);
         label.supportRichText = false;
         return label;
     }

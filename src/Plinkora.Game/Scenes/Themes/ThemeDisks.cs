@@ -14,6 +14,7 @@ public static class ThemeDisks
         foreach (var look in ThemeScenes.all)
         {
             var picture = Disk(look.id);
+            picture.PrepareInBackground();
             Resources.Register(Util.ThemeDiskFolder + look.id, picture);
             atlas[look.id] = picture.sprite;
         }
