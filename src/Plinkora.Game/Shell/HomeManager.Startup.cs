@@ -60,12 +60,5 @@ public sealed partial class HomeManager
             Play();
     }
 
-    /// <summary>The popup drawn on top of the home screen, if one is open.</summary>
-    PopupUI? TopPopup()
-    {
-        for (int i = transform.childCount - 1; i >= 0; i--)
-            if (transform.GetChild(i).gameObject is { activeSelf: true } child && child.GetComponent<PopupUI>() is { } popup)
-                return popup;
-        return null;
-    }
+    PopupUI? TopPopup() => Util.TopPopup(transform);
 }
