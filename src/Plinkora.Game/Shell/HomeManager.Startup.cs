@@ -15,7 +15,8 @@ public sealed partial class HomeManager
     const float badgeCheckSeconds = 1f;
 
     /// <summary>Whether a player is signed in to the online service; the service's sign-in sets it.</summary>
-    public static Func<bool> isSignedIn = static () => false;
+    static readonly Func<bool> notSignedIn = static () => false;
+    public static Func<bool> isSignedIn = notSignedIn;
 
     float nextBadgeCheck;
 
