@@ -45,6 +45,9 @@ public sealed partial class FileSelector : PopupUI
     /// <summary>What a row shows: its title (made once), full path and kind.</summary>
     public readonly record struct Entry(string title, string path, ITEM_TYPE type);
 
+    /// <summary>A folder is being read; its rows come when it is done.</summary>
+    public bool isListing { get; private set; }
+
     readonly List<Entry> entries = new();
     int generation;
 
@@ -87,6 +90,8 @@ public sealed partial class FileSelector : PopupUI
     public void BuildList()
     {
         generation++;
+        isListing = false;
+        listing?.SetActive(false);
         ScrollToTop();
         ClearRows();
         if (currentFolder is null && mainFolder.Count == 1) SetCurrentFolder(mainFolder[0]);
@@ -110,10 +115,12 @@ public sealed partial class FileSelector : PopupUI
             return;
         }
         listing?.SetActive(true);
+        isListing = true;
         int asked = generation;
         FolderListing.Start(folder, found =>
         {
             if (!this || asked != generation) return;
+            isListing = false;
             listing?.SetActive(false);
             Fill(found);
         });
