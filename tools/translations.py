@@ -410,4 +410,6 @@ TEXTS = {
     'FRIEND_ADDED': ('Friend added', 'Ami ajouté', 'Freund hinzugefügt', 'Amigo añadido', 'Amigo adicionado', 'Amico aggiunto', 'Друг добавлен'),
     'SIGNING_IN': ('Signing in…', 'Connexion…', 'Anmeldung…', 'Iniciando sesión…', 'Entrando…', 'Accesso in corso…', 'Вход…'),
     'ONLINE_UNREACHABLE': ('The online service cannot be\nreached. Try again later.', 'Le service en ligne est injoignable.\nRéessaie plus tard.', 'Der Online-Dienst ist nicht erreichbar.\nVersuche es später erneut.', 'No se puede conectar con el servicio\nen línea. Inténtalo más tarde.', 'Não foi possível acessar o serviço\nonline. Tente mais tarde.', 'Il servizio online non è raggiungibile.\nRiprova più tardi.', 'Онлайн-сервис недоступен.\nПопробуйте позже.'),
+    'PERFECT_SHARE': ('{0}% perfect', '{0} % parfaits', '{0} % perfekt', '{0} % perfectos', '{0}% perfeitos', '{0}% perfetti', '{0}% идеально'),
+    'TIMING': ('Your landings', 'Tes atterrissages', 'Deine Landungen', 'Tus aterrizajes', 'Seus pousos', 'I tuoi atterraggi', 'Твои приземления'),
 }
