@@ -25,18 +25,8 @@ static class FileSelectorTemplate
         selector.folderText.resizeTextMinSize = 14;
         selector.folderText.supportRichText = false;
 
-        var view = RectTransform.Create("ScrollView", window.transform);
-        view.anchorMin = Vector2.Zero;
-        view.anchorMax = Vector2.One;
-        view.offsetMin = new Vector2(20f, listBottom);
-        view.offsetMax = new Vector2(-20f, -listTop);
-        UiParts.Panel(view, Color.clear, takesPresses: true);
-        view.Add<RectMask>();
-        var scroll = view.Add<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.viewport = view;
-        var content = RectTransform.Create("Content", view.transform).Place(new Vector2(0.5f, 1f), new Vector2(width - 40f, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
-        scroll.content = content;
+        var (scroll, content) = PopupTemplates.ScrollList(window, 20f, listTop, listBottom);
+        var view = scroll.viewport!;
         selector.scroll = scroll;
         selector.container = content;
 

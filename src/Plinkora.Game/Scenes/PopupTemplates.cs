@@ -39,6 +39,24 @@ public static class PopupTemplates
         return (root, popup, window);
     }
 
+    /// <summary>A vertical scroll view filling the window but for the margins, with its content anchored at the top.</summary>
+    internal static (ScrollRect scroll, RectTransform content) ScrollList(RectTransform window, float side, float top, float bottom)
+    {
+        var view = RectTransform.Create("ScrollView", window.transform);
+        view.anchorMin = Vector2.Zero;
+        view.anchorMax = Vector2.One;
+        view.offsetMin = new Vector2(side, bottom);
+        view.offsetMax = new Vector2(-side, -top);
+        UiParts.Panel(view, Color.clear, takesPresses: true);
+        view.Add<RectMask>();
+        var scroll = view.Add<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.viewport = view;
+        var content = RectTransform.Create("Content", view.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 2f * side, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        scroll.content = content;
+        return (scroll, content);
+    }
+
     internal static Text Heading(RectTransform window, string key, float fromTop = 40f)
     {
         var at = RectTransform.Create("Title", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 60f, 70f), new Vector2(0f, -fromTop));

@@ -103,7 +103,7 @@ public sealed partial class FileSelector : PopupUI
         if (atRoots)
         {
             foreach (string root in mainFolder)
-                if (FolderListing.CanList(root)) entries.Add(new Entry(Util.FileNameToTitle(RootName(root)), root, ITEM_TYPE.FOLDER));
+                if (Util.CanReadDirectory(root)) entries.Add(new Entry(Util.FileNameToTitle(RootName(root)), root, ITEM_TYPE.FOLDER));
             Listed();
             return;
         }
@@ -160,8 +160,8 @@ public sealed partial class FileSelector : PopupUI
     {
         SoundManager.instance?.PlayGameButton();
         if (currentFolder is null) return;
-        string? parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(currentFolder));
-        bool toRoots = IsRoot(currentFolder) || parent is null || IsRoot(parent) || !FolderListing.CanList(parent);
+        string? parent = Util.GetParentFolder(currentFolder);
+        bool toRoots = IsRoot(currentFolder) || parent is null || IsRoot(parent) || !Util.CanReadDirectory(parent);
         SetCurrentFolder(toRoots ? null : parent);
         BuildList();
     }

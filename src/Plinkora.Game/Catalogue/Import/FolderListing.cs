@@ -1,4 +1,5 @@
 using Plinkora.Engine;
+using Plinkora.Game.Shell;
 
 namespace Plinkora.Game.Catalogue;
 
@@ -22,7 +23,7 @@ public sealed class FolderListing
         {
             var options = new EnumerationOptions { IgnoreInaccessible = true, RecurseSubdirectories = false, AttributesToSkip = FileAttributes.Hidden | FileAttributes.System };
             foreach (string path in Directory.EnumerateDirectories(folder, "*", options))
-                if (!IsDotName(path) && CanList(path)) listing.folders.Add(path);
+                if (!IsDotName(path) && Util.CanReadDirectory(path)) listing.folders.Add(path);
             foreach (string path in Directory.EnumerateFiles(folder, "*", options))
                 if (!IsDotName(path) && IsMp3Name(path)) listing.files.Add(path);
         }
@@ -33,22 +34,6 @@ public sealed class FolderListing
         listing.folders.Sort(ByName);
         listing.files.Sort(ByName);
         return listing;
-    }
-
-    /// <summary>A folder can be listed when it exists and asking for its entries raises no error.</summary>
-    public static bool CanList(string folder)
-    {
-        try
-        {
-            if (!Directory.Exists(folder)) return false;
-            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
-            entries.MoveNext();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or ArgumentException)
-        {
-            return false;
-        }
     }
 
     /// <summary>Players' files are often named ".MP3", and desktop file systems ignore case: any case counts.</summary>
