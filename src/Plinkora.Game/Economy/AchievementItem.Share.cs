@@ -10,15 +10,28 @@ public sealed partial class AchievementItem : Behaviour
 {
     const double shareSeconds = 86400;
 
+    /// <summary>The stored text last read for each quest and when it makes the quest ready, so a look each second parses nothing.</summary>
+    static readonly Dictionary<string, (string text, DateTime ready)> readyAt = new(StringComparer.Ordinal);
+
+    static AchievementItem() => FrameSystems.Resetting += static () => readyAt.Clear();
+
     public static bool IsFacebookShareAvailable() => ShareSecondsLeft(CONFIG_STRING.FbShare) <= 0;
 
     public static bool IsTwitterAvailable() => ShareSecondsLeft(CONFIG_STRING.TwitterShare) <= 0;
 
-    /// <summary>Seconds until the quest under key is ready again; 0 or less when it is ready (and when never done).</summary>
-    static double ShareSecondsLeft(string key) =>
-        Configuration.instance is { } config && StoredDate.TryParse(config.GetGiftTime(key), out var last)
-            ? shareSeconds - (WallClock.Now - last).TotalSeconds
-            : shareSeconds;
+    /// <summary>Seconds until the quest under key is ready again; 0 or less when it is ready.</summary>
+    static double ShareSecondsLeft(string key)
+    {
+        string text = Prefs.GetString(key);
+        if (text.Length == 0) return 0; // never rewarded: counts as a day ago
+        if (!readyAt.TryGetValue(key, out var known) || !ReferenceEquals(known.text, text))
+        {
+            // A text that reads as no date-time counts as never rewarded.
+            var ready = StoredDate.TryParse(text, out var last) ? last.AddSeconds(shareSeconds) : DateTime.MinValue;
+            readyAt[key] = known = (text, ready);
+        }
+        return known.ready == DateTime.MinValue ? 0 : (known.ready - WallClock.Now).TotalSeconds;
+    }
 
     /// <summary>Opens the share page with the prepared message; the reward waits for the player to come back.</summary>
     public void TwitterShare()

@@ -25,5 +25,6 @@ public static class LongLivedObjects
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("CoreUser").AddComponent<CoreUser>();
         new GameObject("SocialManager").AddComponent<SocialManager>();
+        new GameObject("DroppedFiles").AddComponent<DroppedFiles>();
     }
 }

@@ -3,7 +3,6 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Economy;
 using Plinkora.Game.Scenes.Home;
-using Plinkora.Game.Services.Ads;
 
 namespace Plinkora.Game.Scenes.Economy;
 
@@ -20,15 +19,7 @@ public static class AchievementsTab
 
     public static void Build(Transform tab)
     {
-        var viewRect = HomeWidgets.Column("ScrollView", tab, HomeLook.columnWidth, listTop, HomeLook.bottomBarHeight);
-        UiParts.Panel(viewRect, Color.clear, takesPresses: true);
-        viewRect.Add<BannerInset>();
-        viewRect.Add<RectMask>();
-        var scroll = viewRect.Add<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.viewport = viewRect;
-        var content = RectTransform.Create("Content", viewRect.transform).Place(new Vector2(0.5f, 1f), new Vector2(HomeLook.columnWidth, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
-        scroll.content = content;
+        var (_, _, content) = HomeWidgets.ScrollList(tab, listTop);
 
         var screen = tab.gameObject.AddComponent<Achievements>();
         screen.container = content;
