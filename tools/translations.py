@@ -400,4 +400,6 @@ TEXTS = {
                     'Eine neue Version von Plinkora ist bereit.', 'Hay una nueva versión de Plinkora.',
                     'Uma nova versão do Plinkora está pronta.', 'È pronta una nuova versione di Plinkora.',
                     'Готова новая версия Plinkora.'),
+    'PERFECT_SHARE': ('{0}% perfect', '{0} % parfaits', '{0} % perfekt', '{0} % perfectos', '{0}% perfeitos', '{0}% perfetti', '{0}% идеально'),
+    'TIMING': ('Your landings', 'Tes atterrissages', 'Deine Landungen', 'Tus aterrizajes', 'Seus pousos', 'I tuoi atterraggi', 'Твои приземления'),
 }

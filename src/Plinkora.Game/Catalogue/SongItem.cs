@@ -2,6 +2,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
+using Plinkora.Game.Social;
 
 namespace Plinkora.Game.Catalogue;
 
@@ -60,7 +61,7 @@ public sealed partial class SongItem : Behaviour
                 star1?.SetActive(stars >= 1);
                 star2?.SetActive(stars >= 2);
                 star3?.SetActive(stars >= 3);
-                ShowRank(0);
+                RefreshRank();
                 break;
             case SONGTYPE.PUSH:
                 bool tried = core.GetBestScore(song.path) > 0;
@@ -82,6 +83,22 @@ public sealed partial class SongItem : Behaviour
         diskButton?.onClick.AddListener(ItemPlaySong);
         rankButton?.onClick.AddListener(ShowBoard);
         detailsButton?.onClick.AddListener(ShowDetails_Click);
+        if (rankPanel is not null && CoreUser.instance is { } users) users.onFriendLoaded += RefreshRank;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rankPanel is not null && CoreUser.instance is { } users) users.onFriendLoaded -= RefreshRank;
+    }
+
+    /// <summary>The player's rank among friends on the song's board, once friends are loaded and the song has a best score.</summary>
+    void RefreshRank()
+    {
+        if (type != SONGTYPE.OPEN) return;
+        var users = CoreUser.instance;
+        long rank = 0;
+        if (users is { loadedFriend: true, user: { } me } && core.GetBestScore(songID) > 0) rank = me.GetMyRank(Item.BoardId(songID));
+        ShowRank((int)Math.Min(rank, int.MaxValue));
     }
 
     protected override void OnEnable()
@@ -106,7 +123,7 @@ public sealed partial class SongItem : Behaviour
         bestScoreText!.text = LocalizationManager.GetLocalizedValue("BEST_X").Replace("{0}", best > 0 ? best.ToString() : "--");
     }
 
-    /// <summary>The friends rank; 0 or below shows "--". Without a signed-in player no friends are loaded and the rank is 0.</summary>
+    /// <summary>The friends rank; 0 or below shows "--".</summary>
     public void ShowRank(int rank)
     {
         if (rankPanel?.transform.Find(RankTextName)?.gameObject.GetComponent<Text>() is { } text)

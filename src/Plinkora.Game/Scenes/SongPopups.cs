@@ -30,13 +30,13 @@ static class SongPopups
 
     static GameObject UnlockPush()
     {
-        var (root, popup, window) = PopupTemplates.Frame<UnlockPushSong>(SongList.UnlockPushSongPopup, new Vector2(620f, 520f));
+        var (root, popup, window) = PopupTemplates.Frame<UnlockPushSong>(SongList.UnlockPushSongPopup, new Vector2(620f, 600f));
         var icon = RectTransform.Create("Icon", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(110f, 110f), new Vector2(0f, -40f));
         var image = UiParts.Panel(icon, Palette.accent);
         image.sprite = Pictures.Video().sprite;
         image.preserveAspect = true;
-        popup.title = PopupTemplates.Body(window, "Title", "", 180f, 130f);
-        popup.title.fontSize = 36;
+        popup.title = PopupTemplates.Body(window, "Title", "", 170f, 130f);
+        popup.title.fontSize = 34;
         popup.title.fontStyle = FontStyle.Bold;
         popup.title.alignment = TextAnchor.MiddleCenter;
         popup.unlockButton = UiParts.CaptionButton("Unlock button", window.transform, new Vector2(360f, 96f), new Vector2(0f, 150f), "WATCH_VIDEO", Palette.accent, Palette.accentInk);

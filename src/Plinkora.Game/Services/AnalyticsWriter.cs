@@ -3,9 +3,9 @@ using Plinkora.Engine;
 namespace Plinkora.Game.Services;
 
 /// <summary>
-/// Appends the analytics lines to their file on a thread of its own, so that no frame waits for the disk. A file
-/// that cannot be written costs one error line; the events are dropped from then on and the game goes on. At its
-/// size limit the file moves to ".1" and starts anew.
+/// Appends the analytics lines to their file on a thread of its own, so that no frame waits for the disk. Lines that
+/// cannot be written (a full disk, a folder that refuses them) are dropped and the game goes on; one error line says
+/// so until a write goes through again. At its size limit the file moves to ".1" and starts anew.
 /// </summary>
 sealed class AnalyticsWriter
 {
@@ -13,7 +13,7 @@ sealed class AnalyticsWriter
     readonly Queue<(string path, byte[] line)> queue = new();
     readonly List<(string path, byte[] line)> batch = new();
     Thread? thread;
-    bool writing, failed;
+    bool writing, failing;
 
     /// <summary>The file's size at which it is rotated.</summary>
     public long rotateBytes = AnalyticsLog.DefaultRotateBytes;
@@ -22,7 +22,6 @@ sealed class AnalyticsWriter
     {
         lock (gate)
         {
-            if (failed) return;
             queue.Enqueue((path, line));
             if (thread is null)
             {
@@ -42,11 +41,11 @@ sealed class AnalyticsWriter
         }
     }
 
-    /// <summary>Waits for the lines in flight, then forgets a failure (a new session may write again).</summary>
+    /// <summary>Waits for the lines in flight, then forgets a failure, so that a new session says it again.</summary>
     public void Reset()
     {
         Flush();
-        lock (gate) failed = false;
+        lock (gate) failing = false;
     }
 
     void Run()
@@ -61,17 +60,15 @@ sealed class AnalyticsWriter
             }
             string? error = Write();
             batch.Clear();
+            bool tell;
             lock (gate)
             {
                 writing = false;
-                if (error is not null)
-                {
-                    failed = true;
-                    queue.Clear();
-                }
+                tell = error is not null && !failing;
+                failing = error is not null;
                 Monitor.PulseAll(gate);
             }
-            if (error is not null) Log.Error("AnalyticsLog: could not write " + AnalyticsLog.FileName + " (" + error + "); events are dropped");
+            if (tell) Log.Error("AnalyticsLog: could not write " + AnalyticsLog.FileName + ": " + error + "; events are dropped");
         }
     }
 
@@ -92,7 +89,7 @@ sealed class AnalyticsWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            return WriteFailure.Describe(e) + " (" + e.Message + ")";
         }
     }
 

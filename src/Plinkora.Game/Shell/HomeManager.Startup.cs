@@ -15,7 +15,8 @@ public sealed partial class HomeManager
     const float badgeCheckSeconds = 1f;
 
     /// <summary>Whether a player is signed in to the online service; the service's sign-in sets it.</summary>
-    public static Func<bool> isSignedIn = static () => false;
+    static readonly Func<bool> notSignedIn = static () => false;
+    public static Func<bool> isSignedIn = notSignedIn;
 
     float nextBadgeCheck;
 
@@ -53,12 +54,5 @@ public sealed partial class HomeManager
             Play();
     }
 
-    /// <summary>The popup drawn on top of the home screen, if one is open.</summary>
-    PopupUI? TopPopup()
-    {
-        for (int i = transform.childCount - 1; i >= 0; i--)
-            if (transform.GetChild(i).gameObject is { activeSelf: true } child && child.GetComponent<PopupUI>() is { } popup)
-                return popup;
-        return null;
-    }
+    PopupUI? TopPopup() => Util.TopPopup(transform);
 }

@@ -20,6 +20,8 @@ public sealed class AutoplayPlatform(IPlatform inner, AutoPlayer bot) : IPlatfor
 
     public void ReadInput(PlatformInput input)
     {
+        // The bot steers, not the mouse: the cursor of whoever watches stays free.
+        Cursor.locked = false;
         inner.ReadInput(input);
         bot.Think();
         input.pointer = bot.pointer;

@@ -267,4 +267,68 @@ public class SongListTests
         Assert.True(world.Row("s0.mp3").gameObject.activeSelf);
         Assert.False(world.Row("s29.mp3").gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_disk_button_plays_one_preview_at_a_time_and_stops_it_when_pressed_again()
+    {
+        using var world = new HomeWorld(("a.mp3", "OPEN", 0), ("b.mp3", "OPEN", 0), ("c.mp3", "OPEN", 0));
+        world.core.SetCurrentSong("a.mp3");
+        world.Open();
+        bool Playing(string id) => world.Row(id).transform.Find("DiskButton/Pause")!.gameObject.activeSelf;
+        // The current song's row turns as its music plays on the home screen.
+        Assert.True(Playing("a.mp3"));
+        Assert.Same(world.Row("a.mp3").diskAnim, SongItem.diskAnimPlaying);
+
+        world.Row("b.mp3").ItemPlaySong();
+        Assert.Equal((false, true, false), (Playing("a.mp3"), Playing("b.mp3"), Playing("c.mp3")));
+        Assert.Same(world.Row("b.mp3").diskAnim, SongItem.diskAnimPlaying);
+        Assert.Equal(SongItem.SpinState, world.Row("b.mp3").diskAnim!.currentState);
+        Assert.Equal(SongItem.StillState, world.Row("a.mp3").diskAnim!.currentState);
+        Assert.Single(AnalyticsLines.Params(world.t, "PreviewSong"));
+
+        world.Row("b.mp3").ItemPlaySong();
+        Assert.False(Playing("b.mp3"));
+        Assert.Null(SongItem.diskAnimPlaying);
+        Assert.Equal(SongItem.StillState, world.Row("b.mp3").diskAnim!.currentState);
+    }
+
+    [Fact]
+    public void The_wheel_and_a_drag_scroll_the_list_within_its_ends()
+    {
+        var songs = Enumerable.Range(0, 20).Select(i => ($"s{i}.mp3", "OPEN", 0)).ToArray();
+        using var world = new HomeWorld(songs);
+        world.Open();
+        var content = world.list.container!;
+        var middle = CanvasScaler.current.CanvasToScreen(Centre(RectTransform.Of(world.Row("s2.mp3").gameObject)));
+        world.t.platform.PointerMove(middle);
+        world.t.platform.Scroll(-2f);
+        world.t.Step();
+        Assert.True(content.anchoredPosition.Y > 0f, "the wheel turned towards the player moves the list up");
+        world.t.platform.Scroll(50f);
+        world.t.Step(30);
+        Assert.Equal(0f, content.anchoredPosition.Y);
+
+        world.t.platform.PointerDown(middle);
+        world.t.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            world.t.platform.PointerMove(middle - new Vector2(0f, 30f * i));
+            world.t.Step();
+        }
+        world.t.platform.PointerUp();
+        world.t.Step();
+        float released = content.anchoredPosition.Y;
+        Assert.True(released > 100f, $"the drag moved the list up, not to {released}");
+        world.t.Step(10);
+        Assert.True(content.anchoredPosition.Y > released, "the list glides on after the release");
+        Assert.Equal(SONGTYPE.OPEN, world.Row("s2.mp3").type); // a drag is no tap: nothing started
+        Assert.Null(UnlockPushSong.songid);
+    }
+
+    static Vector2 Centre(RectTransform rt)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
 }

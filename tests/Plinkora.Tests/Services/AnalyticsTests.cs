@@ -107,10 +107,11 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void AFileThatCannotBeWrittenCostsOneErrorLineAndTheGameGoesOn()
+    public void AFileThatCannotBeWrittenCostsOneErrorLineUntilWritingWorksAgain()
     {
         using var t = new TestHost();
-        Directory.CreateDirectory(Path.Combine(t.dataDir, AnalyticsLog.FileName)); // a folder where the file should be
+        string path = Path.Combine(t.dataDir, AnalyticsLog.FileName);
+        Directory.CreateDirectory(path); // a folder where the file should be
         for (int i = 0; i < 5; i++)
         {
             AnalyticHelper.FireString("e" + i);
@@ -119,6 +120,10 @@ public class AnalyticsTests
         t.Step(3);
         Assert.Single(Log.Recent, e => e.isError && e.text.Contains("could not write analytics.jsonl"));
         Assert.Equal(5, AnalyticsLog.Counts.Count);
+
+        Directory.Delete(path);
+        AnalyticHelper.FireString("back");
+        Assert.Equal(["back"], AnalyticsLines.Events(t).Select(e => e.GetProperty("name").GetString()));
     }
 
     [Fact]

@@ -9,7 +9,8 @@ static class HomeWidgets
 {
     public static Image Icon(Transform parent, string name, Picture picture, Vector2 size, Vector2 position, Color color, Vector2? anchor = null)
     {
-        var at = RectTransform.Create(name, parent).Place(anchor ?? new Vector2(0.5f, 0.5f), size, position);
+        // Placed by its centre, whatever point of the parent it hangs from.
+        var at = RectTransform.Create(name, parent).Place(anchor ?? new Vector2(0.5f, 0.5f), size, position, new Vector2(0.5f, 0.5f));
         var image = at.Add<Image>();
         image.sprite = picture.sprite;
         image.color = color;

@@ -59,10 +59,10 @@ static class SongListView
         button.targetGraphic = image;
         button.pressedScale = 0.97f;
         HomeWidgets.Icon(at.transform, "Plus", Pictures.Plus(), new Vector2(40f, 40f), new Vector2(36f, 0f), HomeLook.text, new Vector2(0f, 0.5f));
-        var caption = RectTransform.Create("Caption", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(350f, 50f), new Vector2(96f, 0f), new Vector2(0f, 0.5f));
+        var caption = RectTransform.Create("Caption", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(320f, 50f), new Vector2(96f, 0f), new Vector2(0f, 0.5f));
         HomeWidgets.Fit(UiParts.Localize(UiParts.Label(caption, "", 30, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold), "IMPORT_SONG"), 30);
         bool freeKey = price == "FREE";
-        var pill = HomeWidgets.Pill(at.transform, "Cost", new Vector2(200f, 58f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), face, ink,
+        var pill = HomeWidgets.Pill(at.transform, "Cost", new Vector2(220f, 58f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), face, ink,
             freeKey ? null : icon, freeKey ? "FREE" : null, freeKey || price is null ? "" : price, 28);
         pill.pivot = new Vector2(1f, 0.5f);
         if (price is null) HomeWidgets.Fit(UiParts.Localize(pill.transform.Find("Text")!.gameObject.GetComponent<Text>()!, "WATCH_VIDEO"), 24);

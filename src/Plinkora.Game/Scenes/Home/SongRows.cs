@@ -25,7 +25,7 @@ static class SongRows
         var lit = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = HomeWidgets.Icon(stars.transform, "Star" + (i + 1), Pictures.Star(), new Vector2(32f, 32f), new Vector2(i * 36f, 0f), HomeLook.starOff, new Vector2(0f, 0.5f));
+            var slot = HomeWidgets.Icon(stars.transform, "Star" + (i + 1), Pictures.Star(), new Vector2(32f, 32f), new Vector2(18f + i * 36f, 0f), HomeLook.starOff, new Vector2(0f, 0.5f));
             lit[i] = HomeWidgets.Icon(slot.transform, "Lit", Pictures.Star(), new Vector2(32f, 32f), Vector2.Zero, HomeLook.gold).gameObject;
             RectTransform.Of(lit[i]).Stretch();
         }
@@ -109,13 +109,14 @@ static class SongRows
         var title = RectTransform.Create("Name", root.transform).Place(new Vector2(0f, 1f), new Vector2(300f, 44f), new Vector2(textLeft, -8f));
         item.nameText = UiParts.Label(title, "", 30, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold);
         HomeWidgets.Fit(item.nameText, 30);
-        if (subKey.Length > 0) UiParts.Localize(Sub(root, "", HomeLook.textSoft), subKey);
+        if (subKey.Length > 0) UiParts.Localize(Sub(root, "", HomeLook.textSoft, wide: true), subKey);
         return (root, item);
     }
 
-    static Text Sub(GameObject row, string text, Color color)
+    /// <summary>The line under the name; a wide one runs up to the button at the right (rows without stars).</summary>
+    static Text Sub(GameObject row, string text, Color color, bool wide = false)
     {
-        var at = RectTransform.Create("Line", row.transform).Place(new Vector2(0f, 0f), new Vector2(300f, 36f), new Vector2(textLeft, 10f));
+        var at = RectTransform.Create("Line", row.transform).Place(new Vector2(0f, 0f), new Vector2(wide ? 340f : 300f, 36f), new Vector2(textLeft, 10f));
         var label = UiParts.Label(at, text, 24, color, TextAnchor.MiddleLeft);
         return HomeWidgets.Fit(label, 24);
     }
