@@ -53,9 +53,6 @@ public sealed partial class Configuration
         foreach (string name in backKeyPopups)
             foreach (var popup in open)
                 if (popup.gameObject.name == name && popup.gameObject.activeInHierarchy) return popup;
-        for (int i = screen.childCount - 1; i >= 0; i--)
-            if (screen.GetChild(i).gameObject is { activeSelf: true } child && child.GetComponent<PopupUI>() is { } top)
-                return top;
-        return null;
+        return Util.TopPopup(screen);
     }
 }
