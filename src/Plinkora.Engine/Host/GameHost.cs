@@ -109,6 +109,7 @@ public sealed class GameHost : IDisposable
         Input.BeginFrame(input, platform.ReadWheel(), platform.focused);
         Keyboard.Read(platform);
         if (Screen.TakeFullScreenRequest(out bool full)) platform.fullScreen = full;
+        platform.ReadDrops(FileDrops.Add);
         (Screen.width, Screen.height) = platform.windowSize;
         Screen.fullScreen = platform.fullScreen;
         SendFocusChanges();

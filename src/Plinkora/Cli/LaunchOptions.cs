@@ -31,6 +31,8 @@ public sealed class LaunchOptions
     public bool help;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
+    /// <summary>A file dropped onto the home screen at start (--import).</summary>
+    public string? importFile;
 
     public const string Usage = """
         Usage: Plinkora [options]
@@ -54,6 +56,7 @@ public sealed class LaunchOptions
           --demo                 show the demonstration scene
           --calibrate            open the audio offset screen on the home screen
           --language NAME        start in this language (German or Deutsch, say), as if chosen in settings
+          --import FILE          drop FILE onto the home screen at start (with --autoplay the bot confirms)
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
         """;
@@ -93,6 +96,7 @@ public sealed class LaunchOptions
                 case "--demo": o.demo = true; break;
                 case "--calibrate": o.calibrate = true; break;
                 case "--language": o.language = Language(a, Value()); break;
+                case "--import": o.importFile = FileName(a, Value()); break;
                 case "--analyse":
                     o.analyse.Add(Value());
                     while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);
@@ -109,6 +113,9 @@ public sealed class LaunchOptions
 
     static string Folder(string option, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a folder, not an empty name") : v;
+
+    static string FileName(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a file, not an empty name") : v;
 
     static int Int(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new LaunchOptionsException($"{option} takes a whole number, not '{v}'");
