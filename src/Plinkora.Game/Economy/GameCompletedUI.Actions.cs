@@ -61,6 +61,12 @@ public sealed partial class GameCompletedUI
         ShowUnlocked();
     }
 
+    /// <summary>Another screen's video unlock, in a gameplay scene: the results' offered song opens with it.</summary>
+    public static void UnlockedVideoElsewhere()
+    {
+        if (Run.UIController.ui && instance) instance!.UnlockedVideo();
+    }
+
     void ShowUnlocked()
     {
         playButton?.gameObject.SetActive(true);

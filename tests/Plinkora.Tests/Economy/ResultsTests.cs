@@ -154,4 +154,61 @@ public sealed class ResultsTests
         run = Plinkora.Cli.RunReport.WithResults(new System.Text.Json.Nodes.JsonObject());
         Assert.Equal("""{"bestScore":100,"stars":0,"diamondsBanked":6,"nextSong":null}""", run["results"]!.ToJsonString());
     }
+
+    [Theory]
+    // state of the other song, its price, balance: the button shown, balance and state after pressing it
+    [InlineData("LOCK", 60, 100, "Price", 40, "OPEN")]
+    [InlineData("LOCK", 60, 30, "Price", 30, "LOCK")]
+    [InlineData("VIDEO", 0, 0, "Video", 0, "OPEN")]
+    [InlineData("OPEN", 0, 0, "Play", 0, "OPEN")]
+    public void TheNextSongCardOffersWhatItsStateAsksFor(string state, int price, int balance, string button, int balanceAfter, string stateAfter)
+    {
+        using var w = new ResultsRig(options: new() { language = "English" });
+        var next = new Plinkora.Game.Catalogue.Item("next.mp3", "Next", 120f, 0f, price, state, 1);
+        Plinkora.Game.Catalogue.RemoteFilesData.instance!.songList[next.path] = next;
+        w.core.SetBestStars(3, w.r.song.path);
+        w.core.SetDiamonds(balance);
+        w.ShowResults(2);
+        var shown = new[] { w.results.priceButton!, w.results.videoButton!, w.results.playButton! }.Where(b => b.gameObject.activeSelf).Select(b => b.gameObject.name);
+        Assert.Equal([button], shown);
+        Assert.Equal("Next", w.results.nextSongName!.text);
+
+        if (state != "OPEN") w.results.UnlockNextSong();
+        Settle(w);
+
+        Assert.Equal((balanceAfter, stateAfter), (w.core.GetDiamonds(), w.core.GetSongType(next.path, next.type).ToString()));
+        Assert.Equal(stateAfter == "OPEN", w.results.playButton!.gameObject.activeSelf);
+        if (state != "OPEN" && stateAfter == "OPEN") Assert.Equal("Song unlocked!", w.results.descriptionText!.text);
+    }
+
+    [Fact]
+    public void AVideoUnlockOnAnotherScreenOpensTheOfferedSongToo()
+    {
+        using var w = new ResultsRig();
+        var next = new Plinkora.Game.Catalogue.Item("next.mp3", "Next", 120f, 0f, 0, "VIDEO", 1);
+        Plinkora.Game.Catalogue.RemoteFilesData.instance!.songList[next.path] = next;
+        w.ShowResults(2);
+
+        GameCompletedUI.UnlockedVideoElsewhere();
+
+        Assert.Equal(Plinkora.Game.Catalogue.SONGTYPE.OPEN, w.core.GetSongType(next.path, next.type));
+        Assert.Equal((false, true), (w.results.videoButton!.gameObject.activeSelf, w.results.playButton!.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void LeavingTheTutorialRunsResultsReportsItsFinishOnce()
+    {
+        using var w = new ResultsRig();
+        SceneManager.Register(Plinkora.Game.Scenes.SceneNames.Home, static () => { });
+        new GameObject("Fader").AddComponent<Plinkora.Game.Catalogue.SceneFader>();
+        Configuration.instance!.isTutorial = true;
+        w.ShowResults(5);
+
+        w.results.Back();
+        w.r.t.Step(120);
+
+        Assert.False(Configuration.instance.isTutorial);
+        Assert.Single(AnalyticsLines.Params(w.r.t, "tutorial_finish"));
+        Assert.Contains("\"score\":5", AnalyticsLines.Params(w.r.t, "tutorial_finish")[0]);
+    }
 }

@@ -138,13 +138,13 @@ static class ResultsPanel
         ui.nextSongPanel = card.gameObject;
         var caption = RectTransform.Create("Caption", card.transform).Place(new Vector2(0f, 1f), new Vector2(380f, 40f), new Vector2(30f, -16f));
         UiParts.Localize(UiParts.Label(caption, "", 24, look.accent, TextAnchor.MiddleLeft, FontStyle.Bold), "NEXT_SONG");
-        var name = RectTransform.Create("Name", card.transform).Place(new Vector2(0f, 1f), new Vector2(380f, 56f), new Vector2(30f, -54f));
+        var name = RectTransform.Create("Name", card.transform).Place(new Vector2(0f, 1f), new Vector2(330f, 56f), new Vector2(30f, -54f));
         ui.nextSongName = HomeWidgets.Fit(UiParts.Label(name, "", 38, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold), 38);
-        var description = RectTransform.Create("Description", card.transform).Place(new Vector2(0f, 1f), new Vector2(400f, 64f), new Vector2(30f, -110f));
+        var description = RectTransform.Create("Description", card.transform).Place(new Vector2(0f, 1f), new Vector2(340f, 64f), new Vector2(30f, -110f));
         ui.descriptionText = UiParts.Label(description, "", 24, HomeLook.textSoft, TextAnchor.UpperLeft);
         ui.descriptionText.balanceLines = true;
 
-        var buttons = new Vector2(224f, 84f);
+        var buttons = new Vector2(256f, 84f);
         var at = new Vector2(-26f, 0f);
         var anchor = new Vector2(1f, 0.5f);
         var price = Button(card.transform, "Price", buttons, at, HomeLook.gold, anchor);
@@ -153,16 +153,16 @@ static class ResultsPanel
         ui.priceButton = price.gameObject.GetComponent<Button>();
 
         var video = Button(card.transform, "Video", buttons, at, HomeLook.video, anchor);
-        HomeWidgets.Icon(video.transform, "Icon", Pictures.Video(), new Vector2(38f, 38f), new Vector2(-78f, 0f), Color.white);
+        HomeWidgets.Icon(video.transform, "Icon", Pictures.Video(), new Vector2(38f, 38f), new Vector2(-94f, 0f), Color.white);
         HomeWidgets.Fit(UiParts.Localize(UiParts.Label(RectTransform.Create("Text", video.transform).Stretch(left: 62f, right: 12f), "", 28, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold), "UNLOCK"), 28);
         ui.videoButton = video.gameObject.GetComponent<Button>();
 
         var play = Button(card.transform, "Play", buttons, at, look.accent, anchor);
-        HomeWidgets.Icon(play.transform, "Icon", Pictures.Play(), new Vector2(34f, 34f), new Vector2(-78f, 0f), look.accentInk);
+        HomeWidgets.Icon(play.transform, "Icon", Pictures.Play(), new Vector2(34f, 34f), new Vector2(-94f, 0f), look.accentInk);
         HomeWidgets.Fit(UiParts.Localize(UiParts.Label(RectTransform.Create("Text", play.transform).Stretch(left: 62f, right: 12f), "", 30, look.accentInk, TextAnchor.MiddleLeft, FontStyle.Bold), "PLAY"), 30);
         ui.playButton = play.gameObject.GetComponent<Button>();
 
-        var lockMark = HomeWidgets.Icon(card.transform, "Lock", Pictures.Lock(), new Vector2(34f, 34f), new Vector2(-264f, 50f), HomeLook.gold, anchor);
+        var lockMark = HomeWidgets.Icon(card.transform, "Lock", Pictures.Lock(), new Vector2(34f, 34f), new Vector2(-296f, 50f), HomeLook.gold, anchor);
         ui.purchaseElement = lockMark.gameObject;
     }
 
