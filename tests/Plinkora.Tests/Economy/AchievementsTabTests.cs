@@ -36,18 +36,18 @@ public class AchievementsTabTests
     [Fact]
     public void AReachedGoalPaysItsRewardOnceThroughTheTopBarAndThenLooksDone()
     {
-        using var h = Home(new AchievementObj { type = AchievementType.SCORE_100, value = 100, diamonds = 25 });
-        Prefs.SetInt("bestscorea.mp3", 130);
+        using var h = Home(new AchievementObj { type = AchievementType.REVIVE_20, value = 20, diamonds = 25 });
+        Prefs.SetInt("revive", 35);
         h.core.UpdateAchievement();
         var row = OpenTab(h);
         Assert.True(MarkShown(row));
-        Assert.Equal("100 / 100", row.progressText!.text);
+        Assert.Equal("20 / 20", row.progressText!.text);
         Assert.False(row.doneMark!.activeSelf);
         int before = h.core.GetDiamonds();
 
         Tap(h, row);
         Assert.Equal(before + 25, h.core.GetDiamonds());
-        Assert.Equal((int)AchievementStatus.RECEIVED, Prefs.GetInt("achie_SCORE_100"));
+        Assert.Equal((int)AchievementStatus.RECEIVED, Prefs.GetInt("achie_REVIVE_20"));
         Assert.Contains(AnalyticsLines.Params(h.t, "currency_income"), p => p.Contains("ACHIEVEMENT"));
         Assert.True(row.doneMark.activeSelf);
         Assert.False(MarkShown(row));
