@@ -21,6 +21,8 @@ public class LaunchOptionsTests
     [InlineData("--online", "ftp://boards")]
     [InlineData("--sign-in", "A")]
     [InlineData("--sign-in", "Tab\there")]
+    [InlineData("--import")]
+    [InlineData("--import", " ")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
 
