@@ -14,6 +14,12 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new(0);
     Matrix4x4 worldCache;
     bool worldDirty = true;
+    // Stamps come from one counter, so that a stamp seen on one transform never matches another (copies included).
+    static long lastPoseStamp;
+    long poseStamp = ++lastPoseStamp;
+
+    /// <summary>A stamp that changes whenever this object's world pose may have changed.</summary>
+    internal long pose => poseStamp;
 
     public Transform? parent => parentT;
     public int childCount => children.Count;
@@ -118,12 +124,14 @@ public sealed class Transform : Component
         parentT = p;
         p.children.Add(this);
         worldDirty = true;
+        poseStamp = ++lastPoseStamp;
     }
 
     internal void DetachRaw()
     {
         parentT?.children.Remove(this);
         parentT = null;
+        poseStamp = ++lastPoseStamp;
     }
 
     public int GetSiblingIndex() => parentT?.children.IndexOf(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
@@ -174,6 +182,7 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        poseStamp = ++lastPoseStamp;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();
