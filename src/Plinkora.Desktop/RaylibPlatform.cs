@@ -99,6 +99,13 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
     public float ReadWheel() => input.TakeWheel();
 
+    // The window keeps what was dropped until it is taken, however many polls came between.
+    public void ReadDrops(Action<string> into)
+    {
+        if (!Raylib.IsFileDropped()) return;
+        foreach (string path in Raylib.GetDroppedFiles()) into(path);
+    }
+
     void PollInput()
     {
         Raylib.PollInputEvents();

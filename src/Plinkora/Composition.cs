@@ -36,6 +36,7 @@ public static class Composition
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);
         if (options.calibrate) CalibrationLaunch.Apply();
+        if (options.importFile is not null) ImportLaunch.Apply(options.importFile, options.autoplay);
         // Nobody watches an autoplayed session: its ads complete at once, off the screen.
         if (options.autoplay) AdService.Use(new ScriptedAdService(AdScript.Complete));
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);

@@ -106,6 +106,7 @@ public sealed class GameHost : IDisposable
         ScriptedPointer.Apply(input);
         Input.BeginFrame(input, platform.ReadWheel(), platform.focused);
         Keyboard.Read(platform);
+        platform.ReadDrops(FileDrops.Add);
         (Screen.width, Screen.height) = platform.windowSize;
         SendFocusChanges();
 

@@ -20,6 +20,9 @@ public interface IPlatform : IDisposable
     /// <summary>Characters typed and editing keys pressed since the last frame; none by default.</summary>
     void ReadTyping(TypingInput into) { }
 
+    /// <summary>Hands each path dropped onto the window since the last frame to <paramref name="into"/>; none by default.</summary>
+    void ReadDrops(Action<string> into) { }
+
     /// <summary>The system clipboard's text; a platform without one keeps nothing.</summary>
     string clipboardText { get => ""; set { } }
 

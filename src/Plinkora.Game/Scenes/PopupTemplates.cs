@@ -18,6 +18,7 @@ public static class PopupTemplates
         Resources.Register(folder + Privacypolicy, Privacy());
         Resources.Register(folder + Tips, TipsPopup());
         SongPopups.Register();
+        Resources.Register(folder + FileSelectorTemplate.Name, FileSelectorTemplate.Build());
         Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());
         Resources.Register(folder + Game.Social.SignInPopup.TemplateName, Scenes.Social.SignInTemplate.Build());
         Resources.Register(folder + Shell.Util.LeaderBoardPopup, Scenes.Social.LeaderBoardTemplate.Build());
@@ -36,6 +37,24 @@ public static class PopupTemplates
         var window = RectTransform.Create("Window", root.transform).Place(new Vector2(0.5f, 0.5f), windowSize);
         UiParts.Panel(window, Palette.paper, 36f, takesPresses: true);
         return (root, popup, window);
+    }
+
+    /// <summary>A vertical scroll view filling the window but for the margins, with its content anchored at the top.</summary>
+    internal static (ScrollRect scroll, RectTransform content) ScrollList(RectTransform window, float side, float top, float bottom)
+    {
+        var view = RectTransform.Create("ScrollView", window.transform);
+        view.anchorMin = Vector2.Zero;
+        view.anchorMax = Vector2.One;
+        view.offsetMin = new Vector2(side, bottom);
+        view.offsetMax = new Vector2(-side, -top);
+        UiParts.Panel(view, Color.clear, takesPresses: true);
+        view.Add<RectMask>();
+        var scroll = view.Add<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.viewport = view;
+        var content = RectTransform.Create("Content", view.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 2f * side, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        scroll.content = content;
+        return (scroll, content);
     }
 
     internal static Text Heading(RectTransform window, string key, float fromTop = 40f)

@@ -27,6 +27,8 @@ public sealed class LaunchOptions
     public bool help;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
+    /// <summary>A file dropped onto the home screen at start (--import).</summary>
+    public string? importFile;
 
     public const string Usage = """
         Usage: Plinkora [options]
@@ -49,6 +51,7 @@ public sealed class LaunchOptions
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
           --calibrate            open the audio offset screen on the home screen
+          --import FILE          drop FILE onto the home screen at start (with --autoplay the bot confirms)
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
         """;
@@ -87,6 +90,7 @@ public sealed class LaunchOptions
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
                 case "--calibrate": o.calibrate = true; break;
+                case "--import": o.importFile = FileName(a, Value()); break;
                 case "--analyse":
                     o.analyse.Add(Value());
                     while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);
@@ -100,6 +104,9 @@ public sealed class LaunchOptions
 
     static string Folder(string option, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a folder, not an empty name") : v;
+
+    static string FileName(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a file, not an empty name") : v;
 
     static int Int(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new LaunchOptionsException($"{option} takes a whole number, not '{v}'");
