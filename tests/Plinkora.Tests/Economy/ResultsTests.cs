@@ -194,4 +194,21 @@ public sealed class ResultsTests
         Assert.Equal(Plinkora.Game.Catalogue.SONGTYPE.OPEN, w.core.GetSongType(next.path, next.type));
         Assert.Equal((false, true), (w.results.videoButton!.gameObject.activeSelf, w.results.playButton!.gameObject.activeSelf));
     }
+
+    [Fact]
+    public void LeavingTheTutorialRunsResultsReportsItsFinishOnce()
+    {
+        using var w = new ResultsRig();
+        SceneManager.Register(Plinkora.Game.Scenes.SceneNames.Home, static () => { });
+        new GameObject("Fader").AddComponent<Plinkora.Game.Catalogue.SceneFader>();
+        Configuration.instance!.isTutorial = true;
+        w.ShowResults(5);
+
+        w.results.Back();
+        w.r.t.Step(120);
+
+        Assert.False(Configuration.instance.isTutorial);
+        Assert.Single(AnalyticsLines.Params(w.r.t, "tutorial_finish"));
+        Assert.Contains("\"score\":5", AnalyticsLines.Params(w.r.t, "tutorial_finish")[0]);
+    }
 }

@@ -115,10 +115,12 @@ public sealed class ReviveTests
         Assert.Equal((false, true), (w.reviveShown, w.resultsShown));
     }
 
-    [Fact]
-    public void WithTheRewardedInterstitialOnThePopupCountsDownAndItsAdRevives()
+    [Theory]
+    [InlineData(AdScript.Complete, 1, false)]
+    [InlineData(AdScript.Refuse, 0, true)]
+    public void WithTheRewardedInterstitialOnThePopupCountsDownAndItsAdRevivesWhenWatched(AdScript script, int revives, bool results)
     {
-        using var w = new ResultsRig(interstitialRevive: true, tune: static () =>
+        using var w = new ResultsRig(script, interstitialRevive: true, tune: static () =>
         {
             var settings = new GameObject("Settings").AddComponent<com.Orv.MobileThird.MyNewJson>();
             settings.Apply("""{"app_data":{"ads_settings":[{"house":{"is_rewordsinter_active":true}}]}}""");
@@ -130,6 +132,21 @@ public sealed class ReviveTests
         Assert.Equal("Watch this video to continue. Video starting in 3...", popup!.countDownText!.text);
 
         w.r.t.Step(3 * 60 + 30);
-        Assert.Equal((1, false, false), (w.controller.replayCount, w.reviveShown, w.resultsShown));
+        Assert.Equal((revives, false, results), (w.controller.replayCount, w.reviveShown, w.resultsShown));
+    }
+
+    [Fact]
+    public void CancellingTheRewardedInterstitialPopupGivesWayToTheOffer()
+    {
+        using var w = new ResultsRig(interstitialRevive: true, tune: static () =>
+        {
+            var settings = new GameObject("Settings").AddComponent<com.Orv.MobileThird.MyNewJson>();
+            settings.Apply("""{"app_data":{"ads_settings":[{"house":{"is_rewordsinter_active":true}}]}}""");
+        });
+        w.DieAt(11);
+        w.ui.GetComponentInChildren<InterReword>()!.cancelButton!.onClick.Invoke();
+        w.r.t.Step(30);
+        Assert.Equal((true, 0), (w.reviveShown, w.controller.replayCount));
+        Assert.Null(w.ui.GetComponentInChildren<InterReword>());
     }
 }

@@ -6,7 +6,10 @@ using Plinkora.Game.Scenes.Home;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
-/// <summary>The revive offer: a card with the count-down in a ring, the message, the video and diamond revives, and "no thanks".</summary>
+/// <summary>
+/// The revive offer: a card with the count-down in a ring, the message, the video and diamond revives, and "no thanks",
+/// stacked so that the card closes up when the diamond revive is not affordable.
+/// </summary>
 static class RevivePanel
 {
     static readonly Vector2 cardSize = new(620f, 700f);
@@ -42,11 +45,16 @@ static class RevivePanel
         ui.priceText = UiParts.Label(RectTransform.Create("Price", gems.transform).Place(new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-30f, 0f)), "", 40, HudLook.ink, TextAnchor.MiddleRight, FontStyle.Bold);
         ui.continueButtonDiamond = gems.gameObject.GetComponent<Button>();
 
-        var cancel = RectTransform.Create("Cancel", root).Place(new Vector2(0.5f, 0.5f), new Vector2(360f, 80f), new Vector2(0f, -cardSize.Y * 0.5f - 20f));
+        var cancel = RectTransform.Create("Cancel", card.transform).Place(new Vector2(0.5f, 1f), new Vector2(360f, 72f));
         var face = UiParts.Panel(cancel, Color.clear, takesPresses: true);
         UiParts.Localize(UiParts.Label(UiParts.Fill("Text", cancel.transform), "", 34, HomeLook.textSoft, style: FontStyle.Bold), "NO_THANKS");
         ui.cancelButton = cancel.Add<Button>();
         ui.cancelButton.targetGraphic = face;
+
+        var stack = card.Add<VerticalStack>();
+        stack.paddingTop = 34f;
+        stack.paddingBottom = 22f;
+        stack.spacing = 22f;
         return ui;
     }
 }
