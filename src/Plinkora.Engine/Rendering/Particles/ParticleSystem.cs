@@ -51,6 +51,9 @@ public sealed class ParticleSystem : Behaviour
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting) =>
         ForEach(withChildren, stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear ? Order.StopAndClear : Order.Stop);
 
+    /// <summary>Makes room for main.maxParticles now (a builder calls it once set), so that emitting allocates nothing.</summary>
+    public void ReserveParticles() => buffer.Reserve(Math.Max(0, mainModule.maxParticles));
+
     /// <summary>Removes every particle; emission goes on if the system plays.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, Order.Clear);
 
@@ -287,6 +290,12 @@ public sealed class ParticleSystem : Behaviour
             items[count++] = p;
         }
 
-        public object DeepCopy() => new ParticleBuffer();
+        public void Reserve(int capacity)
+        {
+            if (items.Length < capacity) Array.Resize(ref items, capacity);
+        }
+
+        // A copy starts empty with the same room, so that its first emission allocates nothing either.
+        public object DeepCopy() => new ParticleBuffer { items = items.Length == 0 ? [] : new Particle[items.Length] };
     }
 }
