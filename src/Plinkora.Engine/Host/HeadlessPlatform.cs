@@ -26,6 +26,7 @@ public sealed class HeadlessPlatform : IPlatform
     public bool focused { get; set; } = true;
     public bool minimized { get; set; }
     public bool closeRequested { get; set; }
+    public bool fullScreen { get; set; }
     public double realTime => clock;
 
     /// <summary>Per frame; a test may change it to model a stall.</summary>

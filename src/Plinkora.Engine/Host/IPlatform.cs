@@ -30,6 +30,9 @@ public interface IPlatform : IDisposable
     bool focused { get; }
     bool minimized { get; }
 
+    /// <summary>Whether the window fills the screen; a platform without a window never does.</summary>
+    bool fullScreen { get => false; set { } }
+
     /// <summary>The user asked to close the window.</summary>
     bool closeRequested { get; }
 

@@ -18,6 +18,7 @@ public static class PopupTemplates
         Resources.Register(folder + Privacypolicy, Privacy());
         Resources.Register(folder + Tips, TipsPopup());
         SongPopups.Register();
+        ShellPopups.Register();
         Resources.Register(folder + FileSelectorTemplate.Name, FileSelectorTemplate.Build());
         Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());
         Resources.Register(folder + Game.Social.SignInPopup.TemplateName, Scenes.Social.SignInTemplate.Build());
@@ -72,7 +73,7 @@ public static class PopupTemplates
     }
 
     /// <summary>The window's children stacked from its top with the metrics of their texts, the window as tall as they need.</summary>
-    static void Stack(RectTransform window)
+    internal static void Stack(RectTransform window)
     {
         var stack = window.gameObject.AddComponent<VerticalStack>();
         stack.paddingTop = 40f;

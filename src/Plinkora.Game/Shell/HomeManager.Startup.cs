@@ -25,7 +25,7 @@ public sealed partial class HomeManager
         var settings = MyNewJson.instance?.gameSettings;
         if (settings is not null && settings.app_version_code > appVersionCode && settings.chackupdate_isenable && !firstupdate)
         {
-            Util.ShowPopUp("UpdateGame");
+            Util.ShowPopUp(UpdateGame.popupName);
             firstupdate = true;
         }
         ShowHome();
@@ -45,17 +45,10 @@ public sealed partial class HomeManager
         Keys();
     }
 
-    // Escape is the back key: the top popup closes, else another tab goes back to the home tab. Enter and Space play.
+    // Enter and Space play (the back key is the configuration's).
     void Keys()
     {
         if (AdService.cardShowing) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            if (TopPopup() is { } popup) popup.Close();
-            else if (activeId != HOME) ShowHome_Click();
-            else Util.ShowPopUp("ExitPopUp");
-            return;
-        }
         if ((Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space)) && activeId == HOME && TopPopup() is null
             && Catalogue.SceneFader.instance?.isAnimated != true)
             Play();

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public string? screenshotFile;
     public (int width, int height) window = (540, 960);
     public bool fullscreen;
+    /// <summary>The size or --fullscreen came from the command line, over what the last launch kept.</summary>
+    public bool windowGiven;
     public string? fontFile;
     public string? contentUrl;
     public string? onlineUrl;
@@ -24,6 +26,8 @@ public sealed class LaunchOptions
     public int? theme;
     public bool demo;
     public bool calibrate;
+    /// <summary>The table's column to start in (--language).</summary>
+    public string? language;
     public bool help;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
@@ -51,6 +55,7 @@ public sealed class LaunchOptions
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
           --calibrate            open the audio offset screen on the home screen
+          --language NAME        start in this language (German or Deutsch, say), as if chosen in settings
           --import FILE          drop FILE onto the home screen at start (with --autoplay the bot confirms)
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
@@ -78,8 +83,8 @@ public sealed class LaunchOptions
                 case "--seed": o.seed = Int(a, Value()); break;
                 case "--report": o.reportFile = Value(); break;
                 case "--screenshot": o.screenshotFile = Value(); break;
-                case "--window": o.window = Size(a, Value()); break;
-                case "--fullscreen": o.fullscreen = true; break;
+                case "--window": o.window = Size(a, Value()); o.windowGiven = true; break;
+                case "--fullscreen": o.fullscreen = true; o.windowGiven = true; break;
                 case "--font": o.fontFile = Value(); break;
                 case "--content": o.contentUrl = Url(a, Value()); break;
                 case "--online": o.onlineUrl = Url(a, Value()); break;
@@ -90,6 +95,7 @@ public sealed class LaunchOptions
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
                 case "--calibrate": o.calibrate = true; break;
+                case "--language": o.language = Language(a, Value()); break;
                 case "--import": o.importFile = FileName(a, Value()); break;
                 case "--analyse":
                     o.analyse.Add(Value());
@@ -101,6 +107,9 @@ public sealed class LaunchOptions
         }
         return o;
     }
+
+    static string Language(string option, string v) =>
+        LanguageLaunch.Resolve(v, out var offered) ?? throw new LaunchOptionsException($"{option} takes one of {string.Join(", ", offered)}, not '{v}'");
 
     static string Folder(string option, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a folder, not an empty name") : v;

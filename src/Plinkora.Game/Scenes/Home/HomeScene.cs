@@ -44,6 +44,7 @@ public static class HomeScene
         var homeTab = home.contentTabs[HomeManager.HOME].transform;
         HomeHero.Build(homeTab, home, paint);
         SongListView.Build(homeTab, paint);
+        SettingsTab.Build(RectTransform.Of(home.contentTabs[HomeManager.SETTINGS]), paint);
 
         HomeBottomBar.Build(root, home, paint);
         var bar = TopBarLayer.Build(sortingOrder: 0, home: true);
