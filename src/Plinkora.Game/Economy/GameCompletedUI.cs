@@ -71,8 +71,7 @@ public sealed partial class GameCompletedUI : Behaviour
         priceButton?.onClick.AddListener(UnlockNextSong);
         videoButton?.onClick.AddListener(UnlockNextSong);
         playButton?.onClick.AddListener(PlayNextSong);
-        // Sharing a screenshot of the panel is not offered yet.
-        shareButton?.gameObject.SetActive(false);
+        shareButton?.onClick.AddListener(Share);
     }
 
     protected override void OnDestroy()

@@ -45,6 +45,8 @@ static class ResultsPanel
         ui.timing = Timing(column, look);
         NextSongCard(column, ui, look);
         Bottom(column, ui, look);
+        ShareFrame(root, ui, look);
+        ui.hiddenInShare = [column.transform.Find("Bottom")!.gameObject, x2.gameObject];
         return ui;
     }
 
@@ -174,6 +176,30 @@ static class ResultsPanel
         var replay = Button(row.transform, "Replay", new Vector2(380f, 116f), Vector2.Zero, look.accent, new Vector2(0.5f, 0.5f));
         HomeWidgets.Fit(UiParts.Localize(UiParts.Label(UiParts.Fill("Text", replay.transform), "", 44, look.accentInk, style: FontStyle.Bold), "REPLAY"), 44);
         ui.replayButton = replay.gameObject.GetComponent<Button>();
+    }
+
+    /// <summary>
+    /// The frame a shared result is pictured in, over the whole window: the theme's picture under a shade, the game's
+    /// name above the panel and the line that invites to play below it.
+    /// </summary>
+    static void ShareFrame(Transform root, GameCompletedUI ui, HomeLook look)
+    {
+        var frame = UiParts.Fill("ShareScene", root);
+        UiParts.Panel(frame, HomeLook.skyTop, takesPresses: true);
+        var picture = UiParts.Fill("Backdrop", frame.transform);
+        UiParts.Panel(picture, Color.white).sprite = look.backgrounds[0];
+        picture.Add<AspectRatioFitter>();
+        var shade = UiParts.Panel(UiParts.Fill("Shade", frame.transform), Color.white);
+        shade.sprite = new Sprite(Pictures.Sky(4, 256, HomeLook.shade));
+        var column = HomeWidgets.Column("Card", frame.transform, width + 40f, 24f, 24f);
+        UiParts.Panel(column, HomeLook.card, 40f);
+        var title = HomeWidgets.Block("Title", column.transform, width, 18f, 96f);
+        UiParts.Label(title, Application.productName, 64, look.accent, style: FontStyle.Bold);
+        var invite = RectTransform.Create("Invite", column.transform).Place(new Vector2(0.5f, 0f), new Vector2(width, 60f), new Vector2(0f, 22f), new Vector2(0.5f, 0f));
+        HomeWidgets.Fit(UiParts.Localize(UiParts.Label(invite, "", 30, HomeLook.textSoft, style: FontStyle.Bold), "SHARE_INVITE"), 30);
+        ui.shareSlot = HomeWidgets.Column("Slot", column.transform, width, 124f, 96f);
+        ui.shareScene = frame.gameObject;
+        frame.gameObject.SetActive(false);
     }
 
     /// <summary>A rounded button face with nothing on it yet.</summary>
