@@ -36,6 +36,8 @@ public static class Composition
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);
         if (options.calibrate) CalibrationLaunch.Apply();
+        if (options.open is not null) OpenLaunch.Apply(options.open);
+        EconomyReport.Register();
         // Nobody watches an autoplayed session: its ads complete at once, off the screen.
         if (options.autoplay) AdService.Use(new ScriptedAdService(AdScript.Complete));
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);

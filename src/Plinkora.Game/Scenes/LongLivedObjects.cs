@@ -15,7 +15,7 @@ public static class LongLivedObjects
     {
         new GameObject("RemoteVariables").AddComponent<RemoteVariables>();
         new GameObject("Configuration").AddComponent<Configuration>();
-        new GameObject("CoreData").AddComponent<CoreData>();
+        new GameObject("CoreData").AddComponent<CoreData>().ballGradient = Balls.BallStyles.Gradients();
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
         new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
         new GameObject("AttributionTracker").AddComponent<AttributionTracker>();

@@ -61,7 +61,7 @@ public sealed partial class HomeManager
     }
 
     /// <summary>The popup drawn on top of the home screen, if one is open.</summary>
-    PopupUI? TopPopup()
+    public PopupUI? TopPopup()
     {
         for (int i = transform.childCount - 1; i >= 0; i--)
             if (transform.GetChild(i).gameObject is { activeSelf: true } child && child.GetComponent<PopupUI>() is { } popup)

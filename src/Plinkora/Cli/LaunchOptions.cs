@@ -24,6 +24,8 @@ public sealed class LaunchOptions
     public int? theme;
     public bool demo;
     public bool calibrate;
+    /// <summary>A home tab ("themes", "balls") or popup to open on the home screen (--open).</summary>
+    public string? open;
     public bool help;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
@@ -49,6 +51,7 @@ public sealed class LaunchOptions
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
           --calibrate            open the audio offset screen on the home screen
+          --open NAME            open a home tab (themes, balls) or popup (Shop, FreeVideo, DailyGift, NeedDiamonds, AdsPurchase)
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
         """;
@@ -87,6 +90,7 @@ public sealed class LaunchOptions
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
                 case "--calibrate": o.calibrate = true; break;
+                case "--open": o.open = OpenLaunch.Check(a, Value()); break;
                 case "--analyse":
                     o.analyse.Add(Value());
                     while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);

@@ -44,6 +44,8 @@ public static class HomeScene
         var homeTab = home.contentTabs[HomeManager.HOME].transform;
         HomeHero.Build(homeTab, home, paint);
         SongListView.Build(homeTab, paint);
+        Economy.ThemeCarousel.Build(RectTransform.Of(home.themeList));
+        Economy.BallGrid.Build(RectTransform.Of(home.ballList));
 
         HomeBottomBar.Build(root, home, paint);
         var bar = TopBarLayer.Build(sortingOrder: 0, home: true);
