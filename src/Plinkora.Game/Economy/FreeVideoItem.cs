@@ -143,7 +143,7 @@ public sealed class FreeVideoItem : Behaviour
         }
         else
         {
-            text!.text = freeText;
+            text!.text = LocalizationManager.GetLocalizedValue(freeText);
             if (giftImg) giftImg!.color = giftColor;
         }
     }

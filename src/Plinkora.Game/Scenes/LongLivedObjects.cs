@@ -14,7 +14,8 @@ public static class LongLivedObjects
     public static void Build()
     {
         new GameObject("RemoteVariables").AddComponent<RemoteVariables>();
-        new GameObject("Configuration").AddComponent<Configuration>();
+        // The first diamond video of each launch pays 20.
+        new GameObject("Configuration").AddComponent<Configuration>().diamondsVideoBonus = 20;
         new GameObject("CoreData").AddComponent<CoreData>().ballGradient = Balls.BallStyles.Gradients();
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
         new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
