@@ -59,6 +59,8 @@ public sealed class Shop : PopupUI, INeedMorePopup
 
     public void SetNeedMore(int x)
     {
+        // The shortfall replaces the title for good: its own text must not come back when it is shown.
+        if (title && title!.gameObject.GetComponent<LocalizedText>() is { } own) own.enabled = false;
         if (title) title!.text = LocalizationManager.GetLocalizedValue("NEED_MORE_DIAMONDS").Replace("{0}", x.ToString(CultureInfo.InvariantCulture));
     }
 
