@@ -24,7 +24,7 @@ from concurrent.futures import ProcessPoolExecutor
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from midifile import Score  # noqa: E402
 
-VERSION = 2
+VERSION = 3
 SOUNDFONTS = ('/usr/share/sounds/sf2/FluidR3_GM.sf2', '/usr/share/sounds/sf2/default-GM.sf2')
 DRUMS = 9
 KICK, SNARE, SIDE, CLAP, HAT, PEDAL, OPEN, RIDE, CRASH = 36, 38, 37, 39, 42, 44, 46, 51, 49
@@ -185,13 +185,13 @@ def render(job):
         effects = ['pad', '0', '3', 'trim', '0', total, 'gain', '-n', '-3']
         if clip.style == 'noisy':
             noise = os.path.join(work, 'noise.wav')
-            subprocess.run(['sox', '-V1', '-n', '-r', '44100', '-c', '2', noise, 'synth', total, 'pinknoise', 'vol', '0.08'],
+            subprocess.run(['sox', '-R', '-V1', '-n', '-r', '44100', '-c', '2', noise, 'synth', total, 'pinknoise', 'vol', '0.08'],
                            check=True)
             dry = os.path.join(work, 'dry.wav')
-            subprocess.run(['sox', '-V1', wav, dry, 'reverb', '70', '50', '100', '100', '20', '0', 'pad', '0', '3', 'trim', '0', total], check=True)
-            subprocess.run(['sox', '-V1', '-m', dry, noise, mixed] + effects, check=True)
+            subprocess.run(['sox', '-R', '-V1', wav, dry, 'reverb', '70', '50', '100', '100', '20', '0', 'pad', '0', '3', 'trim', '0', total], check=True)
+            subprocess.run(['sox', '-R', '-V1', '-m', dry, noise, mixed] + effects, check=True)
         else:
-            subprocess.run(['sox', '-V1', wav, mixed] + effects, check=True)
+            subprocess.run(['sox', '-R', '-V1', wav, mixed] + effects, check=True)
         subprocess.run(['lame', '--quiet', '--cbr', '-b', '128', mixed, os.path.join(folder, clip.name + '.mp3')],
                        check=True)
     return clip.name

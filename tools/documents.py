@@ -45,7 +45,7 @@ REMOTE_CONFIG = {
     'RateAtPlayCount': 5,
     'Unlock_NewChallenge': 5,
     'DataVersion': '4.1',
-    'LanguageVersion': '2.2',
+    'LanguageVersion': '2.3',
     'Distance_Interval': 20,
     'Distance_MinMax1': '1:3',
     'Distance_MinMax2': '1:4',

@@ -16,7 +16,7 @@ internal sealed class DesktopInput
     [
         (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter),
         (KeyboardKey.KpEnter, KeyCode.Enter), (KeyboardKey.F12, KeyCode.F12), (KeyboardKey.Left, KeyCode.Left),
-        (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.A, KeyCode.A), (KeyboardKey.D, KeyCode.D),
+        (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.A, KeyCode.A), (KeyboardKey.D, KeyCode.D), (KeyboardKey.F11, KeyCode.F11),
     ];
 
     /// <summary>Typing for text fields, sampled with everything else.</summary>

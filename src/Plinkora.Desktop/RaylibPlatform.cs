@@ -19,7 +19,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     readonly string renderer;
     readonly HashSet<Action> failedPainters = new();
     double lastFrame;
-    bool disposed;
+    bool disposed, closeSeen, borderless;
 
     /// <summary>Drawn in order after the world, inside the same frame: the UI registers its painter here.</summary>
     public List<Action> overlayPainters { get; } = new();
@@ -48,11 +48,8 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (options.fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            Screen.fullScreen = true;
-        }
+        windowedSize = (options.width, options.height);
+        if (options.fullscreen) fullScreen = true;
         scene = new SceneRenderer();
         Log.Line($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {renderer}, {(antialiasing ? "4x multisampling" : "no multisampling")}, {(scene.lit ? "lit" : "unlit")} meshes");
     }
@@ -76,11 +73,29 @@ public sealed unsafe class RaylibPlatform : IPlatform
     public (int width, int height) windowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public bool focused => Raylib.IsWindowFocused();
     public bool minimized => Raylib.IsWindowMinimized();
-    public bool closeRequested => Raylib.WindowShouldClose();
+    // The window's flag lasts only until the next look at its events, and the frame looks many times.
+    public bool closeRequested => closeSeen;
+
+    /// <summary>The size the window has (or had, while it fills the screen) as a window.</summary>
+    public (int width, int height) windowedSize { get; private set; }
+
+    public bool fullScreen
+    {
+        get => borderless;
+        set
+        {
+            if (value == borderless) return;
+            if (value) windowedSize = windowSize;
+            Raylib.ToggleBorderlessWindowed();
+            borderless = value;
+            Log.Line(value ? "the window fills the screen" : $"the window is a window again ({windowedSize.width}x{windowedSize.height})");
+        }
+    }
     public double realTime => clock.Elapsed.TotalSeconds;
 
     public double BeginFrame()
     {
+        closeSeen = false;
         pacer.Wait(Time.targetFrameRate);
         double now = realTime, dt = now - lastFrame;
         lastFrame = now;
@@ -99,10 +114,23 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
     public float ReadWheel() => input.TakeWheel();
 
+    // The window keeps what was dropped until it is taken, however many polls came between.
+    public void ReadDrops(Action<string> into)
+    {
+        if (!Raylib.IsFileDropped()) return;
+        foreach (string path in Raylib.GetDroppedFiles()) into(path);
+    }
+
     void PollInput()
     {
         Raylib.PollInputEvents();
+        SampleEvents();
+    }
+
+    void SampleEvents()
+    {
         input.Sample();
+        if (Raylib.WindowShouldClose()) closeSeen = true;
     }
 
     public void Render()
@@ -113,7 +141,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
         DrawFrame();
         Raylib.EndDrawing();
         // Ending the frame polled the window's events.
-        input.Sample();
+        SampleEvents();
     }
 
     void DrawFrame()
@@ -191,7 +219,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
-        input.Sample();
+        SampleEvents();
         return image;
     }
 
@@ -201,6 +229,5 @@ public sealed unsafe class RaylibPlatform : IPlatform
         disposed = true;
         scene.Dispose();
         Raylib.CloseWindow();
-        Screen.fullScreen = false;
     }
 }

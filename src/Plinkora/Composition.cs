@@ -13,9 +13,12 @@ namespace Plinkora;
 /// <summary>Puts the game together: which platform draws, which services serve, which scene opens first.</summary>
 public static class Composition
 {
+    /// <summary>The window of this process, once one is open.</summary>
+    public static RaylibPlatform? window { get; private set; }
+
     public static IPlatform CreateWindow(LaunchOptions options)
     {
-        var window = new RaylibPlatform(new WindowOptions { width = options.window.width, height = options.window.height, fullscreen = options.fullscreen });
+        var window = Composition.window = new RaylibPlatform(new WindowOptions { width = options.window.width, height = options.window.height, fullscreen = options.fullscreen });
         UiPainter.Attach(window, options.fontFile, [PackedResources.LoadText("localization") ?? ""]);
         return window;
     }
@@ -31,6 +34,7 @@ public static class Composition
         AdsReport.Register();
         AnalyticsReport.Register();
         OnlineReport.Register();
+        SettingsReport.Register();
         Game.Social.CoreUser.signInAtStart = options.signInName;
         DemoScene.Register();
         ThemeScenes.Register();
@@ -38,6 +42,8 @@ public static class Composition
         if (options.calibrate) CalibrationLaunch.Apply();
         if (options.open is not null) OpenLaunch.Apply(options.open);
         EconomyReport.Register();
+        LanguageLaunch.Apply(options.language);
+        if (options.importFile is not null) ImportLaunch.Apply(options.importFile, options.autoplay);
         // Nobody watches an autoplayed session: its ads complete at once, off the screen.
         if (options.autoplay) AdService.Use(new ScriptedAdService(AdScript.Complete));
         if (options.demo) SceneManager.LoadScene(DemoScene.Name);

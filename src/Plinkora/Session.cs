@@ -38,6 +38,7 @@ public static class Session
         online.Connect(options.onlineUrl, content);
         Composition.Start(host, options);
         RunLoop(host, options);
+        KeepWindow(platform);
         if (options.screenshotFile is { } shot && !platform.CaptureFrame(shot))
             Log.Error($"no frame to capture into {shot} (headless sessions draw nothing)");
         bool reported = options.reportFile is not { } report || SessionReport.Write(host, report);
@@ -48,8 +49,21 @@ public static class Session
     static IPlatform CreatePlatform(LaunchOptions options)
     {
         if (options.headless) return new HeadlessPlatform(options.window.width, options.window.height);
+        if (!options.windowGiven && WindowMemory.Load(DataFolder.Resolve(options.dataDir, FolderEnvironment.Current)) is var (w, h, full))
+        {
+            options.window = (w, h);
+            options.fullscreen = full;
+        }
         try { return Composition.CreateWindow(options); }
         catch (WindowUnavailableException ex) { throw new SessionException($"{ex.Message}; run with --headless to play without a window"); }
+    }
+
+    // The next launch opens the window as this one leaves it.
+    static void KeepWindow(IPlatform platform)
+    {
+        if (platform.isHeadless) return;
+        var (w, h) = platform.fullScreen && Composition.window is { } window ? window.windowedSize : platform.windowSize;
+        WindowMemory.Save(Application.persistentDataPath, w, h, platform.fullScreen);
     }
 
     static GameHost StartHost(IPlatform platform, LaunchOptions options)

@@ -55,20 +55,29 @@ public static class HomeFrameBench
             Time.targetFrameRate = 0;
 
             var build = new List<double>();
+            var buildSteps = new List<double>();
+            double firstBefore = StepTotal(host);
             double first = Frame(host);
-            while (SongList.instance!.pendingRows > 0) build.Add(Frame(host));
+            double firstStep = StepTotal(host) - firstBefore;
+            while (SongList.instance!.pendingRows > 0)
+            {
+                double before = StepTotal(host);
+                build.Add(Frame(host));
+                buildSteps.Add(StepTotal(host) - before);
+            }
             var list = SongList.instance!;
             double longest = build.Count > 0 ? build.Max() : 0;
             var slowest = build.OrderDescending().Take(5).Select(b => b.ToString("F1", CultureInfo.InvariantCulture));
             Console.WriteLine($"home {size.Item1}x{size.Item2}{(headless ? " headless" : "")}, {list.items.Count} catalogue rows: first frame (the screen wakes, builds the list " +
-                $"and makes the rows in view, first drawing) {first:F2} ms; the other rows made over {build.Count} more frames, longest {longest:F2} ms " +
-                $"({(Math.Max(first, longest) <= 50 ? "no frame over 50 ms" : "a frame over 50 ms")}); slowest {string.Join(", ", slowest)} ms");
+                $"and makes the rows in view, first drawing) {first:F2} ms, its game step {firstStep:F2} ms; the other rows made over {build.Count} more frames, longest {longest:F2} ms " +
+                $"({(Math.Max(first, longest) <= 50 ? "no frame over 50 ms" : "a frame over 50 ms")}); slowest {string.Join(", ", slowest)} ms; " +
+                $"of which the game step (all but drawing) at most {(buildSteps.Count > 0 ? buildSteps.Max() : 0):F2} ms, median {(buildSteps.Count > 0 ? buildSteps.Order().ElementAt(buildSteps.Count / 2) : 0):F2} ms");
 
             for (int i = 0; i < 120; i++) Frame(host); // warm
             var content0 = list.container!;
             float bottom = content0.sizeDelta.Y - list.scrollRect!.viewport!.rect.height;
             var times = new List<double>();
-            double stepBefore = host.stats.meanMs * host.stats.frames;
+            double stepBefore = StepTotal(host);
             int framesBefore = host.stats.frames;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             for (float y = 0f; y <= bottom; y += step)
@@ -77,7 +86,7 @@ public static class HomeFrameBench
                 times.Add(Frame(host));
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            double stepMean = (host.stats.meanMs * host.stats.frames - stepBefore) / (host.stats.frames - framesBefore);
+            double stepMean = (StepTotal(host) - stepBefore) / (host.stats.frames - framesBefore);
             times.Sort();
             double median = times[times.Count / 2], p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
             Console.WriteLine($"scrolled top to bottom ({bottom:F0} units, {step} per frame, {times.Count} frames): median {median:F2} ms, p99 {p99:F2} ms, " +
@@ -87,6 +96,9 @@ public static class HomeFrameBench
         }
         finally { try { Directory.Delete(folder, recursive: true); } catch (IOException) { } }
     }
+
+    /// <summary>The milliseconds of every game step so far (the host keeps their mean).</summary>
+    static double StepTotal(GameHost host) => host.stats.meanMs * host.stats.frames;
 
     static double Frame(GameHost host)
     {

@@ -28,6 +28,8 @@ public sealed unsafe partial class UiFontSet : IFontMetrics, IDisposable
 
     /// <summary>Whether the character is rasterised in the fonts.</summary>
     public bool Holds(int codepoint) => codepoints.Contains(codepoint);
+
+    public bool Covers(int codepoint) => plain.main.Has(codepoint) || plain.backup?.Has(codepoint) == true;
     public Font regularFont => plain.main.font;
 
     UiFontSet(Style plain, Style bold, SortedSet<int> codepoints)

@@ -15,9 +15,16 @@ public static class Application
     /// <summary>Asks the host to end after this frame; every store is flushed first.</summary>
     public static void Quit() => quitRequested = true;
 
+    /// <summary>
+    /// Asked when the window's close button is pressed: true when the game takes the press (to ask the player first),
+    /// false to end the session. Without one the session ends.
+    /// </summary>
+    public static Func<bool>? closeAsked;
+
     internal static void Reset()
     {
         quitRequested = false;
         isFocused = true;
+        closeAsked = null;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Plinkora.Engine;
 
-public enum KeyCode { None, Escape, Space, Enter, F12, Left, Right, A, D }
+public enum KeyCode { None, Escape, Space, Enter, F12, Left, Right, A, D, F11 }
 
 /// <summary>
 /// The pointer (left mouse button), the few keys the game reads, and the finger the run is played with, as of this

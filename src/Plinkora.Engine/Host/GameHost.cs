@@ -57,6 +57,7 @@ public sealed class GameHost : IDisposable
         Prefs.Open(Path.Combine(data, Prefs.FileName));
         if (this.options.seed is int seed) Rng.InitState(seed);
         (Screen.width, Screen.height) = platform.windowSize;
+        Screen.fullScreen = platform.fullScreen;
         EngineModules.Install();
         Current = this;
     }
@@ -70,6 +71,7 @@ public sealed class GameHost : IDisposable
         Input.Reset();
         Keyboard.Reset();
         Application.Reset();
+        Screen.Reset();
         Physics.Reset();
         MainThread.Reset();
         FrameSystems.Reset();
@@ -106,7 +108,10 @@ public sealed class GameHost : IDisposable
         ScriptedPointer.Apply(input);
         Input.BeginFrame(input, platform.ReadWheel(), platform.focused);
         Keyboard.Read(platform);
+        if (Screen.TakeFullScreenRequest(out bool full)) platform.fullScreen = full;
+        platform.ReadDrops(FileDrops.Add);
         (Screen.width, Screen.height) = platform.windowSize;
+        Screen.fullScreen = platform.fullScreen;
         SendFocusChanges();
 
         Time.Advance(dt);
@@ -138,7 +143,7 @@ public sealed class GameHost : IDisposable
         FrameSystems.Run(FramePhase.EndOfFrame);
         stats.Add(stepMs + Stopwatch.GetElapsedTime(endStart).TotalMilliseconds);
 
-        if (platform.closeRequested || Application.quitRequested) Quit();
+        if ((platform.closeRequested && Application.closeAsked?.Invoke() != true) || Application.quitRequested) Quit();
     }
 
     void Smooth(ref double average, double sample) =>

@@ -26,6 +26,7 @@ public sealed class HeadlessPlatform : IPlatform
     public bool focused { get; set; } = true;
     public bool minimized { get; set; }
     public bool closeRequested { get; set; }
+    public bool fullScreen { get; set; }
     public double realTime => clock;
 
     /// <summary>Per frame; a test may change it to model a stall.</summary>
@@ -72,6 +73,17 @@ public sealed class HeadlessPlatform : IPlatform
 
     /// <summary>Turns the wheel by this many notches, seen in the next frame.</summary>
     public void Scroll(float notches) => pendingWheel += notches;
+
+    readonly List<string> pendingDrops = new();
+
+    /// <summary>Drops these paths onto the window, seen in the next frame.</summary>
+    public void Drop(params string[] paths) => pendingDrops.AddRange(paths);
+
+    public void ReadDrops(Action<string> into)
+    {
+        foreach (string path in pendingDrops) into(path);
+        pendingDrops.Clear();
+    }
 
     public float ReadWheel()
     {

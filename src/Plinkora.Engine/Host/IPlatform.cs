@@ -20,12 +20,18 @@ public interface IPlatform : IDisposable
     /// <summary>Characters typed and editing keys pressed since the last frame; none by default.</summary>
     void ReadTyping(TypingInput into) { }
 
+    /// <summary>Hands each path dropped onto the window since the last frame to <paramref name="into"/>; none by default.</summary>
+    void ReadDrops(Action<string> into) { }
+
     /// <summary>The system clipboard's text; a platform without one keeps nothing.</summary>
     string clipboardText { get => ""; set { } }
 
     /// <summary>Focus and minimised state as the platform sees it now.</summary>
     bool focused { get; }
     bool minimized { get; }
+
+    /// <summary>Whether the window fills the screen; a platform without a window never does.</summary>
+    bool fullScreen { get => false; set { } }
 
     /// <summary>The user asked to close the window.</summary>
     bool closeRequested { get; }

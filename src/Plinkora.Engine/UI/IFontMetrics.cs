@@ -16,6 +16,9 @@ public interface IFontMetrics
 
     /// <summary>From one baseline to the next.</summary>
     float LineHeight(float size, FontStyle style);
+
+    /// <summary>Whether some font of the set can draw the character (metrics without fonts draw every one as a box of the same size).</summary>
+    bool Covers(int codepoint) => true;
 }
 
 /// <summary>Metrics without a font: every character half an em wide, so layout works headless and repeats exactly.</summary>

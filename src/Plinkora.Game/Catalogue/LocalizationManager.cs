@@ -25,6 +25,9 @@ public sealed class LocalizationManager : Behaviour
     /// <summary>The column in use, as its header names it.</summary>
     public string currentLanguage { get; private set; } = "";
 
+    CsvGrid? table;
+    int tableKeyColumn;
+
     static LocalizationManager() => FrameSystems.Resetting += static () =>
     {
         instance = null;
@@ -55,6 +58,19 @@ public sealed class LocalizationManager : Behaviour
         var texts = instance?.localizedText;
         if (texts is null) return key;
         return texts.TryGetValue(key, out var text) ? text : key.Replace('_', ' ');
+    }
+
+    /// <summary>The text of key in another language's column (the language popup names each language in its own words); null when there is none.</summary>
+    public string? TextIn(string language, string key)
+    {
+        if (table is null) return null;
+        int column = -1;
+        for (int x = 0; x < table.columnCount && column < 0; x++)
+            if (table[x, 0]?.Trim() == language) column = x;
+        if (column < 0) return null;
+        for (int y = 1; y < table.rowCount; y++)
+            if (table[tableKeyColumn, y] == key) return string.IsNullOrEmpty(table[column, y]) ? null : table[column, y];
+        return null;
     }
 
     /// <summary>
@@ -102,6 +118,8 @@ public sealed class LocalizationManager : Behaviour
         else Log.Error($"Plinkora LocalizationManager.AsyncGetDictionary: neither {lang} nor {defaultLanguage} is in the table");
         localizedText = texts;
         supportedList = languages;
+        table = grid;
+        tableKeyColumn = keyColumn;
         yield return new WaitForSeconds(0.25f);
         OnLanguageChange?.Invoke();
     }

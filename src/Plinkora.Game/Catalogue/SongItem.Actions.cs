@@ -59,7 +59,9 @@ public sealed partial class SongItem
         string id = songID;
         Util.ShowRewardedVideo(completed =>
         {
-            if (completed) SongList.instance?.OpenSongByID(id);
+            if (!completed) return;
+            SongList.instance?.OpenSongByID(id);
+            Economy.GameCompletedUI.UnlockedVideoElsewhere();
         });
     }
 

@@ -140,18 +140,21 @@ public sealed partial class SongList
         var at = RowPosition(positionY);
         if (free is not null) free.anchoredPosition = at;
         if (video is not null) video.anchoredPosition = at;
-        int local = files.localSongList.Count;
-        int shown = 2;
-        if (local < freeAdding && Configuration.instance?.FreeAddSongIsOn() == true) shown = 1;
-        else if (local >= freeAdding + RemoteVariables.Video_LocalSong && core.GetDiamonds() >= localItemPrice)
-        {
-            if (diamonds is not null) diamonds.anchoredPosition = at;
-            shown = 3;
-        }
-        free?.gameObject.SetActive(shown == 1);
-        video?.gameObject.SetActive(shown == 2);
-        diamonds?.gameObject.SetActive(shown == 3);
+        int shown = ShownImportType();
+        if (shown == DIAMONDS && diamonds is not null) diamonds.anchoredPosition = at;
+        free?.gameObject.SetActive(shown == FREE);
+        video?.gameObject.SetActive(shown == VIDEO);
+        diamonds?.gameObject.SetActive(shown == DIAMONDS);
         positionY += importStep;
+    }
+
+    /// <summary>The import button the list shows now: its type, 1 free, 2 video or 3 diamonds.</summary>
+    public int ShownImportType()
+    {
+        int local = files.localSongList.Count;
+        if (local < freeAdding && Configuration.instance?.FreeAddSongIsOn() == true) return FREE;
+        if (local >= freeAdding + RemoteVariables.Video_LocalSong && core.GetDiamonds() >= localItemPrice) return DIAMONDS;
+        return VIDEO;
     }
 
     RectTransform? ImportButton(string name) => container?.transform.Find(name)?.gameObject.GetComponent<RectTransform>();

@@ -37,18 +37,23 @@ public sealed partial class SongList
 
     static int Balance() => core.GetDiamonds();
 
-    /// <summary>(Re)starts the routine that opens the file selector after waitTime seconds.</summary>
-    public void PrepareShowFileSelector(float waitTime)
+    /// <summary>(Re)starts the routine that opens the file selector after waitTime seconds; with an offer, straight at its confirmation.</summary>
+    public void PrepareShowFileSelector(float waitTime, Item? offer = null)
     {
         if (fileSelectorRoutine is not null) StopCoroutine(fileSelectorRoutine);
-        fileSelectorRoutine = StartCoroutine(ShowFileSelector(waitTime));
+        fileSelectorRoutine = StartCoroutine(ShowFileSelector(waitTime, offer));
     }
 
-    IEnumerator ShowFileSelector(float wait)
+    IEnumerator ShowFileSelector(float wait, Item? offer)
     {
-        if (fileSelector) yield break;
+        if (fileSelector)
+        {
+            fileSelectorRoutine = null;
+            yield break;
+        }
         fileSelector = Util.ShowPopUp(FileSelectorPopup);
         fileSelector?.SetActive(false);
+        if (fileSelector?.GetComponent<FileSelector>() is { } selector) selector.offer = offer;
         if (wait > 0f) yield return new WaitForSeconds(wait);
         // The desktop always may read the player's folders: no permission to wait for.
         if (fileSelector) fileSelector!.SetActive(true);

@@ -44,6 +44,7 @@ public sealed class UnlockPushSong : PopupUI
         {
             if (!completed || id is null) return;
             SongList.instance?.OpenSongByID(id);
+            Economy.GameCompletedUI.UnlockedVideoElsewhere();
             songid = null;
         });
         AnalyticHelper.FireString("PushNewSong_Unlock");

@@ -35,6 +35,9 @@ public sealed partial class Configuration
         AnalyticHelper.Start_Session();
     }
 
+    /// <summary>Seconds in front so far in this session, the stretch since the last return included.</summary>
+    public double SessionSeconds() => sessionDuration + (sessionStarted && !away ? (WallClock.Now - startActiveTime).TotalSeconds : 0.0);
+
     /// <summary>Seconds of play a run adds to the session.</summary>
     public void AddPlayDuration(float seconds) => playDuration += seconds;
 

@@ -37,22 +37,29 @@ public static class TempoAnalyser
         var grid = BeatGrid.Fit(onset, beats, period, out double inliers);
         grid = ChooseOctave(onset, grid, rate);
 
+        // The beats are found on the exact grid; the record's tempo has one decimal, and its grid, fitted over the
+        // whole song, starts at the beat of it nearest the first one.
         float bpm = (float)Math.Round(Math.Clamp(60.0 * rate / grid.period, MinBpm, MaxBpm), 1);
-        grid = grid.WithPeriod(onset, beats, 60.0 * rate / bpm);
+        var kept = grid.WithPeriod(onset, beats, 60.0 * rate / bpm);
         var positions = new List<double>();
         int first = FirstBeat(onset, grid, out double salience);
+        double startAt;
         if (first >= 0)
+        {
             for (int k = first; grid[k] < onset.Length; k++) positions.Add(grid[k]);
+            startAt = kept[(int)Math.Round((grid[first] - kept.origin) / kept.period)];
+        }
         else
         {
             // No steady grid holds the beats (a drifting tempo): the tracked beats from the first sounding one, unsure.
             foreach (int b in FromFirstSounding(onset, beats)) positions.Add(b);
             salience = 0;
+            startAt = positions.Count > 0 ? positions[0] : 0;
         }
         if (positions.Count == 0) return Done(progress, TempoEstimate.None);
 
         double lag = AttackTiming.Offset(envelope.mono, envelope.sampleRate, StrongBeatTimes(onset, envelope, positions));
-        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(positions[0]) + lag), 3);
+        float start = (float)Math.Round(Math.Max(0.0, envelope.TimeOf(startAt) + lag), 3);
         float confidence = (float)Math.Clamp(inliers * salience, 0.0, 1.0);
         return Done(progress, new TempoEstimate(bpm, start, (float)Math.Round(confidence, 2)));
     }

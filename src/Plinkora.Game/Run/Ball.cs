@@ -68,6 +68,7 @@ public sealed class Ball : Behaviour
         perfectCount = streak;
 
         controller.score += 1;
+        controller.landingTrace.Add(p.X - topPosition.X, perfect);
         RunOutside.UpdateScore(controller.score);
         if (spawner.spawnCount == RemoteVariables.UpSpeedScore) ph.UpSpeed();
         spawner.Hit(bl, streak);

@@ -16,6 +16,7 @@ public sealed partial class GameController
         score = 0;
         diamond = 0;
         perfectCountMax = 0;
+        landingTrace.Clear();
 
         var ball = Ball.b!;
         ball.transform.localRotation = ballRotation;
@@ -94,6 +95,9 @@ public sealed partial class GameController
         ball.transform.localRotation = ballRotation;
         ball.ph!.rb!.useGravity = false;
 
+        // Whoever granted the revive, its offer has done its part.
+        UIController.ui?.continueui?.SetActive(false);
+        UIController.ui?.roadPercent?.SetActive(true);
         UIController.ui?.gameui?.SetActive(true);
         if (game == GameStatus.DIE) callEvent(continueEvent);
         ShowShadowBall();

@@ -3,7 +3,6 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
-using Plinkora.Game.Run.Pending;
 using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Run;
@@ -25,12 +24,12 @@ public sealed partial class GameController
             pos = Input.mousePosition;
             centerX = bt.position.X;
             var pause = UIController.ui?.pauseui;
-            if (pause is { activeSelf: true }) pause.GetComponent<PauseUI>()?.Resume();
+            if (pause is { activeSelf: true }) RunOutside.ResumePause(pause);
         }
         else if (Configuration.instance?.isTutorial == true && Input.fingerUp && Mathf.Approximately(Time.timeScale, 1f))
         {
             Log.Line("dirst game 1");
-            if (bt.position.Y > Spawner.Intance!.block!.transform.position.Y) PauseTutorial();
+            if (bt.position.Y > Spawner.Intance!.block!.transform.position.Y) Pause();
         }
 
         bool running = Mathf.Approximately(Time.timeScale, 1f);
@@ -57,13 +56,22 @@ public sealed partial class GameController
         bt.Rotate(new Vector3(flight.forwardSpeed, 2f * step, 0f), Space.World);
     }
 
-    /// <summary>Lifting the finger in the air during the first run pauses until the next touch.</summary>
-    void PauseTutorial()
+    /// <summary>
+    /// Pauses the run until the next touch: lifting the finger in the air during the first run, or the window losing
+    /// focus during any run.
+    /// </summary>
+    void Pause()
     {
+        if (!Mathf.Approximately(Time.timeScale, 1f)) return;
         var music = SuperpoweredSDK.instance!;
         music.SmoothStop(0.5f);
         pauseTime = music.GetPosition();
         Time.timeScale = 0f;
         UIController.ui?.pauseui?.SetActive(true);
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && game == GameStatus.LIVE && SuperpoweredSDK.instance is { isReady: true }) Pause();
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class GameController : Behaviour
     public int diamond;
     public int perfectCountMax;
     public int replayCount;
+    /// <summary>Every landing of the run, for the results' timing strip.</summary>
+    public readonly LandingTrace landingTrace = new();
     public ParticleSystem? streakPs;
     public List<GameSubscriber> gameSubcribers = new();
     public float destination;

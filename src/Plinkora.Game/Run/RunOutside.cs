@@ -46,6 +46,17 @@ static class RunOutside
     /// <summary>Seconds of play added by the run to the session's play time.</summary>
     public static void AddPlayDuration(float seconds) => Configuration.instance?.AddPlayDuration(seconds);
 
+    /// <summary>The pause overlay goes away and the run goes on (the next touch).</summary>
+    public static void ResumePause(Engine.GameObject pause) => pause.GetComponent<Economy.PauseUI>()?.Resume();
+
+    /// <summary>The top popup over the run's screen, which takes Escape first.</summary>
+    public static bool ClosePopupOver(Engine.Transform screen)
+    {
+        if (Util.TopPopup(screen) is not { } popup) return false;
+        popup.Close();
+        return true;
+    }
+
     /// <summary>The shared easing curve of the tile fly-in.</summary>
     public static float DefaultCurve(float t) => Scenes.RunCurves.defaultCurve.Evaluate(t);
 }

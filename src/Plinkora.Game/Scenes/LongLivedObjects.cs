@@ -25,5 +25,6 @@ public static class LongLivedObjects
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("CoreUser").AddComponent<CoreUser>();
+        new GameObject("DroppedFiles").AddComponent<DroppedFiles>();
     }
 }

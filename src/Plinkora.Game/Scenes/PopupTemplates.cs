@@ -18,11 +18,14 @@ public static class PopupTemplates
         Resources.Register(folder + Privacypolicy, Privacy());
         Resources.Register(folder + Tips, TipsPopup());
         SongPopups.Register();
-        Economy.ShopTemplates.Register();
-        Economy.RewardTemplates.Register();
+        Rewards.ShopTemplates.Register();
+        Rewards.RewardTemplates.Register();
+        ShellPopups.Register();
+        Resources.Register(folder + FileSelectorTemplate.Name, FileSelectorTemplate.Build());
         Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());
         Resources.Register(folder + Game.Social.SignInPopup.TemplateName, Scenes.Social.SignInTemplate.Build());
         Resources.Register(folder + Shell.Util.LeaderBoardPopup, Scenes.Social.LeaderBoardTemplate.Build());
+        Resources.Register(folder + Economy.InterReword.popupName, InterRewordPopup());
     }
 
     /// <summary>A popup root filling the screen: the dimming background that takes every press, and its window.</summary>
@@ -37,6 +40,24 @@ public static class PopupTemplates
         var window = RectTransform.Create("Window", root.transform).Place(new Vector2(0.5f, 0.5f), windowSize);
         UiParts.Panel(window, Palette.paper, 36f, takesPresses: true);
         return (root, popup, window);
+    }
+
+    /// <summary>A vertical scroll view filling the window but for the margins, with its content anchored at the top.</summary>
+    internal static (ScrollRect scroll, RectTransform content) ScrollList(RectTransform window, float side, float top, float bottom)
+    {
+        var view = RectTransform.Create("ScrollView", window.transform);
+        view.anchorMin = Vector2.Zero;
+        view.anchorMax = Vector2.One;
+        view.offsetMin = new Vector2(side, bottom);
+        view.offsetMax = new Vector2(-side, -top);
+        UiParts.Panel(view, Color.clear, takesPresses: true);
+        view.Add<RectMask>();
+        var scroll = view.Add<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.viewport = view;
+        var content = RectTransform.Create("Content", view.transform).Place(new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X - 2f * side, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        scroll.content = content;
+        return (scroll, content);
     }
 
     internal static Text Heading(RectTransform window, string key, float fromTop = 40f)
@@ -54,7 +75,7 @@ public static class PopupTemplates
     }
 
     /// <summary>The window's children stacked from its top with the metrics of their texts, the window as tall as they need.</summary>
-    static void Stack(RectTransform window)
+    internal static void Stack(RectTransform window)
     {
         var stack = window.gameObject.AddComponent<VerticalStack>();
         stack.paddingTop = 40f;
@@ -69,6 +90,15 @@ public static class PopupTemplates
         popup.message = Body(window, "Message", "", 60f, 230f);
         popup.message.alignment = TextAnchor.MiddleCenter;
         popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "OK", Palette.accent, Palette.accentInk);
+        return root;
+    }
+
+    static GameObject InterRewordPopup()
+    {
+        var (root, popup, window) = Frame<Economy.InterReword>(Economy.InterReword.popupName, new Vector2(600f, 420f));
+        Heading(window, "REVIVE");
+        popup.countDownText = Body(window, "CountDown", "", 130f, 140f);
+        popup.cancelButton = UiParts.CaptionButton("Cancel button", window.transform, new Vector2(300f, 90f), new Vector2(0f, 40f), "NO_THANKS", Palette.accent, Palette.accentInk);
         return root;
     }
 

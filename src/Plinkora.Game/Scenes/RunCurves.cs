@@ -13,4 +13,7 @@ public static class RunCurves
 
     /// <summary>The shared easing of the fly-in: read from 1 down to 0, it comes in fast and settles softly.</summary>
     public static readonly AnimationCurve defaultCurve = new(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2f, 2f));
+
+    /// <summary>A result star's fly-in, read from 1 down to 0 and scaled by 13: from far too big down to its own size.</summary>
+    public static readonly AnimationCurve starFlyIn = new(new Keyframe(0f, 1f / 13f, 0f, 0f), new Keyframe(1f, 1f, 1.6f, 1.6f));
 }

@@ -63,12 +63,16 @@ sealed class AnalyticsWriter
             bool tell;
             lock (gate)
             {
-                writing = false;
                 tell = error is not null && !failing;
                 failing = error is not null;
+            }
+            // Said before the batch counts as done, so that whoever waits in Flush also sees why the lines were dropped.
+            if (tell) Log.Error("AnalyticsLog: could not write " + AnalyticsLog.FileName + ": " + error + "; events are dropped");
+            lock (gate)
+            {
+                writing = false;
                 Monitor.PulseAll(gate);
             }
-            if (tell) Log.Error("AnalyticsLog: could not write " + AnalyticsLog.FileName + ": " + error + "; events are dropped");
         }
     }
 

@@ -18,4 +18,5 @@ public enum FIRE_EVENT
     Twitter_Share,
     Friend_Rank_View,
     Global_Rank_View,
+    Change_Language,
 }

@@ -15,7 +15,8 @@ public sealed partial class HomeManager
     const float badgeCheckSeconds = 1f;
 
     /// <summary>Whether a player is signed in to the online service; the service's sign-in sets it.</summary>
-    public static Func<bool> isSignedIn = static () => false;
+    static readonly Func<bool> notSignedIn = static () => false;
+    public static Func<bool> isSignedIn = notSignedIn;
 
     float nextBadgeCheck;
 
@@ -24,7 +25,7 @@ public sealed partial class HomeManager
         var settings = MyNewJson.instance?.gameSettings;
         if (settings is not null && settings.app_version_code > appVersionCode && settings.chackupdate_isenable && !firstupdate)
         {
-            Util.ShowPopUp("UpdateGame");
+            Util.ShowPopUp(UpdateGame.popupName);
             firstupdate = true;
         }
         ShowHome();
@@ -44,28 +45,14 @@ public sealed partial class HomeManager
         Keys();
     }
 
-    // Escape is the back key: the top popup closes, else another tab goes back to the home tab. Enter and Space play.
+    // Enter and Space play (the back key is the configuration's).
     void Keys()
     {
         if (AdService.cardShowing) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            if (TopPopup() is { } popup) popup.Close();
-            else if (activeId != HOME) ShowHome_Click();
-            else Util.ShowPopUp("ExitPopUp");
-            return;
-        }
         if ((Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.Space)) && activeId == HOME && TopPopup() is null
             && Catalogue.SceneFader.instance?.isAnimated != true)
             Play();
     }
 
-    /// <summary>The popup drawn on top of the home screen, if one is open.</summary>
-    public PopupUI? TopPopup()
-    {
-        for (int i = transform.childCount - 1; i >= 0; i--)
-            if (transform.GetChild(i).gameObject is { activeSelf: true } child && child.GetComponent<PopupUI>() is { } popup)
-                return popup;
-        return null;
-    }
+    public PopupUI? TopPopup() => Util.TopPopup(transform);
 }

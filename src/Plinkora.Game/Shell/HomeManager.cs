@@ -48,6 +48,7 @@ public sealed partial class HomeManager : Behaviour
     {
         instance = null;
         firstupdate = false;
+        isSignedIn = notSignedIn;
     };
 
     protected override void Awake()

@@ -57,6 +57,8 @@ public sealed class MessagePopup : PopupUI
             if (HomeManager.instance) HomeManager.instance!.ShowHome();
             else SceneFader.instance?.FadeTo(SceneNames.Home, null);
         }
+        // Any message closed over the revive offer declines it.
+        if (Economy.ContinueUI.instance is { showing: true } offer) offer.Cancel();
         HidePopup();
     }
 }

@@ -34,4 +34,12 @@ public static partial class Util
         openBoard = ShowPopUp(LeaderBoardPopup);
         openBoard?.GetComponent<ILeaderBoardPopup>()?.SetBoard(CONFIG_STRING.DBKey_Total, total);
     }
+
+    /// <summary>Opens the board of a catalogue song with its best score, unless a board is open.</summary>
+    public static void ShowSongLeaderBoard(string songId, int bestScore)
+    {
+        if (openBoard) return;
+        openBoard = ShowPopUp(LeaderBoardPopup);
+        openBoard?.GetComponent<ILeaderBoardPopup>()?.SetBoard(Item.BoardId(songId), bestScore);
+    }
 }

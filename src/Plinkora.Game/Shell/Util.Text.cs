@@ -1,6 +1,6 @@
 namespace Plinkora.Game.Shell;
 
-// Titles made from file names.
+// Titles made from file names, and names shown in rich texts.
 public static partial class Util
 {
     /// <summary>The longest title shown whole; a longer one is cut to this and "..." added.</summary>
@@ -10,6 +10,12 @@ public static partial class Util
     public static string FileNameToTitle(string name)
     {
         string title = name.Replace('-', ' ').Replace('_', ' ').Replace(',', ' ');
-        return title.Length > TitleLength ? title[..TitleLength] + "..." : title;
+        if (title.Length <= TitleLength) return title;
+        // Never split a character made of two UTF-16 units.
+        int kept = char.IsHighSurrogate(title[TitleLength - 1]) ? TitleLength - 1 : TitleLength;
+        return title[..kept] + "...";
     }
+
+    /// <summary>A name from outside (a file name) shown in a rich text as it stands: its angle brackets open no tag.</summary>
+    public static string EscapeRichText(string text) => text.Replace('<', '\u2039').Replace('>', '\u203A');
 }

@@ -24,6 +24,16 @@ public static partial class Util
         return template is null ? null : GameObject.Instantiate(template, parent);
     }
 
+    /// <summary>The popup drawn on top of a screen's popups (the last active child with one), if one is open.</summary>
+    public static PopupUI? TopPopup(Transform? screen)
+    {
+        if (screen is null) return null;
+        for (int i = screen.childCount - 1; i >= 0; i--)
+            if (screen.GetChild(i).gameObject is { activeSelf: true } child && child.GetComponent<PopupUI>() is { } popup)
+                return popup;
+        return null;
+    }
+
     /// <summary>Whether a screen is there to show a popup on.</summary>
     public static bool CanShowPopup => PopupParent() is not null;
 

@@ -171,7 +171,6 @@ public sealed partial class BoardManager : PopupUI, ILeaderBoardPopup
         else
         {
             AnalyticHelper.Rank_View(FIRE_EVENT.Global_Rank_View, boardID);
-            globalList = null;
             loading?.SetActive(true);
             isLoadingGlobal = true;
             var board = boardID;

@@ -13,6 +13,7 @@ public sealed class AutoplayPlatform(IPlatform inner, AutoPlayer bot) : IPlatfor
     public bool focused => inner.focused;
     public bool minimized => inner.minimized;
     public bool closeRequested => inner.closeRequested;
+    public bool fullScreen { get => inner.fullScreen; set => inner.fullScreen = value; }
     public void Render() => inner.Render();
     public bool CaptureFrame(string pngPath) => inner.CaptureFrame(pngPath);
     public double realTime => inner.realTime;

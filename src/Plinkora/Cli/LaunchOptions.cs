@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public string? screenshotFile;
     public (int width, int height) window = (540, 960);
     public bool fullscreen;
+    /// <summary>The size or --fullscreen came from the command line, over what the last launch kept.</summary>
+    public bool windowGiven;
     public string? fontFile;
     public string? contentUrl;
     public string? onlineUrl;
@@ -26,9 +28,13 @@ public sealed class LaunchOptions
     public bool calibrate;
     /// <summary>A home tab ("themes", "balls") or popup to open on the home screen (--open).</summary>
     public string? open;
+    /// <summary>The table's column to start in (--language).</summary>
+    public string? language;
     public bool help;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
+    /// <summary>A file dropped onto the home screen at start (--import).</summary>
+    public string? importFile;
 
     public const string Usage = """
         Usage: Plinkora [options]
@@ -52,6 +58,8 @@ public sealed class LaunchOptions
           --demo                 show the demonstration scene
           --calibrate            open the audio offset screen on the home screen
           --open NAME            open a home tab (themes, balls) or popup (Shop, FreeVideo, DailyGift, NeedDiamonds, AdsPurchase)
+          --language NAME        start in this language (German or Deutsch, say), as if chosen in settings
+          --import FILE          drop FILE onto the home screen at start (with --autoplay the bot confirms)
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
           --help                 show this text
         """;
@@ -78,8 +86,8 @@ public sealed class LaunchOptions
                 case "--seed": o.seed = Int(a, Value()); break;
                 case "--report": o.reportFile = Value(); break;
                 case "--screenshot": o.screenshotFile = Value(); break;
-                case "--window": o.window = Size(a, Value()); break;
-                case "--fullscreen": o.fullscreen = true; break;
+                case "--window": o.window = Size(a, Value()); o.windowGiven = true; break;
+                case "--fullscreen": o.fullscreen = true; o.windowGiven = true; break;
                 case "--font": o.fontFile = Value(); break;
                 case "--content": o.contentUrl = Url(a, Value()); break;
                 case "--online": o.onlineUrl = Url(a, Value()); break;
@@ -91,6 +99,8 @@ public sealed class LaunchOptions
                 case "--demo": o.demo = true; break;
                 case "--calibrate": o.calibrate = true; break;
                 case "--open": o.open = OpenLaunch.Check(a, Value()); break;
+                case "--language": o.language = Language(a, Value()); break;
+                case "--import": o.importFile = FileName(a, Value()); break;
                 case "--analyse":
                     o.analyse.Add(Value());
                     while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);
@@ -102,8 +112,14 @@ public sealed class LaunchOptions
         return o;
     }
 
+    static string Language(string option, string v) =>
+        LanguageLaunch.Resolve(v, out var offered) ?? throw new LaunchOptionsException($"{option} takes one of {string.Join(", ", offered)}, not '{v}'");
+
     static string Folder(string option, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a folder, not an empty name") : v;
+
+    static string FileName(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new LaunchOptionsException($"{option} needs a file, not an empty name") : v;
 
     static int Int(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new LaunchOptionsException($"{option} takes a whole number, not '{v}'");

@@ -1,3 +1,4 @@
+using Plinkora;
 using Plinkora.Cli;
 
 namespace Plinkora.Tests.Cli;
@@ -21,8 +22,29 @@ public class LaunchOptionsTests
     [InlineData("--online", "ftp://boards")]
     [InlineData("--sign-in", "A")]
     [InlineData("--sign-in", "Tab\there")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--language", "Key")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>
         Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
+
+    [Theory]
+    [InlineData("German", "German")]
+    [InlineData("deutsch", "German")]
+    [InlineData("Русский", "Russian")]
+    [InlineData("english", "English")]
+    public void A_language_is_named_by_its_column_or_its_own_name(string given, string column) =>
+        Assert.Equal(column, LaunchOptions.Parse(["--language", given]).language);
+
+    [Theory]
+    [InlineData("800x600", 800, 600, false)]
+    [InlineData("1920x1080 full\n", 1920, 1080, true)]
+    [InlineData("800x600 huge", 0, 0, false)]
+    [InlineData("100x600", 0, 0, false)]
+    [InlineData("-800x600", 0, 0, false)]
+    [InlineData("800x", 0, 0, false)]
+    [InlineData("", 0, 0, false)]
+    public void The_kept_window_size_is_read_only_when_it_makes_sense(string text, int width, int height, bool full) =>
+        Assert.Equal(width == 0 ? ((int, int, bool)?)null : (width, height, full), WindowMemory.Parse(text));
 
     [Fact]
     public void OptionsReadTheirValues()

@@ -74,6 +74,21 @@ public class TempoAnalyserTests
         Assert.True(Math.Abs(estimate.startTime - 2.35f) <= TenMs, $"first beat {estimate.startTime} s at {rate} Hz");
     }
 
+    [Fact]
+    public void ATempoBetweenTenthsKeepsItsGridWithinAHalfDriftOfEveryBeatOverTwoMinutes()
+    {
+        // 127.96 beats per minute is kept as 128.0: over 2 minutes the grids part by 37 ms, split at both ends.
+        const double Bpm = 127.96, Start = 2.35;
+        var estimate = TempoAnalyser.Analyse(BeatClips.Clicks(Bpm, Start, 120));
+        Assert.Equal(128f, estimate.bpm);
+        for (double t = Start; t < 120; t += 60 / Bpm)
+        {
+            double k = Math.Round((t - estimate.startTime) * estimate.bpm / 60);
+            double error = t - (estimate.startTime + k * 60 / estimate.bpm);
+            Assert.True(Math.Abs(error) <= 0.022, $"the click at {t:F3} s is {error * 1000:F1} ms off the grid");
+        }
+    }
+
     [Theory]
     [InlineData(120.0, 124.0)]
     [InlineData(100.0, 130.0)]

@@ -69,6 +69,9 @@ public sealed class OnlineHttpTests
             Content = new StringContent("{\"gameData\":\"" + new string('a', length) + "\"}", Encoding.UTF8, "application/json"),
         };
         request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + ann.Token);
+        // The body waits for the server's go-ahead: a refusal then never races a body still on its way, whose
+        // unread rest would make the socket reset under the answer.
+        request.Headers.ExpectContinue = true;
 
         using var response = await service.Client.SendAsync(request);
 

@@ -26,7 +26,8 @@ public sealed class TestService : IDisposable
         var service = OnlineService.Create(database.Spec, BoardCatalogue.Of(Songs), limits ?? new RateLimits(100_000, 100_000, 100_000));
         Store = service.Store;
         Host = OnlineHost.Start(service, "http://127.0.0.1:0");
-        Client = new HttpClient { BaseAddress = new Uri(Host.BaseUrl) };
+        // A body sent with "Expect: 100-continue" waits for the server however slow the machine, never for a guessed second.
+        Client = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = Timeout.InfiniteTimeSpan }) { BaseAddress = new Uri(Host.BaseUrl) };
     }
 
     public async Task<AccountSession> SignUpAsync(string name) => await Store.CreateAccountAsync(name);

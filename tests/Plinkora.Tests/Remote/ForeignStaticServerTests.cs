@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Plinkora.Game.Catalogue;
 
 namespace Plinkora.Tests.Remote;
@@ -12,12 +12,11 @@ public class ForeignStaticServerTests
     public void TheCatalogueTableAndASongComeFromAnotherStaticServer()
     {
         using var c = new RemoteContent();
-        int port = FreePort();
-        using var server = StartPython(c.root, port);
+        using var server = StartPython(c.root);
         if (server is null) return; // no python3 on this machine: nothing to compare against
         try
         {
-            Assert.True(WaitForListener(port), "http.server did not start");
+            int port = ListeningPort(server);
             c.Start($"http://127.0.0.1:{port}/").UntilReady();
             Assert.Equal(["a.mp3", "b.mp3"], c.data.files.songList.Keys);
             Assert.Equal("2.1", c.data.config.GetLanguageVersion());
@@ -28,34 +27,24 @@ public class ForeignStaticServerTests
         finally { server.Kill(entireProcessTree: true); }
     }
 
-    static Process? StartPython(string root, int port)
+    // Port 0: the server binds a free port itself, so no other process can take it between a choice and the bind.
+    static Process? StartPython(string root)
     {
         try
         {
-            var info = new ProcessStartInfo("python3", ["-m", "http.server", port.ToString(), "--bind", "127.0.0.1", "--directory", root])
+            var info = new ProcessStartInfo("python3", ["-u", "-m", "http.server", "0", "--bind", "127.0.0.1", "--directory", root])
             { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
             return Process.Start(info);
         }
         catch (System.ComponentModel.Win32Exception) { return null; }
     }
 
-    static int FreePort()
+    // The server prints "Serving HTTP on 127.0.0.1 port N ..." once it listens; it ends the output if it never does.
+    static int ListeningPort(Process server)
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
-
-    // Bounded: up to 100 tries a tenth of a second apart while the interpreter starts.
-    static bool WaitForListener(int port)
-    {
-        for (int i = 0; i < 100; i++)
-        {
-            try { using var client = new TcpClient(); client.Connect(IPAddress.Loopback, port); return true; }
-            catch (SocketException) { Thread.Sleep(100); }
-        }
-        return false;
+        string? line = server.StandardOutput.ReadLine();
+        Match match = Regex.Match(line ?? "", @" port (\d+) ");
+        Assert.True(match.Success, "http.server did not start: " + (line ?? server.StandardError.ReadToEnd()));
+        return int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 }

@@ -85,7 +85,7 @@ public class SteeringTests
         rig.t.Step();
         Assert.Equal(0f, Time.timeScale);
         Assert.True(rig.ui.pauseui!.activeSelf);
-        Assert.True(rig.ui.pauseui.transform.Find("PausedText")!.gameObject.activeInHierarchy, "the pause says so");
+        Assert.True(rig.ui.pauseui.transform.Find("Paused/PausedText")!.gameObject.activeInHierarchy, "the pause says so");
         rig.t.Step();
         Assert.False(Cursor.locked, "a paused run gives the cursor back");
 

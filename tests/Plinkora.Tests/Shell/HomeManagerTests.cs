@@ -110,4 +110,20 @@ public class HomeManagerTests
         Assert.False(Tips.instance);
         Assert.True(home.homeContainer.activeSelf);
     }
+
+    [Theory]
+    [InlineData(false, 0, 0, true)]       // nobody signed in
+    [InlineData(true, 2, 2, false)]       // both shares rewarded two hours ago
+    [InlineData(true, 25, 2, true)]       // the first share is ready again
+    [InlineData(true, 2, 24, true)]       // the second one is
+    public void The_achievements_badge_shows_while_a_share_is_ready_or_nobody_is_signed_in(bool signedIn, int fbHours, int twitterHours, bool shown)
+    {
+        using var world = new HomeWorld(("a.mp3", "OPEN", 0));
+        if (signedIn) HomeManager.isSignedIn = static () => true;
+        Configuration.instance!.SetGiftTime(CONFIG_STRING.FbShare, DateTime.Now.AddHours(-fbHours));
+        Configuration.instance.SetGiftTime(CONFIG_STRING.TwitterShare, DateTime.Now.AddHours(-twitterHours));
+        world.Open();
+        world.t.Step(70);
+        Assert.Equal(shown, world.home.achievementBadge!.activeSelf);
+    }
 }

@@ -20,11 +20,15 @@ namespace Plinkora.Tests.Shell;
 /// </summary>
 sealed class HomeWorld : IDisposable
 {
-    public readonly MusicWorld w = new();
+    public readonly MusicWorld w;
     public ScriptedAdService ads = new(AdScript.Complete);
 
-    public HomeWorld(params (string path, string type, int price)[] songs)
+    public HomeWorld(params (string path, string type, int price)[] songs) : this(null, songs) { }
+
+    /// <summary>The same on a host of the test's own, on a data folder that outlives it, say.</summary>
+    public HomeWorld(TestHost? host, params (string path, string type, int price)[] songs)
     {
+        w = new MusicWorld(host);
         string records = string.Join(",", songs.Select(s =>
             $$"""{"path":"{{s.path}}","name":"Song {{s.path}}","bmp":120,"startTime":0.5,"diamonds":{{s.price}},"type":"{{s.type}}","version":1,"theme":1}"""));
         Assert.True(w.data.files.BuildCatalogue("[" + records + "]", "test"));

@@ -29,6 +29,9 @@ public sealed class SignInTests
         // The flag that the social-login achievement reads.
         Assert.Equal(1, Prefs.GetInt(CONFIG_STRING.BonusFbLogin));
         Assert.Equal(1, online.core.totalRank);
+        // The home card shows the rank on "Total" and the player's picture once it arrived.
+        online.RunUntil(() => LeaderBoardUI.instance!.profileImage!.sprite != LeaderBoardUI.instance.defaultPicture, "no picture on the home card");
+        Assert.Equal(("#1", "Share with your friends"), (LeaderBoardUI.instance!.profileText!.text, LeaderBoardUI.instance.titleText!.text));
         var stored = OnlineSession.Load()!;
         Assert.Equal((user.auId, OnlineAddresses.LocalService), (stored.auId, stored.service));
         Assert.Equal(user.auId, online.Wait(online.store.AuthenticateAsync(stored.token)));

@@ -53,15 +53,18 @@ public class HomeFlowTests
     }
 
     [Fact]
-    public void An_ended_run_goes_back_home_after_its_tip()
+    public void An_ended_run_stays_on_its_results_until_the_player_goes_home()
     {
         using var game = new StartupGame().Returning().Start(song: "morning_hop.mp3");
         Assert.True(game.RunUntil(() => InRun(game)), "--song goes straight into the run");
         Assert.Null(HomeManager.instance);
 
         UIController.ui!.gameover!.SetActive(true);
-        int ended = Time.frameCount;
+        game.t!.Step(60 * 6);
+        Assert.Null(HomeManager.instance);
+        Assert.True(UIController.ui.gameover.activeSelf, "the results wait for the player");
+
+        game.t.platform.PressKey(KeyCode.Escape);
         game.RunUntilScene(SceneNames.Home);
-        Assert.True(Time.frameCount - ended > 60 * 3, "the tip and the ended run show first");
     }
 }

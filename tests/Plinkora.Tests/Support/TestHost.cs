@@ -22,7 +22,9 @@ public sealed class TestHost : IDisposable
         this.dataDir = dataDir;
         Directory.CreateDirectory(dataDir);
         platform = new HeadlessPlatform(width, height);
-        options ??= new HostOptions();
+        // A loaded machine may take seconds for a loopback answer; a frame that went on without it would make the
+        // frame count, and so the test, depend on the machine's speed.
+        options ??= new HostOptions { ioWaitBound = TimeSpan.FromMinutes(2) };
         options.dataDir = dataDir;
         options.seed = seed;
         Log.ClearRecent();

@@ -16,6 +16,19 @@ public static partial class Pictures
             return Sdf.Subtract(house, Sdf.RoundedBox(p, c + new Vector2(0f, 0.26f) * s, new Vector2(0.08f, 0.15f) * s, 0.03f * s));
         });
 
+    /// <summary>A folder: a tab on the back sheet, the front sheet below it (y points down in a picture).</summary>
+    public static Picture Folder(int size = 128) =>
+        Shape($"folder/{size}", size, size, p =>
+        {
+            float s = size;
+            var c = Center(size);
+            float back = Sdf.Union(Sdf.RoundedBox(p, c + new Vector2(-0.2f, -0.24f) * s, new Vector2(0.2f, 0.08f) * s, 0.05f * s),
+                Sdf.RoundedBox(p, c + new Vector2(0f, -0.04f) * s, new Vector2(0.42f, 0.24f) * s, 0.06f * s));
+            float front = Sdf.RoundedBox(p, c + new Vector2(0f, 0.1f) * s, new Vector2(0.42f, 0.24f) * s, 0.06f * s);
+            // A thin gap sets the front sheet off the back one.
+            return Sdf.Union(Sdf.Subtract(back, front - 0.035f * s), front);
+        });
+
     /// <summary>A painter's palette with three paint holes.</summary>
     public static Picture Palette(int size = 128) =>
         Shape($"palette/{size}", size, size, p =>

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine.UI;
 using Plinkora.Engine;
-using Plinkora.Game.Run.Pending;
 using Plinkora.Game.Run;
-using Plinkora.Game.Data;
 
 namespace Plinkora.Game.Scenes.Gameplay;
 
@@ -27,16 +25,16 @@ static class RunHud
         ui.gameui = overlay.gameObject;
 
         canvas.Add<RunBackKey>();
-        ui.gameover = Panel("GameOver", canvas);
-        TipOverlay.Build(ui.gameover);
-        ui.gameover.AddComponent<RunEndScreen>();
-        ui.continueui = Panel("ContinueUI", canvas);
-        ui.continueui.AddComponent<RunEndScreen>().location = LOCATION_NAME.CONTINUE_GAME;
-        ui.pauseui = Panel("PauseUI", canvas);
-        ui.pauseui.AddComponent<PauseUI>();
-        PauseNotice(ui.pauseui.transform);
-
+        // The panels come after the bar, so that their dimming covers it.
         ProgressBarHud.Build(canvas, ui, stage.look.slots[0].tile);
+        var look = Home.HomeLook.For(stage.look.id);
+        ui.gameover = Panel("GameOver", canvas);
+        ResultsPanel.Build(ui.gameover, look);
+        TipOverlay.Build(ui.gameover);
+        ui.continueui = Panel("ContinueUI", canvas);
+        RevivePanel.Build(ui.continueui, look);
+        ui.pauseui = Panel("PauseUI", canvas);
+        PausePanel.Build(ui.pauseui, look);
     }
 
     static GameObject Panel(string name, RectTransform canvas)
@@ -45,15 +43,4 @@ static class RunHud
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
-
-    /// <summary>What the paused first run shows: the whole window dimmed, the word and how to go on.</summary>
-    static void PauseNotice(Transform panel)
-    {
-        UiParts.Panel(UiParts.Fill("Dim", panel), Palette.dim.WithAlpha(0.45f));
-        var title = RectTransform.Create("PausedText", panel).Place(new Vector2(0.5f, 0.55f), new Vector2(640f, 100f));
-        UiParts.Localize(UiParts.Label(title, "", 72, Color.white, style: FontStyle.Bold), "PAUSED");
-        var hint = RectTransform.Create("Hint", panel).Place(new Vector2(0.5f, 0.55f), new Vector2(640f, 100f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
-        UiParts.Localize(UiParts.Label(hint, "", 34, Color.white, style: FontStyle.Bold), "CLICK_TO_CONTINUE");
-    }
 }
-

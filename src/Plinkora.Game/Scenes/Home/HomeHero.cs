@@ -64,9 +64,16 @@ static class HomeHero
         var button = card.Add<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(home.ShowLeaderBoard);
-        HomeWidgets.Icon(card.transform, "Icon", Pictures.Podium(), new Vector2(44f, 44f), new Vector2(40f, 0f), HomeLook.gold, new Vector2(0f, 0.5f));
-        var title = RectTransform.Create("Title", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(330f, 50f), new Vector2(104f, 0f), new Vector2(0f, 0.5f));
+        var standing = card.Add<Game.Social.LeaderBoardUI>();
+        standing.profileImage = HomeWidgets.Icon(card.transform, "Icon", Pictures.Podium(), new Vector2(52f, 52f), new Vector2(36f, 0f), HomeLook.gold, new Vector2(0f, 0.5f));
+        (standing.defaultPicture, standing.defaultColor) = (standing.profileImage.sprite, HomeLook.gold);
+        var title = RectTransform.Create("Title", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(300f, 40f), new Vector2(104f, 12f), new Vector2(0f, 0.5f));
         HomeWidgets.Fit(UiParts.Localize(UiParts.Label(title, "", 30, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold), "LEADERBOARD"), 30);
+        var invitation = RectTransform.Create("Invitation", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(300f, 28f), new Vector2(104f, -20f), new Vector2(0f, 0.5f));
+        standing.titleText = HomeWidgets.Fit(UiParts.Label(invitation, "", 20, HomeLook.textSoft, TextAnchor.MiddleLeft), 20);
+        standing.titleText.resizeTextMinSize = 14;
+        var rank = RectTransform.Create("Rank", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(410f, 12f), new Vector2(0f, 0.5f));
+        standing.profileText = UiParts.Label(rank, "", 28, HomeLook.gold, TextAnchor.MiddleLeft, FontStyle.Bold);
         var total = RectTransform.Create("Total", card.transform).Place(new Vector2(1f, 0.5f), new Vector2(200f, 50f), new Vector2(-76f, 0f), new Vector2(1f, 0.5f));
         home.totalScoreText = UiParts.Label(total, "0", 34, HomeLook.gold, TextAnchor.MiddleRight, FontStyle.Bold);
         HomeWidgets.Icon(card.transform, "Arrow", Pictures.Arrow(), new Vector2(30f, 30f), new Vector2(-30f, 0f), HomeLook.textSoft, new Vector2(1f, 0.5f));

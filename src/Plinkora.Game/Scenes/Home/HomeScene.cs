@@ -44,8 +44,9 @@ public static class HomeScene
         var homeTab = home.contentTabs[HomeManager.HOME].transform;
         HomeHero.Build(homeTab, home, paint);
         SongListView.Build(homeTab, paint);
-        Economy.ThemeCarousel.Build(RectTransform.Of(home.themeList));
-        Economy.BallGrid.Build(RectTransform.Of(home.ballList));
+        Rewards.ThemeCarousel.Build(RectTransform.Of(home.themeList));
+        Rewards.BallGrid.Build(RectTransform.Of(home.ballList));
+        SettingsTab.Build(RectTransform.Of(home.contentTabs[HomeManager.SETTINGS]), paint);
 
         HomeBottomBar.Build(root, home, paint);
         var bar = TopBarLayer.Build(sortingOrder: 0, home: true);

@@ -29,18 +29,8 @@ static class LeaderBoardTemplate
         (board.friendTab, board.tab1Text, board.friendButton) = Tab(window, "FriendTab", "FRIENDS", -1f);
         (board.globalTab, board.tab2Text, board.globalButton) = Tab(window, "GlobalTab", "WORLD", 1f);
 
-        var view = RectTransform.Create("ScrollView", window.transform);
-        view.anchorMin = new Vector2(0f, 0f);
-        view.anchorMax = new Vector2(1f, 1f);
-        view.offsetMin = new Vector2(30f, listBottom);
-        view.offsetMax = new Vector2(-30f, -listTop);
-        UiParts.Panel(view, Color.clear, takesPresses: true);
-        view.Add<RectMask>();
-        var scroll = view.Add<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.viewport = view;
-        var content = RectTransform.Create("Content", view.transform).Place(new Vector2(0.5f, 1f), new Vector2(width - 60f, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
-        scroll.content = content;
+        var (scroll, content) = PopupTemplates.ScrollList(window, 30f, listTop, listBottom);
+        var view = scroll.viewport!;
         board.scroll = scroll;
         board.container = content;
         // Rows move down from the template's place by firstRow and then a row step each, so the first sits just below the top.

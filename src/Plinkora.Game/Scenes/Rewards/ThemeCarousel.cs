@@ -6,7 +6,7 @@ using Plinkora.Game.Scenes.Home;
 using Plinkora.Game.Scenes.Themes;
 using Plinkora.Game.Shell;
 
-namespace Plinkora.Game.Scenes.Economy;
+namespace Plinkora.Game.Scenes.Rewards;
 
 /// <summary>The theme tab's content: a card per theme with a picture of its scene, on a strip that slides sideways, and the arrows.</summary>
 static class ThemeCarousel

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Economy;
 
-namespace Plinkora.Game.Scenes.Economy;
+namespace Plinkora.Game.Scenes.Rewards;
 
 /// <summary>The shop with its six packages, the small video-bonus popup and the ad-removal offer.</summary>
 static class ShopTemplates

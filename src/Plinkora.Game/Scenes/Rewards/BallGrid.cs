@@ -7,7 +7,7 @@ using Plinkora.Game.Scenes.Home;
 using Plinkora.Game.Services.Ads;
 using Plinkora.Game.Shell;
 
-namespace Plinkora.Game.Scenes.Economy;
+namespace Plinkora.Game.Scenes.Rewards;
 
 /// <summary>The ball tab's content: the chosen ball large with its unlock buttons, and the scrolling grid of every ball.</summary>
 static class BallGrid

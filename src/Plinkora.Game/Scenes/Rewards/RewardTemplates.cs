@@ -5,7 +5,7 @@ using Plinkora.Game.Economy;
 using Plinkora.Game.Scenes.Balls;
 using Plinkora.Game.Scenes.Home;
 
-namespace Plinkora.Game.Scenes.Economy;
+namespace Plinkora.Game.Scenes.Rewards;
 
 /// <summary>The free-rewards popup (the hourly gift, then its rows) and the five-day gift.</summary>
 static class RewardTemplates

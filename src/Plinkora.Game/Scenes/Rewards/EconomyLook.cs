@@ -1,7 +1,7 @@
 using Plinkora.Engine;
 using Plinkora.Game.Scenes.Home;
 
-namespace Plinkora.Game.Scenes.Economy;
+namespace Plinkora.Game.Scenes.Rewards;
 
 /// <summary>The look and layout numbers of the ball grid, the theme carousel and the economy popups.</summary>
 static class EconomyLook
