@@ -114,8 +114,8 @@ public sealed class ThemeList : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         }
         if (stripX != previewAnchored)
         {
-            for (int i = minButtonNum - 1; i <= minButtonNum + 1; i++)
-                if (i >= 0 && i < bttn.Count) Restyle(bttn[i], distance[i]);
+            // Every card, not only the centred one and its neighbours: a wide window shows more than three.
+            for (int i = 0; i < bttn.Count; i++) Restyle(bttn[i], distance[i]);
             previewAnchored = stripX;
         }
     }

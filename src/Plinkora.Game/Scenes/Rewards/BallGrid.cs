@@ -65,21 +65,12 @@ static class BallGrid
         list.preview = preview;
         var size = new Vector2(300f, 84f);
         var at = new Vector2(-40f, 0f);
-        list.selectedBtn = Action(card, "SelectedButton", size, at, EconomyLook.selectedFace, null, "SELECTED");
+        var right = new Vector2(1f, 0.5f);
+        list.selectedBtn = HomeWidgets.PillButton(card.transform, "SelectedButton", size, right, at, right, EconomyLook.selectedFace, null, "SELECTED", 32);
         list.selectedBtn.interactable = false;
-        list.purchaseBtn = Action(card, "PurchaseButton", size, at, EconomyLook.diamondFace, Pictures.Gem(), null);
+        list.purchaseBtn = HomeWidgets.PillButton(card.transform, "PurchaseButton", size, right, at, right, EconomyLook.diamondFace, Pictures.Gem(), null, 32);
         list.priceText = list.purchaseBtn.transform.Find("Text")!.gameObject.GetComponent<Text>();
-        list.videoBtn = Action(card, "VideoButton", size, at, HomeLook.video, Pictures.Video(), "WATCH_VIDEO");
+        list.videoBtn = HomeWidgets.PillButton(card.transform, "VideoButton", size, right, at, right, HomeLook.video, Pictures.Video(), "WATCH_VIDEO", 32);
     }
 
-    static Button Action(RectTransform card, string name, Vector2 size, Vector2 position, Color face, Picture? icon, string? key)
-    {
-        var pill = HomeWidgets.Pill(card.transform, name, size, new Vector2(1f, 0.5f), position, face, Color.white, icon, key, "", 32);
-        pill.pivot = new Vector2(1f, 0.5f);
-        var image = pill.gameObject.GetComponent<Image>()!;
-        image.raycastTarget = true;
-        var button = pill.Add<Button>();
-        button.targetGraphic = image;
-        return button;
-    }
 }

@@ -59,10 +59,7 @@ static class ShopTemplates
     {
         var (root, popup, window) = PopupTemplates.Frame<NeedDiamonds>(NeedDiamonds.popupName, new Vector2(560f, 520f));
         PopupTemplates.Heading(window, "FREE_DIAMONDS");
-        var gem = RectTransform.Create("Gem", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(110f, 110f), new Vector2(0f, -130f));
-        var image = UiParts.Panel(gem, EconomyLook.diamondFace);
-        image.sprite = Pictures.Gem().sprite;
-        image.preserveAspect = true;
+        TopIcon(window, "Gem", Pictures.Gem(), EconomyLook.diamondFace);
         popup.bonusText = PopupTemplates.Body(window, "Bonus", "", 260f, 60f);
         popup.bonusText.fontSize = 38;
         popup.bonusText.fontStyle = FontStyle.Bold;
@@ -75,14 +72,20 @@ static class ShopTemplates
     {
         var (root, popup, window) = PopupTemplates.Frame<AdsPurchase>(AdsPurchase.popupName, new Vector2(560f, 500f));
         PopupTemplates.Heading(window, "REMOVE_ADS");
-        var icon = RectTransform.Create("Icon", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(110f, 110f), new Vector2(0f, -130f));
-        var image = UiParts.Panel(icon, Palette.accent);
-        image.sprite = Pictures.Video().sprite;
-        image.preserveAspect = true;
+        TopIcon(window, "Icon", Pictures.Video(), Palette.accent);
         var price = RectTransform.Create("Price", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(0f, -255f));
         UiParts.Label(price, "$2.99", 40, Palette.ink, style: FontStyle.Bold);
         popup.purchaseButton = UiParts.CaptionButton("Buy", window.transform, new Vector2(320f, 90f), new Vector2(0f, 130f), "REMOVE_ADS", Palette.accent, Palette.accentInk);
         popup.closeButton = UiParts.CaptionButton("Close", window.transform, new Vector2(260f, 76f), new Vector2(0f, 36f), "CLOSE", Palette.ink.WithAlpha(0.12f), Palette.ink);
         return root;
+    }
+
+    /// <summary>The large picture under a small popup's title.</summary>
+    static void TopIcon(RectTransform window, string name, Picture picture, Color color)
+    {
+        var at = RectTransform.Create(name, window.transform).Place(new Vector2(0.5f, 1f), new Vector2(110f, 110f), new Vector2(0f, -130f));
+        var image = UiParts.Panel(at, color);
+        image.sprite = picture.sprite;
+        image.preserveAspect = true;
     }
 }

@@ -53,9 +53,10 @@ static class ThemeCarousel
         UiParts.Panel(locked, EconomyLook.lockShade, 24f);
         HomeWidgets.Icon(locked.transform, "Lock", Pictures.Lock(), new Vector2(90f, 90f), new Vector2(0f, 60f), Color.white);
         var size = new Vector2(280f, 76f);
-        item.diamondButton = Pill(locked, "DiamondButton", size, new Vector2(0f, 120f), EconomyLook.diamondFace, Pictures.Gem(), null);
+        var bottom = new Vector2(0.5f, 0f);
+        item.diamondButton = HomeWidgets.PillButton(locked.transform, "DiamondButton", size, bottom, new Vector2(0f, 120f), bottom, EconomyLook.diamondFace, Pictures.Gem(), null, 30);
         item.priceText = item.diamondButton.transform.Find("Text")!.gameObject.GetComponent<Text>();
-        item.videoButton = Pill(locked, "VideoButton", size, new Vector2(0f, 30f), HomeLook.video, Pictures.Video(), "WATCH_VIDEO");
+        item.videoButton = HomeWidgets.PillButton(locked.transform, "VideoButton", size, bottom, new Vector2(0f, 30f), bottom, HomeLook.video, Pictures.Video(), "WATCH_VIDEO", 30);
         item.lockedIcons = locked.gameObject;
 
         var selected = UiParts.Fill("Selected", at.transform);
@@ -69,14 +70,4 @@ static class ThemeCarousel
         return item;
     }
 
-    static Button Pill(RectTransform parent, string name, Vector2 size, Vector2 position, Color face, Picture icon, string? key)
-    {
-        var pill = HomeWidgets.Pill(parent.transform, name, size, new Vector2(0.5f, 0f), position, face, Color.white, icon, key, "", 30);
-        pill.pivot = new Vector2(0.5f, 0f);
-        var image = pill.gameObject.GetComponent<Image>()!;
-        image.raycastTarget = true;
-        var button = pill.Add<Button>();
-        button.targetGraphic = image;
-        return button;
-    }
 }
