@@ -22,6 +22,7 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["song-memory"] = SongMemoryBench.Run,
     ["ui"] = UiFrameBench.Run,
     ["home-frame"] = HomeFrameBench.Run,
+    ["import-frame"] = ImportFrameBench.Run,
     ["frame"] = FrameBench.Run,
     ["demo-frame"] = DemoFrameBench.Run,
     ["backdrops"] = BackdropBench.Run,

@@ -38,20 +38,7 @@ public static class HomeFrameBench
         try
         {
             using var content = ContentHost.Start(Content(folder, songs));
-            ContentAddresses.BaseUrl = content.BaseUrl;
-            // A returning player: the privacy terms were accepted before, so the game opens at home.
-            using (new GameHost(new HeadlessPlatform(), new HostOptions { dataDir = data })) Prefs.SetInt(CONFIG_STRING.Intro, 0);
-
-            var options = new LaunchOptions { window = size, headless = headless };
-            IPlatform platform = headless ? new HeadlessPlatform(size.Item1, size.Item2) : Plinkora.Composition.CreateWindow(options);
-            using var host = new GameHost(platform, new HostOptions { dataDir = data, seed = 1 });
-            Plinkora.Composition.Start(host, options);
-            int frames = 0;
-            while (SceneManager.GetActiveScene().name != SceneNames.Home || SongList.instance is null)
-            {
-                host.RunFrame();
-                if (++frames > 60 * 60) throw new TimeoutException("the home screen did not open within a minute of frames");
-            }
+            using var host = OpenHome(content, data, size, headless);
             Time.targetFrameRate = 0;
 
             var build = new List<double>();
@@ -97,10 +84,32 @@ public static class HomeFrameBench
         finally { try { Directory.Delete(folder, recursive: true); } catch (IOException) { } }
     }
 
+    /// <summary>
+    /// The game over a running content host, for a returning player (the privacy terms accepted before), in a window
+    /// or headless, run until the home screen and its song list are up.
+    /// </summary>
+    internal static GameHost OpenHome(ContentHost content, string data, (int, int) size, bool headless)
+    {
+        ContentAddresses.BaseUrl = content.BaseUrl;
+        using (new GameHost(new HeadlessPlatform(), new HostOptions { dataDir = data })) Prefs.SetInt(CONFIG_STRING.Intro, 0);
+
+        var options = new LaunchOptions { window = size, headless = headless };
+        IPlatform platform = headless ? new HeadlessPlatform(size.Item1, size.Item2) : Plinkora.Composition.CreateWindow(options);
+        var host = new GameHost(platform, new HostOptions { dataDir = data, seed = 1 });
+        Plinkora.Composition.Start(host, options);
+        int frames = 0;
+        while (SceneManager.GetActiveScene().name != SceneNames.Home || SongList.instance is null)
+        {
+            host.RunFrame();
+            if (++frames > 60 * 60) throw new TimeoutException("the home screen did not open within a minute of frames");
+        }
+        return host;
+    }
+
     /// <summary>The milliseconds of every game step so far (the host keeps their mean).</summary>
     static double StepTotal(GameHost host) => host.stats.meanMs * host.stats.frames;
 
-    static double Frame(GameHost host)
+    internal static double Frame(GameHost host)
     {
         long start = Stopwatch.GetTimestamp();
         host.RunFrame();

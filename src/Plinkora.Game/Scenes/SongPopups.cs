@@ -16,13 +16,18 @@ static class SongPopups
 
     static GameObject Details()
     {
-        var (root, popup, window) = PopupTemplates.Frame<SongDetails>(SongItem.SongDetailsPopup, new Vector2(600f, 480f));
+        var (root, popup, window) = PopupTemplates.Frame<SongDetails>(SongItem.SongDetailsPopup, new Vector2(600f, 580f));
         PopupTemplates.Heading(window, "SONG_DETAILS");
         var disk = RectTransform.Create("Disk", window.transform).Place(new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(0f, -120f));
         UiParts.Panel(disk, Color.white).sprite = Pictures.Disk(256, Palette.accent).sprite;
         popup.title = PopupTemplates.Body(window, "SongTitle", "", 255f, 60f);
         popup.title.fontStyle = FontStyle.Bold;
         popup.title.alignment = TextAnchor.MiddleCenter;
+        popup.title.supportRichText = false;
+        popup.tempoNote = PopupTemplates.Body(window, "TempoNote", "", 325f, 110f);
+        popup.tempoNote.fontSize = 26;
+        popup.tempoNote.color = Palette.accent;
+        popup.tempoNote.gameObject.SetActive(false);
         popup.removeButton = UiParts.CaptionButton("Remove button", window.transform, new Vector2(250f, 90f), new Vector2(-135f, 40f), "REMOVE", Palette.accent, Palette.accentInk);
         popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(250f, 90f), new Vector2(135f, 40f), "CLOSE", Palette.ink.WithAlpha(0.12f), Palette.ink);
         return root;

@@ -3,7 +3,7 @@ using Plinkora.Engine.UI;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
-using Plinkora.Game.Scenes;
+using Plinkora.Game.Scenes.Home;
 using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Shell;
@@ -80,8 +80,9 @@ public sealed class SettingList : Behaviour
         if (face is null) return;
         face.enabled = on;
         face.transform.Find(offText)?.gameObject.SetActive(!on);
-        if (face.transform.Find(captionText)?.gameObject.GetComponent<Text>() is { } caption)
-            caption.text = LocalizationManager.GetLocalizedValue(on ? "ON" : "OFF");
+        if (face.transform.Find(captionText)?.gameObject.GetComponent<Text>() is not { } caption) return;
+        caption.text = LocalizationManager.GetLocalizedValue(on ? "ON" : "OFF");
+        caption.color = on ? HomeLook.InkOn(face.color) : HomeLook.text;
     }
 
     static void ButtonSound() => SoundManager.instance?.PlayGameButton();

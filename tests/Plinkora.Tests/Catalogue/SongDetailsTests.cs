@@ -1,6 +1,6 @@
 using Plinkora.Engine;
-using Plinkora.Engine.UI;
 using Plinkora.Game.Catalogue;
+using Plinkora.Game.Scenes;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Catalogue;
@@ -16,19 +16,15 @@ public class SongDetailsTests
     {
         using var t = new TestHost();
         SongDetails details = null!;
-        Text note = null!;
         t.LoadScene("Popups", () =>
         {
             new GameObject("Localization").AddComponent<LocalizationManager>();
-            var root = new GameObject("SongDetails");
-            root.AddComponent<RectTransform>();
-            details = root.AddComponent<SongDetails>();
-            var child = new GameObject("TempoNote");
-            child.AddComponent<RectTransform>();
-            child.transform.SetParent(root.transform);
-            note = child.AddComponent<Text>();
-            details.tempoNote = note;
+            PopupTemplates.Register();
+            // The popup as the game makes it, from its template.
+            var template = Resources.Load<GameObject>(PopupTemplates.folder + SongItem.SongDetailsPopup)!;
+            details = GameObject.Instantiate(template).GetComponent<SongDetails>()!;
         });
+        var note = details.tempoNote!;
         details.SetSong(new Item("/m/a.mp3", "A", 120f, 1f, 0, "OPEN", 0) { tempoConfidence = confidence });
         Assert.Equal(shown, note.gameObject.activeSelf);
         Assert.Equal("The beat of this song was hard to find: the tiles may be off its tempo.", note.text);

@@ -22,6 +22,8 @@ public class LaunchOptionsTests
     [InlineData("--online", "ftp://boards")]
     [InlineData("--sign-in", "A")]
     [InlineData("--sign-in", "Tab\there")]
+    [InlineData("--import")]
+    [InlineData("--import", " ")]
     [InlineData("--language", "Klingon")]
     [InlineData("--language", "Key")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args) =>

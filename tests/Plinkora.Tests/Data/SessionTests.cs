@@ -68,4 +68,20 @@ public class SessionTests
             Assert.Equal(0f, d.config.playDuration);
         }
     }
+
+    [Fact]
+    public void The_reminders_are_set_up_once_with_their_texts()
+    {
+        using var t = new TestHost();
+        var d = GameData.Load(t);
+        new GameObject("LocalizationManager").AddComponent<Plinkora.Game.Catalogue.LocalizationManager>();
+        d.config.ScheduleNotification();
+        var reminders = Log.Recent.Where(e => e.text.StartsWith("Reminder for Plinkora: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, reminders.Count);
+        Assert.DoesNotContain(reminders, e => e.text.Contains("PUSH"));
+        Assert.Equal(1, Prefs.GetInt(CONFIG_STRING.SetupNotification));
+
+        d.config.ScheduleNotification();
+        Assert.Equal(3, Log.Recent.Count(e => e.text.StartsWith("Reminder for Plinkora: ", StringComparison.Ordinal)));
+    }
 }

@@ -102,6 +102,23 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_privacy_row_shows_the_panel_in_the_tab_and_the_back_key_hides_it_again()
+    {
+        using var world = Settings();
+        var panel = SettingList.instance!.PrivacyPolicy_!;
+        Assert.False(panel.activeSelf);
+        world.Tap(Row(world, "Privacy"));
+        world.t.Step(20);
+        Assert.True(panel.activeSelf);
+
+        world.t.platform.PressKey(KeyCode.Escape);
+        world.t.Step(30);
+        Assert.False(panel.activeSelf);
+        Assert.NotNull(SettingList.instance.PrivacyPolicy_); // kept for the next time
+        Assert.Equal(HomeManager.SETTINGS, world.home.activeId);
+    }
+
+    [Fact]
     public void The_exit_prompts_yes_quits_and_what_was_stored_is_there_next_time()
     {
         using var folder = new TempFolder();

@@ -47,10 +47,13 @@ public sealed record HomeLook
         {
             theme = look.id,
             accent = accent,
-            accentInk = Luminance(accent) > 0.6f ? Color.Hex("#1A1230") : Color.white,
+            accentInk = InkOn(accent),
             backgrounds = backgrounds,
         };
     }
+
+    /// <summary>The text colour that reads on a face of that colour.</summary>
+    public static Color InkOn(Color face) => Luminance(face) > 0.6f ? Color.Hex("#1A1230") : Color.white;
 
     static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 }

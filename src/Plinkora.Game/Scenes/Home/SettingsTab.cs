@@ -11,7 +11,7 @@ namespace Plinkora.Game.Scenes.Home;
 /// </summary>
 static class SettingsTab
 {
-    const float rowHeight = 80f, rowGap = 10f, pillWidth = 132f, pillHeight = 50f, iconSize = 56f;
+    const float rowHeight = 80f, rowGap = 10f, pillWidth = 150f, pillHeight = 50f, iconSize = 56f;
     const float top = HomeLook.heroTop + 96f + 14f;
 
     enum Kind { Toggle, Value, Link }
@@ -64,7 +64,8 @@ static class SettingsTab
         var off = RectTransform.Create(SettingList.offText, at.transform).Stretch();
         UiParts.Panel(off, HomeLook.line, pillHeight * 0.5f);
         var caption = RectTransform.Create(SettingList.captionText, at.transform).Stretch(left: 12f, right: 12f);
-        HomeWidgets.Fit(UiParts.Label(caption, "", 24, HomeLook.text, style: FontStyle.Bold), 24);
+        var text = HomeWidgets.Fit(UiParts.Label(caption, "", 24, HomeLook.text, style: FontStyle.Bold), 24);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow; // a word never breaks inside a pill
         return on;
     }
 

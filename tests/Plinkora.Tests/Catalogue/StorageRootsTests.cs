@@ -1,0 +1,15 @@
+using Plinkora.Game.Catalogue;
+
+namespace Plinkora.Tests.Catalogue;
+
+public class StorageRootsTests
+{
+    [Theory]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/Musik\"\n", "/home/ann/Musik")]
+    [InlineData("# a comment\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_MUSIC_DIR=\"/srv/songs\"\n", "/srv/songs")]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/\"\n", "/home/ann/Music")]
+    [InlineData("XDG_MUSIC_DIR=\"songs\"\n", "/home/ann/Music")]
+    [InlineData("", "/home/ann/Music")]
+    public void The_music_folder_is_the_xdg_one_else_music_in_the_home_folder(string userDirs, string music) =>
+        Assert.Equal(music, StorageRoots.XdgMusic("/home/ann", userDirs));
+}
