@@ -16,7 +16,9 @@ public static class LongLivedObjects
         new GameObject("RemoteVariables").AddComponent<RemoteVariables>();
         // The first diamond video of each launch pays 20.
         new GameObject("Configuration").AddComponent<Configuration>().diamondsVideoBonus = 20;
-        new GameObject("CoreData").AddComponent<CoreData>().ballGradient = Balls.BallStyles.Gradients();
+        var core = new GameObject("CoreData").AddComponent<CoreData>();
+        core.ballGradient = Balls.BallStyles.Gradients();
+        core.achievementList.AddRange(Economy.AchievementRecords.Create());
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
         new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
         new GameObject("AttributionTracker").AddComponent<AttributionTracker>();
@@ -25,6 +27,7 @@ public static class LongLivedObjects
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("CoreUser").AddComponent<CoreUser>();
+        new GameObject("SocialManager").AddComponent<SocialManager>();
         new GameObject("DroppedFiles").AddComponent<DroppedFiles>();
     }
 }
