@@ -45,7 +45,7 @@ REMOTE_CONFIG = {
     'RateAtPlayCount': 5,
     'Unlock_NewChallenge': 5,
     'DataVersion': '4.1',
-    'LanguageVersion': '2.3',
+    'LanguageVersion': '2.4',
     'Distance_Interval': 20,
     'Distance_MinMax1': '1:3',
     'Distance_MinMax2': '1:4',
@@ -80,9 +80,8 @@ APP_SETTINGS = {
             'chackupdate_isenable': True,
             'app_version_code': 2,
             'more_apps_link': '',
-            'app_privacy_policy': 'Plinkora keeps your progress on this computer only. It sends nothing about you '
-                                  'anywhere: the game fetches songs and settings from its content host and writes '
-                                  'its statistics to a file in its own data folder.',
+            # Empty: the popup shows the table's own text in the player's language; a deployment may set its own.
+            'app_privacy_policy': '',
             'is_all_ads_active': True,
             'is_pub_inapp': False,
             'is_ump_inapp': False,

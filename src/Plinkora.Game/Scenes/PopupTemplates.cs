@@ -104,8 +104,7 @@ public static class PopupTemplates
     {
         var (root, _, window) = Frame<PrivacyPolicy>(Privacypolicy, new Vector2(620f, 660f));
         Heading(window, "PRIVACY_POLICY");
-        Body(window, PrivacyPolicy.messageName,
-            "Plinkora keeps your progress on this computer. Accept to start playing.", 130f, 300f);
+        UiParts.Localize(Body(window, PrivacyPolicy.messageName, "", 130f, 300f), "PRIVACY_TEXT");
         var link = RectTransform.Create(PrivacyPolicy.linkName, window.transform).Place(new Vector2(0.5f, 0f), new Vector2(420f, 60f), new Vector2(0f, 165f));
         UiParts.Localize(UiParts.Label(link, "", 28, Palette.accent, style: FontStyle.Bold), "PRIVACY_POLICY");
         var linkHit = UiParts.Panel(link, Color.clear, takesPresses: true);

@@ -28,8 +28,11 @@ public sealed class PrivacyPolicy : PopupUI
                 case acceptButtonName when !wired:
                     t.gameObject.GetComponent<Button>()?.onClick.AddListener(Accept);
                     break;
-                case messageName when !string.IsNullOrEmpty(settings?.app_privacy_policy):
-                    if (t.gameObject.GetComponent<Text>() is { } text) text.text = settings!.app_privacy_policy;
+                case messageName:
+                    // The app settings' own text replaces the table's, in every language.
+                    string custom = settings?.app_privacy_policy ?? "";
+                    if (t.gameObject.GetComponent<LocalizedText>() is { } localized) localized.enabled = custom.Length == 0;
+                    if (custom.Length > 0 && t.gameObject.GetComponent<Text>() is { } text) text.text = custom;
                     break;
                 case linkName:
                     string link = settings?.more_apps_link ?? "";
