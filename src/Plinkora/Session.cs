@@ -52,7 +52,7 @@ public static class Session
         if (!options.windowGiven && WindowMemory.Load(DataFolder.Resolve(options.dataDir, FolderEnvironment.Current)) is var (w, h, full))
         {
             options.window = (w, h);
-            options.fullscreen = full;
+            options.fullscreen |= full;
         }
         try { return Composition.CreateWindow(options); }
         catch (WindowUnavailableException ex) { throw new SessionException($"{ex.Message}; run with --headless to play without a window"); }

@@ -14,7 +14,7 @@ public sealed class LaunchOptions
     public string? screenshotFile;
     public (int width, int height) window = (540, 960);
     public bool fullscreen;
-    /// <summary>The size or --fullscreen came from the command line, over what the last launch kept.</summary>
+    /// <summary>The size came from the command line, over what the last launch kept (--fullscreen only adds to that).</summary>
     public bool windowGiven;
     public string? fontFile;
     public string? contentUrl;
@@ -84,7 +84,7 @@ public sealed class LaunchOptions
                 case "--report": o.reportFile = Value(); break;
                 case "--screenshot": o.screenshotFile = Value(); break;
                 case "--window": o.window = Size(a, Value()); o.windowGiven = true; break;
-                case "--fullscreen": o.fullscreen = true; o.windowGiven = true; break;
+                case "--fullscreen": o.fullscreen = true; break;
                 case "--font": o.fontFile = Value(); break;
                 case "--content": o.contentUrl = Url(a, Value()); break;
                 case "--online": o.onlineUrl = Url(a, Value()); break;
