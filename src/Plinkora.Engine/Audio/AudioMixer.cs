@@ -63,4 +63,16 @@ public sealed class AudioMixer
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
         Volatile.Write(ref framesPulled, framesPulled + frames);
     }
+
+    /// <summary>
+    /// Device thread: moves every voice and one-shot on by <paramref name="frames"/> as <see cref="Pull"/> would, and
+    /// reports the same, without making the samples: for a device that nobody hears.
+    /// </summary>
+    public void Skip(int frames, double stamp)
+    {
+        var current = Volatile.Read(ref voices);
+        for (int i = 0; i < current.Length; i++) current[i].Mix(Span<float>.Empty, frames, OutputRate, stamp, MergeGap);
+        oneShots.Mix(Span<float>.Empty, frames, OutputRate);
+        Volatile.Write(ref framesPulled, framesPulled + frames);
+    }
 }

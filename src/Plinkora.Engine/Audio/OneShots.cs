@@ -33,7 +33,7 @@ internal sealed class OneShots
     /// <summary>Main thread: silences every shot (a new world starts).</summary>
     public void Clear() => Interlocked.Increment(ref clearRequested);
 
-    /// <summary>Audio thread: adds the sounding shots into interleaved stereo output.</summary>
+    /// <summary>Audio thread: adds the sounding shots into interleaved stereo output; an empty output only moves them on.</summary>
     public void Mix(Span<float> output, int frames, int outputRate)
     {
         int end = Volatile.Read(ref tail);
@@ -84,10 +84,12 @@ internal sealed class OneShots
         int channels = clip.channels, count = clip.samples, right = channels > 1 ? 1 : 0;
         double step = (double)clip.frequency / outputRate;
         float gain = shot.volume * (1f / 32768f);
+        bool silent = output.IsEmpty;
         for (int i = 0; i < frames; i++)
         {
             int i0 = (int)shot.cursor;
             if (i0 >= count) return false;
+            if (silent) { shot.cursor += step; continue; }
             int i1 = Math.Min(i0 + 1, count - 1);
             float frac = (float)(shot.cursor - i0);
             int a = i0 * channels, b = i1 * channels;

@@ -1,15 +1,14 @@
 namespace Plinkora.Engine;
 
 /// <summary>
-/// Stands in for a sound card: every frame it pulls from the mixer as many frames as the host's real clock advanced
-/// (the real time in a window, the manual clock headless), and drops them. The music clock runs as it would with
+/// Stands in for a sound card: every frame it moves the mixer on by as many frames as the host's real clock advanced
+/// (the real time in a window, the manual clock headless), without making the samples nobody hears. The music clock runs as it would with
 /// sound, and headless it runs the same way every time.
 /// </summary>
 internal sealed class VirtualAudioDevice : IAudioDevice
 {
     const int ChunkFrames = 4096;
 
-    readonly float[] buffer = new float[ChunkFrames * 2];
     readonly AudioMixer mixer;
     readonly Func<double> clock;
     readonly double origin;
@@ -32,7 +31,7 @@ internal sealed class VirtualAudioDevice : IAudioDevice
         while (pulled < due)
         {
             int frames = (int)Math.Min(ChunkFrames, due - pulled);
-            mixer.Pull(buffer, frames, origin + (double)pulled / AudioMixer.OutputRate);
+            mixer.Skip(frames, origin + (double)pulled / AudioMixer.OutputRate);
             pulled += frames;
         }
     }

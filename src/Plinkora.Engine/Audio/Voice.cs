@@ -78,7 +78,8 @@ internal sealed class Voice
     /// Audio thread: adds this voice's next <paramref name="frames"/> frames into interleaved stereo
     /// <paramref name="output"/> at <paramref name="outputRate"/>; <paramref name="stamp"/> is when the first of them
     /// plays, in the device's seconds. A pull that follows the previous one within <paramref name="mergeGap"/>
-    /// seconds belongs to the same device request and extends its report.
+    /// seconds belongs to the same device request and extends its report. An empty <paramref name="output"/> moves the
+    /// voice on by <paramref name="frames"/> exactly as mixing would, without making the samples (nobody hears them).
     /// </summary>
     public void Mix(Span<float> output, int frames, int outputRate, double stamp, double mergeGap)
     {
@@ -154,18 +155,11 @@ internal sealed class Voice
         float slope = (to - from) / frames;
         lastVolume = applied.volume;
         int right = channels > 1 ? 1 : 0;
+        // Silent, the positions still take the same sums step by step, so they end on the same doubles.
+        bool silent = output.IsEmpty;
         for (int i = 0; i < frames; i++)
         {
-            int i0 = (int)cursor;
-            int i1 = i0 + 1;
-            if (i1 >= count) i1 = loop ? 0 : i0;
-            float frac = (float)(cursor - i0);
-            int a = i0 * channels, b = i1 * channels;
-            float left = pcm[a] + (pcm[b] - pcm[a]) * frac;
-            float rightSample = pcm[a + right] + (pcm[b + right] - pcm[a + right]) * frac;
-            float gain = from + slope * i;
-            output[2 * i] += left * gain;
-            output[2 * i + 1] += rightSample * gain;
+            if (!silent) MixFrame(output, i, pcm, channels, right, count, loop, from + slope * i);
             cursor += step;
             head += step;
             if (cursor >= count)
@@ -179,5 +173,19 @@ internal sealed class Voice
                 }
             }
         }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void MixFrame(Span<float> output, int i, short[] pcm, int channels, int right, int count, bool loop, float gain)
+    {
+        int i0 = (int)cursor;
+        int i1 = i0 + 1;
+        if (i1 >= count) i1 = loop ? 0 : i0;
+        float frac = (float)(cursor - i0);
+        int a = i0 * channels, b = i1 * channels;
+        float left = pcm[a] + (pcm[b] - pcm[a]) * frac;
+        float rightSample = pcm[a + right] + (pcm[b + right] - pcm[a + right]) * frac;
+        output[2 * i] += left * gain;
+        output[2 * i + 1] += rightSample * gain;
     }
 }

@@ -29,8 +29,6 @@ internal static class Coroutines
 {
     static readonly List<Coroutine> running = new(64);
     static readonly List<Coroutine> batch = new(64);
-    // Sums of frame steps carry rounding; a wait that ends on a frame boundary must end on that frame.
-    const double ClockSlack = 1e-9;
     static int step;
     // Where the waits of the routine being advanced ended: a routine it starts counts its first wait from there.
     static double? startScaledBase, startRealBase;
@@ -80,11 +78,11 @@ internal static class Coroutines
         switch (co.wait)
         {
             case WaitKind.Scaled:
-                if (Time.timeAsDouble + ClockSlack < co.resumeAt) return false;
+                if (!Time.Reached(co.resumeAt)) return false;
                 scaledBase = co.resumeAt;
                 return true;
             case WaitKind.Real:
-                if (Time.unscaledTimeAsDouble + ClockSlack < co.resumeAt) return false;
+                if (!Time.ReachedUnscaled(co.resumeAt)) return false;
                 realBase = co.resumeAt;
                 return true;
             case WaitKind.Custom:

@@ -20,6 +20,15 @@ public static class Time
     public static float realtimeSinceStartup => (float)(RealClock?.Invoke() ?? unscaled);
     public static double realtimeSinceStartupAsDouble => RealClock?.Invoke() ?? unscaled;
 
+    // Sums of frame steps carry rounding; a wait that ends on a frame boundary must end on that frame.
+    const double ClockSlack = 1e-9;
+
+    /// <summary>Whether the game clock has reached this moment, a timed wait's end (in seconds of timeAsDouble).</summary>
+    public static bool Reached(double moment) => scaled + ClockSlack >= moment;
+
+    /// <summary>Whether the unscaled clock has reached this moment (in seconds of unscaledTimeAsDouble).</summary>
+    public static bool ReachedUnscaled(double moment) => unscaled + ClockSlack >= moment;
+
     /// <summary>The global time scale: 0 pauses the game clock, real time goes on.</summary>
     public static float timeScale
     {

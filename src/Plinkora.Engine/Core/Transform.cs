@@ -14,6 +14,12 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new(0);
     Matrix4x4 worldCache;
     bool worldDirty = true;
+    // Stamps come from one counter, so that a stamp seen on one transform never matches another (copies included).
+    static long lastPoseStamp;
+    long poseStamp = ++lastPoseStamp;
+
+    /// <summary>A stamp that changes whenever this object's world pose may have changed.</summary>
+    internal long pose => poseStamp;
 
     public Transform? parent => parentT;
     public int childCount => children.Count;
@@ -118,12 +124,14 @@ public sealed class Transform : Component
         parentT = p;
         p.children.Add(this);
         worldDirty = true;
+        poseStamp = ++lastPoseStamp;
     }
 
     internal void DetachRaw()
     {
         parentT?.children.Remove(this);
         parentT = null;
+        poseStamp = ++lastPoseStamp;
     }
 
     public int GetSiblingIndex() => parentT?.children.IndexOf(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
@@ -143,15 +151,20 @@ public sealed class Transform : Component
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        // Walked part by part over the path itself: animations look parts up every frame.
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.gameObject.name == part && !c.gameObject.destroyed) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name) && !c.gameObject.destroyed) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>The first descendant at any depth with this name, or null.</summary>
@@ -174,6 +187,7 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        poseStamp = ++lastPoseStamp;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -21,23 +21,47 @@ public abstract class Collider : Behaviour
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
 
-    internal abstract void GetWorldShape(out WorldShape shape);
+    // The last world shape, kept while neither the pose nor the shape's own numbers change (most colliders stand still).
+    WorldShape shape;
+    long shapePose;
+    Vector3 shapeCenter;
+
+    internal void GetWorldShape(out WorldShape world)
+    {
+        var t = transform;
+        if (t.pose != shapePose || center != shapeCenter || !SameSize())
+        {
+            BuildWorldShape(t, out shape);
+            shapePose = t.pose;
+            shapeCenter = center;
+            KeepSize();
+        }
+        world = shape;
+    }
+
+    private protected abstract void BuildWorldShape(Transform t, out WorldShape world);
+    private protected abstract bool SameSize();
+    private protected abstract void KeepSize();
 }
 
 /// <summary>An oriented box: <see cref="size"/> about <see cref="Collider.center"/>, scaled and turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
+    Vector3 shapeSize;
 
-    internal override void GetWorldShape(out WorldShape shape) =>
-        shape = WorldShape.Box(transform, center, size);
+    private protected override void BuildWorldShape(Transform t, out WorldShape world) => world = WorldShape.Box(t, center, size);
+    private protected override bool SameSize() => size == shapeSize;
+    private protected override void KeepSize() => shapeSize = size;
 }
 
 /// <summary>A sphere whose radius grows with the largest component of its object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
+    float shapeRadius;
 
-    internal override void GetWorldShape(out WorldShape shape) =>
-        shape = WorldShape.Sphere(transform, center, radius);
+    private protected override void BuildWorldShape(Transform t, out WorldShape world) => world = WorldShape.Sphere(t, center, radius);
+    private protected override bool SameSize() => radius == shapeRadius;
+    private protected override void KeepSize() => shapeRadius = radius;
 }

@@ -24,7 +24,7 @@ public struct UiElement
 public static class UiTree
 {
     static readonly List<Canvas> roots = new();
-    static readonly List<UiElement> frame = new();
+    static readonly List<UiElement> frame = new(1024);
 
     /// <summary>This frame's graphics in drawing order, laid out after LateUpdate (what the window draws).</summary>
     public static IReadOnlyList<UiElement> current => frame;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
@@ -17,6 +16,9 @@ public sealed class LineBreak : Behaviour
     public Vector3 originalPosition;
     public bool isHiding;
     bool started;
+    // Seconds into the slide away, or negative while the text stands; moved on in Update, as a landing may start it.
+    float sliding = -1f;
+    const float SlideSeconds = 0.5f;
 
     protected override void Start()
     {
@@ -27,7 +29,13 @@ public sealed class LineBreak : Behaviour
     protected override void OnEnable()
     {
         isHiding = false;
+        sliding = -1f;
         Show();
+    }
+
+    protected override void Update()
+    {
+        if (sliding >= 0f) Slide();
     }
 
     /// <summary>Sets the text by its key.</summary>
@@ -51,26 +59,23 @@ public sealed class LineBreak : Behaviour
     {
         if (isHiding || !gameObject.activeInHierarchy) return;
         if (!started) originalPosition = transform.localPosition;
-        StartCoroutine(Hide(0.5f));
+        sliding = 0f;
+        Slide();
         SoundManager.instance?.PlayCheckPoint();
         isHiding = true;
     }
 
-    IEnumerator Hide(float duration)
+    void Slide()
     {
-        float t = 0f;
-        while (true)
+        if (sliding >= SlideSeconds)
         {
-            if (t >= duration)
-            {
-                transform.localPosition = originalPosition;
-                gameObject.SetActive(false);
-                yield break;
-            }
-            float dt = Time.deltaTime;
-            t += dt;
-            transform.localPosition += new Vector3(0f, 0f, -20f * dt);
-            yield return null;
+            sliding = -1f;
+            transform.localPosition = originalPosition;
+            gameObject.SetActive(false);
+            return;
         }
+        float dt = Time.deltaTime;
+        sliding += dt;
+        transform.localPosition += new Vector3(0f, 0f, -20f * dt);
     }
 }

@@ -6,8 +6,8 @@ namespace Plinkora.Game.Run;
 
 /// <summary>
 /// Watches the runs of a session for its report: every accepted landing against the song's beat grid, the refused
-/// hops, the outcome, and the memory the frames allocate once the run has settled (counted from the start to the
-/// end of each frame, so that what the session does between frames is left out).
+/// hops, the outcome, and the memory the whole process allocates once the run has settled (every thread, between
+/// frames too, read at the landings).
 /// </summary>
 public sealed class RunRecorder : IDisposable
 {
@@ -29,7 +29,7 @@ public sealed class RunRecorder : IDisposable
     long frameStartTicks;
     Ball? watched;
     bool wasLive, died;
-    long frameStartBytes, steadyBytes, steadyFrames;
+    long steadyFrames, steadyStartBytes = -1;
     long bytesAtLastLanding, framesAtLastLanding;
     // Landings from this index on wait for the end of their frame, when the frame has been presented.
     int unstamped;
@@ -39,11 +39,7 @@ public sealed class RunRecorder : IDisposable
 
     public RunRecorder()
     {
-        startOfFrame = () =>
-        {
-            frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
-            frameStartTicks = System.Diagnostics.Stopwatch.GetTimestamp();
-        };
+        startOfFrame = () => frameStartTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         endOfFrame = Observe;
         FrameSystems.Add(FramePhase.AfterInput, startOfFrame);
         FrameSystems.Add(FramePhase.EndOfFrame, endOfFrame);
@@ -60,7 +56,6 @@ public sealed class RunRecorder : IDisposable
         StampPresented();
         if (landingList.Count >= SteadyFromLanding)
         {
-            steadyBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
             steadyFrames++;
             work.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds);
             intervals.Add(Time.unscaledDeltaTime * 1000.0);
@@ -96,7 +91,16 @@ public sealed class RunRecorder : IDisposable
         float atDue = musicTime + (float)(due - Time.timeAsDouble);
         float start = spawner.song!.startTime;
         landingList.Add(new Landing(row, musicTime, BeatError(musicTime, start, spawner.bmp), BeatError(atDue, start, spawner.bmp), perfect));
-        bytesAtLastLanding = steadyBytes;
+        if (landingList.Count < SteadyFromLanding) return;
+        // Precise, so that the small per-thread allocation buffers do not hide a few bytes.
+        long total = GC.GetTotalAllocatedBytes(precise: true);
+        if (steadyStartBytes < 0)
+        {
+            steadyStartBytes = total;
+            steadyFrames = 0;
+            return;
+        }
+        bytesAtLastLanding = total - steadyStartBytes;
         framesAtLastLanding = steadyFrames;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class Spawner
 
         float z = bl.obj.transform.position.Z;
         foreach (var clone in cloneList)
-            if (clone.obj.activeSelf && Mathf.Approximately(clone.obj.transform.position.Z, z)) StartCoroutine(HideClone(clone));
+            if (clone.obj.activeSelf && Mathf.Approximately(clone.obj.transform.position.Z, z)) SlideClone(clone);
 
         var flight = Ball.b?.ph;
         bool endless = (flight?.endlessMode ?? 0) != 0;
@@ -72,24 +72,33 @@ public sealed partial class Spawner
             if (tile.anim is { gameObject.activeSelf: true }) tile.anim.Play("FadeInOut", 0, 0f);
     }
 
-    /// <summary>Slides a decoy away (down in theme 0, backwards elsewhere) and hides it.</summary>
-    public IEnumerator HideClone(Block bl)
+    /// <summary>A decoy sliding away: the seconds it has slid and its direction.</summary>
+    struct CloneSlide
     {
-        var direction = themeId == 0 ? new Vector3(0f, -40f, 0f) : new Vector3(0f, 0f, -30f);
-        float t = 0f;
-        var root = bl.obj.transform;
-        while (true)
-        {
-            float dt = Time.deltaTime;
-            t += dt;
-            root.position += direction * dt;
-            if (t >= 0.3f)
-            {
-                bl.obj.SetActive(false);
-                yield break;
-            }
-            yield return null;
-        }
+        public Block clone;
+        public float t;
+        public Vector3 direction;
+    }
+
+    // The decoys sliding away, stepped once per frame like the size changes.
+    readonly List<CloneSlide> cloneSlides = new(4);
+
+    /// <summary>Slides a decoy away (down in theme 0, backwards elsewhere) and hides it, from this frame on.</summary>
+    void SlideClone(Block bl)
+    {
+        var slide = new CloneSlide { clone = bl, direction = themeId == 0 ? new Vector3(0f, -40f, 0f) : new Vector3(0f, 0f, -30f) };
+        if (Advance(ref slide)) cloneSlides.Add(slide);
+    }
+
+    /// <summary>One frame of a decoy's slide; false once it is hidden.</summary>
+    static bool Advance(ref CloneSlide slide)
+    {
+        float dt = Time.deltaTime;
+        slide.t += dt;
+        slide.clone.obj.transform.position += slide.direction * dt;
+        if (slide.t < 0.3f) return true;
+        slide.clone.obj.SetActive(false);
+        return false;
     }
 
     /// <summary>A size change under way: what is left of it, its share per frame and its direction.</summary>
@@ -124,6 +133,14 @@ public sealed partial class Spawner
             var step = sizeSteps[i];
             if (Advance(ref step)) sizeSteps[i] = step;
             else sizeSteps.RemoveAt(i);
+        }
+        if (fadeTime >= 0f) StepTransition();
+        // In the order they began, as their routines once ran.
+        for (int i = 0; i < cloneSlides.Count; i++)
+        {
+            var slide = cloneSlides[i];
+            if (Advance(ref slide)) cloneSlides[i] = slide;
+            else cloneSlides.RemoveAt(i--);
         }
     }
 

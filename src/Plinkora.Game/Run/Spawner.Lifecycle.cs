@@ -93,12 +93,7 @@ public sealed partial class Spawner
             ClearText(first);
         }
         currentBg = themeId is 0 or 7 ? Rng.Range(0, bgsIm.Length) : 0;
-        if (bgRoutine is not null)
-        {
-            StopCoroutine(bgRoutine);
-            bgRoutine = null;
-            onTransition = false;
-        }
+        StopTransition();
         foreach (var picture in bgsIm) picture.visible = false;
         if (currentBg < bgsIm.Length)
         {

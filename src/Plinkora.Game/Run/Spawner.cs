@@ -52,7 +52,6 @@ public sealed partial class Spawner : Behaviour, GameSubscriber
     public Color[] colorSub = [];
     public Image? coloryImage;
     public List<SpriteRenderer> colorySprites = new();
-    public Coroutine? bgRoutine;
     public bool isNewChallenge;
     public List<int> parts = new();
     public GAME_PLAY gamePlay = GAME_PLAY.NORMAL;

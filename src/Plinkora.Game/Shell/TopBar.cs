@@ -151,7 +151,7 @@ public sealed partial class TopBar : Behaviour
 
     void ShowScore(int score)
     {
-        string text = score.ToString();
+        string text = ScoreTexts.Of(score);
         if (scoreTextWhite) scoreTextWhite!.text = text;
         if (scoreTextBlack) scoreTextBlack!.text = text;
     }

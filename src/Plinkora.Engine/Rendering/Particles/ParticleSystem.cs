@@ -46,17 +46,16 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in simulation space (see <see cref="WorldPosition"/>).</summary>
     public ReadOnlySpan<Particle> particles => buffer.items.AsSpan(0, buffer.count);
 
-    public void Play(bool withChildren = true) => ForEach(withChildren, static p => p.PlaySelf());
+    public void Play(bool withChildren = true) => ForEach(withChildren, Order.Play);
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting) =>
-        ForEach(withChildren, p =>
-        {
-            p.emitting = false;
-            if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) p.StopNow();
-        });
+        ForEach(withChildren, stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear ? Order.StopAndClear : Order.Stop);
+
+    /// <summary>Makes room for main.maxParticles now (a builder calls it once set), so that emitting allocates nothing.</summary>
+    public void ReserveParticles() => buffer.Reserve(Math.Max(0, mainModule.maxParticles));
 
     /// <summary>Removes every particle; emission goes on if the system plays.</summary>
-    public void Clear(bool withChildren = true) => ForEach(withChildren, static p => p.buffer.count = 0);
+    public void Clear(bool withChildren = true) => ForEach(withChildren, Order.Clear);
 
     /// <summary>Emits count particles at once, playing or not.</summary>
     public void Emit(int count)
@@ -65,10 +64,31 @@ public sealed class ParticleSystem : Behaviour
         for (int i = 0; i < count; i++) Spawn(origin, rotation, 0f);
     }
 
-    void ForEach(bool withChildren, Action<ParticleSystem> act)
+    enum Order { Play, Stop, StopAndClear, Clear }
+
+    // A walk over the tree rather than a gathered array: effects start and stop on landings, inside the frame.
+    void ForEach(bool withChildren, Order order)
     {
-        if (!withChildren) { act(this); return; }
-        foreach (var p in gameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) act(p);
+        if (withChildren) Walk(gameObject, order);
+        else Apply(order);
+    }
+
+    static void Walk(GameObject go, Order order)
+    {
+        foreach (var c in go.components)
+            if (c is ParticleSystem p && !c.destroyed) p.Apply(order);
+        foreach (var child in go.transform.children) Walk(child.gameObject, order);
+    }
+
+    void Apply(Order order)
+    {
+        switch (order)
+        {
+            case Order.Play: PlaySelf(); break;
+            case Order.Stop: emitting = false; break;
+            case Order.StopAndClear: StopNow(); break;
+            case Order.Clear: buffer.count = 0; break;
+        }
     }
 
     void PlaySelf()
@@ -270,6 +290,12 @@ public sealed class ParticleSystem : Behaviour
             items[count++] = p;
         }
 
-        public object DeepCopy() => new ParticleBuffer();
+        public void Reserve(int capacity)
+        {
+            if (items.Length < capacity) Array.Resize(ref items, capacity);
+        }
+
+        // A copy starts empty with the same room, so that its first emission allocates nothing either.
+        public object DeepCopy() => new ParticleBuffer { items = items.Length == 0 ? [] : new Particle[items.Length] };
     }
 }

@@ -6,6 +6,7 @@ namespace Plinkora.Game.Scenes.Characters;
 public static class CharacterMotion
 {
     const float LegSwing = 24f;
+    static readonly string[] reindeerNames = ["Reindeer0", "Reindeer1"];
 
     public static readonly AnimatorController Deer = MakeDeer();
     public static readonly AnimatorController Sleigh = MakeSleigh();
@@ -34,9 +35,9 @@ public static class CharacterMotion
         var c = new AnimatorController();
         c.AddState("Fly", 0.6f, (a, t) =>
         {
-            for (int i = 0; i < 2; i++)
+            for (int i = 0; i < reindeerNames.Length; i++)
             {
-                var reindeer = a.transform.Find("Reindeer" + i);
+                var reindeer = a.transform.Find(reindeerNames[i]);
                 if (reindeer is null) continue;
                 float phase = t + i * 0.3f;
                 // A gallop: front legs reach forward while the hind legs push back, then the other way.

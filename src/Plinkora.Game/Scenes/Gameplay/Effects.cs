@@ -38,6 +38,7 @@ static class Effects
         Fade(ps, Color.white, Color.white);
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = ParticleCurve.Linear(1f, 0.1f);
+        ps.ReserveParticles();
         return ps;
     }
 
@@ -56,6 +57,7 @@ static class Effects
         ps.shape.shapeType = ParticleShapeType.Sphere;
         ps.shape.radius = 0.01f;
         Fade(ps, new Color(1f, 1f, 1f, 0.35f), Color.white);
+        ps.ReserveParticles();
         return ps;
     }
 
@@ -78,6 +80,7 @@ static class Effects
         ps.shape.radius = 0.6f;
         ps.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         Fade(ps, color, Color.white);
+        ps.ReserveParticles();
         return ps;
     }
 
@@ -120,6 +123,7 @@ static class Effects
         main.maxParticles = 40;
         ps.emission.rateOverTime = 0f;
         Fade(ps, Color.white, Color.white);
+        ps.ReserveParticles();
         return ps;
     }
 
@@ -144,6 +148,7 @@ static class Effects
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color.SetKeys([new GradientColorKey(look.color, 0f), new GradientColorKey(look.color, 1f)],
             [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(look.color.a, 0.2f), new GradientAlphaKey(look.color.a, 0.75f), new GradientAlphaKey(0f, 1f)]);
+        ps.ReserveParticles();
         return ps;
     }
 }
