@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Game.Services;
 using Plinkora.Tests.Support;
 using Raylib_cs;
 
@@ -55,6 +56,7 @@ public sealed class SharedWindow : IDisposable
                 }
                 finally
                 {
+                    AnalyticsLog.Flush(); // before the folder of its file goes
                     Resize(Width, Height);
                     try { Directory.Delete(data, recursive: true); } catch (IOException) { }
                 }

@@ -1,4 +1,5 @@
 using Plinkora.Engine;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Tests.Support;
 
@@ -45,6 +46,9 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        // Queued analytics lines go to their file while its folder is still there: written later, they would fail
+        // and say so in the next test's log.
+        AnalyticsLog.Flush();
         if (!ownsDataDir) return;
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
