@@ -34,6 +34,7 @@ public static class Composition
         AdsReport.Register();
         AnalyticsReport.Register();
         OnlineReport.Register();
+        AchievementsReport.Register();
         SettingsReport.Register();
         Game.Social.CoreUser.signInAtStart = options.signInName;
         DemoScene.Register();

@@ -14,6 +14,8 @@ public partial class AchievementObj
     const int CountedThemes = 5;
 
     public AchievementType type;
+    /// <summary>The row's icon.</summary>
+    public Sprite? icon;
     /// <summary>Diamonds paid when claimed.</summary>
     public int diamonds;
     /// <summary>The target; 0 lets the counting goals fill in their total.</summary>

@@ -15,7 +15,7 @@ public static class LongLivedObjects
     {
         new GameObject("RemoteVariables").AddComponent<RemoteVariables>();
         new GameObject("Configuration").AddComponent<Configuration>();
-        new GameObject("CoreData").AddComponent<CoreData>();
+        new GameObject("CoreData").AddComponent<CoreData>().achievementList.AddRange(Economy.AchievementRecords.Create());
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
         new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
         new GameObject("AttributionTracker").AddComponent<AttributionTracker>();
@@ -24,6 +24,7 @@ public static class LongLivedObjects
         new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("CoreUser").AddComponent<CoreUser>();
+        new GameObject("SocialManager").AddComponent<SocialManager>();
         new GameObject("DroppedFiles").AddComponent<DroppedFiles>();
     }
 }

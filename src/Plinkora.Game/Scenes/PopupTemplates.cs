@@ -23,7 +23,8 @@ public static class PopupTemplates
         Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());
         Resources.Register(folder + Game.Social.SignInPopup.TemplateName, Scenes.Social.SignInTemplate.Build());
         Resources.Register(folder + Shell.Util.LeaderBoardPopup, Scenes.Social.LeaderBoardTemplate.Build());
-        Resources.Register(folder + Economy.InterReword.popupName, InterRewordPopup());
+        Resources.Register(folder + Game.Economy.Challenge.TemplateName, ChallengePopup());
+        Resources.Register(folder + Game.Economy.InterReword.popupName, InterRewordPopup());
     }
 
     /// <summary>A popup root filling the screen: the dimming background that takes every press, and its window.</summary>
@@ -91,9 +92,19 @@ public static class PopupTemplates
         return root;
     }
 
+    static GameObject ChallengePopup()
+    {
+        var (root, popup, window) = Frame<Game.Economy.Challenge>(Game.Economy.Challenge.TemplateName, new Vector2(600f, 460f));
+        Heading(window, "NEW_CHALLENGE");
+        popup.desc = Body(window, "Desc", "", 130f, 180f);
+        popup.desc.alignment = TextAnchor.MiddleCenter;
+        popup.closeButton = UiParts.CaptionButton("Close button", window.transform, new Vector2(260f, 90f), new Vector2(0f, 40f), "OK", Palette.accent, Palette.accentInk);
+        return root;
+    }
+
     static GameObject InterRewordPopup()
     {
-        var (root, popup, window) = Frame<Economy.InterReword>(Economy.InterReword.popupName, new Vector2(600f, 420f));
+        var (root, popup, window) = Frame<Game.Economy.InterReword>(Game.Economy.InterReword.popupName, new Vector2(600f, 420f));
         Heading(window, "REVIVE");
         popup.countDownText = Body(window, "CountDown", "", 130f, 140f);
         popup.cancelButton = UiParts.CaptionButton("Cancel button", window.transform, new Vector2(300f, 90f), new Vector2(0f, 40f), "NO_THANKS", Palette.accent, Palette.accentInk);

@@ -14,6 +14,11 @@ public static class AddressOpener
             Log.Error("Plinkora AddressOpener.Open: not an http, https or mailto address: " + address);
             return false;
         }
+        return Launch(address);
+    }
+
+    static bool Launch(string address)
+    {
         if (Application.isHeadless)
         {
             Log.Line("AddressOpener: would open " + address);
@@ -29,6 +34,17 @@ public static class AddressOpener
             Log.Error("Plinkora AddressOpener.Open " + address + ": " + ex.Message);
             return false;
         }
+    }
+
+    /// <summary>Shows an existing folder of the game's in the desktop's file manager; its full path is the one argument.</summary>
+    public static bool OpenFolder(string folder)
+    {
+        if (!Path.IsPathFullyQualified(folder) || !Directory.Exists(folder))
+        {
+            Log.Error("Plinkora AddressOpener.OpenFolder: no such folder: " + folder);
+            return false;
+        }
+        return Launch(folder);
     }
 
     public static bool IsOpenable(string address) =>

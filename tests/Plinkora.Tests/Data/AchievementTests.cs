@@ -107,4 +107,51 @@ public class AchievementTests
         d.files.BuildCatalogue(GameData.Catalogue(("a.mp3", "OPEN")), "test");
         Assert.False(d.core.CheckNewChallenge());
     }
+
+    /// <summary>Each kind of goal with its target (0: the total fills in).</summary>
+    public static TheoryData<AchievementType, int> Kinds => new()
+    {
+        { AchievementType.SCORE_1000, 1000 }, { AchievementType.STARS_10, 3 }, { AchievementType.STARS_ALL, 0 },
+        { AchievementType.UNLOCK_SONG_10, 3 }, { AchievementType.UNLOCK_SONG_ALL, 0 }, { AchievementType.PERFECT_10, 10 },
+        { AchievementType.UNLOCK_BALL_5, 3 }, { AchievementType.UNLOCK_BALL_ALL, 0 }, { AchievementType.UNLOCK_THEME_ALL, 0 },
+        { AchievementType.RETRY_100, 100 }, { AchievementType.REVIVE_50, 50 }, { AchievementType.HIGHEST_SCORE, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryKindReachesItsTargetFromTheStoresCounters(AchievementType type, int value)
+    {
+        using var t = new TestHost();
+        var goal = Goal(type, value);
+        var d = Load(t, 4, goal);
+        string[] songs = ["a.mp3", "b.mp3", "c.mp3", "d.mp3"];
+        d.files.BuildCatalogue(GameData.Catalogue(songs.Select(s => (s, "LOCK")).ToArray()), "test");
+        string name = type.ToString();
+        int target = value > 0 ? value : name.Contains("BALL") ? 4 : name.Contains("THEME") ? 5 : songs.Length;
+        // Ball 0 is always open, as are theme 0 and the default theme.
+        int open = name.Contains("BALL") ? 1 : name.Contains("THEME") ? 2 : 0;
+        Reach(d, type, target - 1 - open, songs);
+        d.core.UpdateAchievement();
+        Assert.Equal((AchievementStatus.LOCK, target - 1, target), (goal.status, goal.current, goal.value));
+        Reach(d, type, target - open, songs);
+        d.core.UpdateAchievement();
+        Assert.Equal((AchievementStatus.UNLOCK, target), (goal.status, goal.current));
+    }
+
+    static void Reach(GameData d, AchievementType type, int n, string[] songs)
+    {
+        string name = type.ToString();
+        if (name.StartsWith("SCORE")) d.core.SetBestScore(n, songs[1]);
+        else if (name.StartsWith("STARS")) foreach (var s in songs.Take(n)) d.core.SetBestStars(3, s);
+        else if (name.StartsWith("UNLOCK_SONG")) foreach (var s in songs.Take(n)) d.core.SetOpenSong(s);
+        else if (name.StartsWith("UNLOCK_BALL")) for (int i = 1; i <= n; i++) d.core.SetOpenBall(i);
+        else if (name.StartsWith("UNLOCK_THEME")) for (int i = 1; i <= n; i++) d.core.SetOpenTheme(i);
+        else Prefs.SetInt(type switch
+        {
+            AchievementType.PERFECT_10 => "perfect_count",
+            AchievementType.RETRY_100 => "retry",
+            AchievementType.REVIVE_50 => "revive",
+            _ => "istop1",
+        }, n);
+    }
 }

@@ -41,6 +41,7 @@ public static class HomeScene
         }
         home.themeList = home.contentTabs[HomeManager.THEMES];
         home.ballList = home.contentTabs[HomeManager.BALLS];
+        Economy.AchievementsTab.Build(home.contentTabs[HomeManager.ACHIEVEMENTS].transform);
         var homeTab = home.contentTabs[HomeManager.HOME].transform;
         HomeHero.Build(homeTab, home, paint);
         SongListView.Build(homeTab, paint);

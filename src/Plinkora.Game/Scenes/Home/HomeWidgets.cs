@@ -74,6 +74,23 @@ static class HomeWidgets
         return at;
     }
 
+    /// <summary>
+    /// A vertical scroll view in the centred column from top units below the parent's top down to the bottom bar, kept
+    /// clear of the banner, with its content pinned to the top.
+    /// </summary>
+    public static (RectTransform view, ScrollRect scroll, RectTransform content) ScrollList(Transform parent, float top)
+    {
+        var view = Column("ScrollView", parent, HomeLook.columnWidth, top, HomeLook.bottomBarHeight);
+        UiParts.Panel(view, Color.clear, takesPresses: true);
+        view.Add<Services.Ads.BannerInset>();
+        var scroll = view.Add<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.viewport = view;
+        var content = RectTransform.Create("Content", view.transform).Place(new Vector2(0.5f, 1f), new Vector2(HomeLook.columnWidth, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        scroll.content = content;
+        return (view, scroll, content);
+    }
+
     /// <summary>An element of the centred column, height units tall, top units below the parent's top.</summary>
     public static RectTransform Block(string name, Transform parent, float width, float top, float height) =>
         RectTransform.Create(name, parent).Place(new Vector2(0.5f, 1f), new Vector2(width, height), new Vector2(0f, -top));

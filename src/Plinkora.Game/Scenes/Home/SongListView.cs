@@ -13,15 +13,7 @@ static class SongListView
 
     public static void Build(Transform tab, HomePaint paint)
     {
-        var viewRect = HomeWidgets.Column("ScrollView", tab, HomeLook.columnWidth, HomeLook.listTop, HomeLook.bottomBarHeight);
-        UiParts.Panel(viewRect, Color.clear, takesPresses: true);
-        viewRect.Add<BannerInset>();
-        var scroll = viewRect.Add<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.viewport = viewRect;
-
-        var content = RectTransform.Create("Content", viewRect.transform).Place(new Vector2(0.5f, 1f), new Vector2(HomeLook.columnWidth, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
-        scroll.content = content;
+        var (viewRect, scroll, content) = HomeWidgets.ScrollList(tab, HomeLook.listTop);
 
         var anchor = RectTransform.Create("FacebookButton", content.transform).Place(new Vector2(0.5f, 1f), new Vector2(HomeLook.cardWidth, HomeLook.rowHeight), new Vector2(0f, -6f), new Vector2(0.5f, 1f));
 
