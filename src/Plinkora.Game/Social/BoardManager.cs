@@ -115,11 +115,7 @@ public sealed partial class BoardManager : PopupUI, ILeaderBoardPopup
     }
 
     /// <summary>The sign-in button of the prompt: the sign-in popup.</summary>
-    public void FacebookLogin_Click()
-    {
-        Music.SoundManager.instance?.PlayGameButton();
-        Util.ShowPopUp(SignInPopup.TemplateName);
-    }
+    public void FacebookLogin_Click() => SignInPopup.Open();
 
     public void UserLogged()
     {

@@ -50,6 +50,15 @@ public sealed class LeaderBoardUI : Behaviour
         }
     }
 
+    /// <summary>The card's press: signed out it asks to sign in, since the board would show nothing else; otherwise the "Total" board.</summary>
+    public void Card_Click()
+    {
+        if (CoreUser.instance is { user: null, signingIn: false }) FacebookLogin_Click();
+        else Shell.Util.ShowTotalLeaderBoard();
+    }
+
+    public void FacebookLogin_Click() => SignInPopup.Open();
+
     public void Refresh()
     {
         var user = CoreUser.instance?.user;

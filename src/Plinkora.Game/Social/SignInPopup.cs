@@ -25,6 +25,14 @@ public sealed class SignInPopup : PopupUI
 
     static SignInPopup() => FrameSystems.Resetting += static () => instance = null;
 
+    /// <summary>Opens the popup with the button sound, unless one is open already.</summary>
+    public static void Open()
+    {
+        Music.SoundManager.instance?.PlayGameButton();
+        if (instance && instance!.gameObject.activeInHierarchy) return;
+        Util.ShowPopUp(TemplateName);
+    }
+
     protected override void Awake()
     {
         base.Awake();

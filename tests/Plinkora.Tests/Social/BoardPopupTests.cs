@@ -86,6 +86,30 @@ public sealed class BoardPopupTests
     }
 
     [Fact]
+    public void TheHomeCardAsksASignedOutPlayerToSignInOnceAndOpensTheBoardAfterwards()
+    {
+        using var online = new OnlineGame().Start();
+        var card = RectTransform.Of(LeaderBoardUI.instance!.gameObject);
+        online.game.t!.Step(30);
+
+        online.game.Tap(card);
+        online.game.t.Step(20);
+        online.game.Tap(card);
+        online.game.t.Step(20);
+
+        Assert.Single(HomeManager.instance!.gameObject.GetComponentsInChildren<SignInPopup>(), p => p.gameObject.activeInHierarchy);
+        Assert.False(BoardManager.instance);
+        SignInPopup.instance!.Close();
+        online.SignIn("Ann");
+        online.game.t.Step(30);
+
+        online.game.Tap(card);
+        online.game.t.Step(30);
+        Assert.True(BoardManager.instance && BoardManager.instance!.gameObject.activeInHierarchy, "no board");
+        Assert.False(SignInPopup.instance && SignInPopup.instance!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void ANameOfAnotherPlayerIsRefusedWithTheServicesReason()
     {
         using var online = new OnlineGame().Start();

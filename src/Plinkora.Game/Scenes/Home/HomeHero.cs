@@ -63,8 +63,8 @@ static class HomeHero
         var face = UiParts.Panel(card, HomeLook.card, 30f, takesPresses: true);
         var button = card.Add<Button>();
         button.targetGraphic = face;
-        button.onClick.AddListener(home.ShowLeaderBoard);
         var standing = card.Add<Game.Social.LeaderBoardUI>();
+        button.onClick.AddListener(standing.Card_Click);
         standing.profileImage = HomeWidgets.Icon(card.transform, "Icon", Pictures.Podium(), new Vector2(52f, 52f), new Vector2(36f, 0f), HomeLook.gold, new Vector2(0f, 0.5f));
         (standing.defaultPicture, standing.defaultColor) = (standing.profileImage.sprite, HomeLook.gold);
         var title = RectTransform.Create("Title", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(300f, 40f), new Vector2(104f, 12f), new Vector2(0f, 0.5f));
