@@ -41,6 +41,8 @@ public static class Composition
         ThemeScenes.Register();
         ForcedTheme.Apply(options.theme);
         if (options.calibrate) CalibrationLaunch.Apply();
+        if (options.open is not null) OpenLaunch.Apply(options.open);
+        EconomyReport.Register();
         LanguageLaunch.Apply(options.language);
         if (options.importFile is not null) ImportLaunch.Apply(options.importFile, options.autoplay);
         // Nobody watches an autoplayed session: its ads complete at once, off the screen.

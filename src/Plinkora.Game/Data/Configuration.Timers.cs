@@ -1,4 +1,5 @@
 using Plinkora.Engine;
+using Plinkora.Game.Services;
 
 namespace Plinkora.Game.Data;
 
@@ -14,7 +15,7 @@ public sealed partial class Configuration
         string text = Prefs.GetString(key);
         if (StoredDate.TryParse(text, out DateTime time)) return StoredDate.Format(time);
         if (text.Length > 0) Log.Error("Configuration.GetGiftTime: \"" + key + "\" holds \"" + text + "\", which is no date-time");
-        return StoredDate.Format(Services.WallClock.Now.AddDays(-1));
+        return StoredDate.Format(WallClock.Now.AddDays(-1));
     }
 
     public void SetGiftTime(string key, DateTime date) => Prefs.SetString(key, StoredDate.Format(date));

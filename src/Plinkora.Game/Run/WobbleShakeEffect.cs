@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Plinkora.Engine;
-using Plinkora.Game.Data;
 
 namespace Plinkora.Game.Run;
 
@@ -11,9 +10,6 @@ namespace Plinkora.Game.Run;
 /// </summary>
 public sealed class WobbleShakeEffect : Behaviour
 {
-    /// <summary>Seconds between two hourly gifts.</summary>
-    public const double GiftPeriod = 1800;
-
     public Vector3 originPosition;
     public Quaternion originRotation;
     public float shake_decay = 0.001f;
@@ -22,14 +18,8 @@ public sealed class WobbleShakeEffect : Behaviour
     public bool waitsharking;
     public GameObject? badge;
 
-    /// <summary>Whether the hourly gift is ready: more than half an hour since it was last taken.</summary>
-    public bool isShake()
-    {
-        var config = Configuration.instance;
-        if (config is null) return false;
-        return StoredDate.TryParse(config.GetGiftTime(CONFIG_STRING.HourlyGiftTime), out var last)
-            && (DateTime.Now - last).TotalSeconds > GiftPeriod;
-    }
+    /// <summary>Whether the hourly gift is ready.</summary>
+    public bool isShake() => Economy.HourlyGift.IsReady();
 
     protected override void Start()
     {

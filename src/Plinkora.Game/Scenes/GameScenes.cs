@@ -13,6 +13,7 @@ public static class GameScenes
     {
         PopupTemplates.Register();
         Themes.ThemeDisks.Register();
+        Balls.BallArt.Register();
         AdCards.Register();
         SceneManager.Register(SceneNames.Loading, () => LoadingScene.Build(launchSong, autoplay));
         SceneManager.Register(SceneNames.Home, Home.HomeScene.Build);

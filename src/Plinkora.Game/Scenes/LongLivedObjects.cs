@@ -14,8 +14,11 @@ public static class LongLivedObjects
     public static void Build()
     {
         new GameObject("RemoteVariables").AddComponent<RemoteVariables>();
-        new GameObject("Configuration").AddComponent<Configuration>();
-        new GameObject("CoreData").AddComponent<CoreData>().achievementList.AddRange(Economy.AchievementRecords.Create());
+        // The first diamond video of each launch pays 20.
+        new GameObject("Configuration").AddComponent<Configuration>().diamondsVideoBonus = 20;
+        var core = new GameObject("CoreData").AddComponent<CoreData>();
+        core.ballGradient = Balls.BallStyles.Gradients();
+        core.achievementList.AddRange(Economy.AchievementRecords.Create());
         new GameObject("MyNewJson").AddComponent<MyNewJson>();
         new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
         new GameObject("AttributionTracker").AddComponent<AttributionTracker>();

@@ -18,6 +18,8 @@ public static class PopupTemplates
         Resources.Register(folder + Privacypolicy, Privacy());
         Resources.Register(folder + Tips, TipsPopup());
         SongPopups.Register();
+        Rewards.ShopTemplates.Register();
+        Rewards.RewardTemplates.Register();
         ShellPopups.Register();
         Resources.Register(folder + FileSelectorTemplate.Name, FileSelectorTemplate.Build());
         Resources.Register(folder + AudioCalibration, AudioCalibrationTemplate.Build());

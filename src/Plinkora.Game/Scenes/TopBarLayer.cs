@@ -86,6 +86,11 @@ public static class TopBarLayer
         board.onClick.AddListener(bar.ShowLeaderBoard);
         var video = Home.HomeWidgets.RoundButton(group.transform, "FreeVideoButton", Pictures.Video(), size, new Vector2(0f, 0.5f), new Vector2(112f, 0f), pill, Color.white);
         video.onClick.AddListener(bar.ShowFreeVideo);
+        // The hourly gift waits in the free-rewards popup: while it is ready the icon shakes, with its badge.
+        video.transform.Find("Icon")!.gameObject.AddComponent<Run.WobbleShakeEffect>();
+        var badge = RectTransform.Create("Badge", video.transform).Place(new Vector2(1f, 1f), new Vector2(22f, 22f), new Vector2(-8f, -8f), new Vector2(0.5f, 0.5f));
+        UiParts.Panel(badge, Home.HomeLook.badge, 11f);
+        badge.gameObject.SetActive(false);
         var shop = Home.HomeWidgets.RoundButton(group.transform, ShopButtonName, Pictures.Plus(), size, new Vector2(1f, 0.5f), new Vector2(-224f, 0f), gem, Color.white);
         shop.onClick.AddListener(bar.ShowShop);
     }

@@ -54,5 +54,5 @@ public sealed partial class HomeManager
             Play();
     }
 
-    PopupUI? TopPopup() => Util.TopPopup(transform);
+    public PopupUI? TopPopup() => Util.TopPopup(transform);
 }

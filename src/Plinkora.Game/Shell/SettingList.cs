@@ -129,14 +129,14 @@ public sealed class SettingList : Behaviour
         HomeManager.instance?.ShowHome();
     }
 
-    /// <summary>Removing ads is a purchase, and no store is connected: the player is told so.</summary>
+    /// <summary>The ad-removal offer, one at a time, while ads are still on.</summary>
     public void ShowAdsPurchase()
     {
-        if (MessagePopup.instance) return;
+        if (MessagePopup.instance || Economy.AdsPurchase.instance) return;
         AnalyticHelper.ButtonClick(FIRE_EVENT.Button_Remove_Ads);
         if (Configuration.instance?.isNoAds == true) return;
         ButtonSound();
-        Util.ShowMessage(LocalizationManager.GetLocalizedValue("STORE_NOT_CONNECTED"), MessagePopup.NOTHING);
+        Util.ShowPopUp(Economy.AdsPurchase.popupName);
     }
 
     public void ShowLanguageSelection()

@@ -26,6 +26,8 @@ public sealed class LaunchOptions
     public int? theme;
     public bool demo;
     public bool calibrate;
+    /// <summary>A home tab ("themes", "balls") or popup to open on the home screen (--open).</summary>
+    public string? open;
     /// <summary>The table's column to start in (--language).</summary>
     public string? language;
     public bool help;
@@ -55,6 +57,7 @@ public sealed class LaunchOptions
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
           --calibrate            open the audio offset screen on the home screen
+          --open NAME            open a home tab (themes, balls) or popup (Shop, FreeVideo, DailyGift, NeedDiamonds, AdsPurchase)
           --language NAME        start in this language (German or Deutsch, say), as if chosen in settings
           --import FILE          drop FILE onto the home screen at start (with --autoplay the bot confirms)
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit
@@ -95,6 +98,7 @@ public sealed class LaunchOptions
                 case "--theme": o.theme = Theme(a, Value()); break;
                 case "--demo": o.demo = true; break;
                 case "--calibrate": o.calibrate = true; break;
+                case "--open": o.open = OpenLaunch.Check(a, Value()); break;
                 case "--language": o.language = Language(a, Value()); break;
                 case "--import": o.importFile = FileName(a, Value()); break;
                 case "--analyse":

@@ -25,4 +25,22 @@ public class ReportSectionsTests
         foreach (string name in new[] { "loading", "First_Open_Game", "firstopen", "session", "session_1", "song_start", "tutorial_start" })
             Assert.True((int?)events[name] == 1, name + " once in " + events.ToJsonString());
     }
+
+    [Fact]
+    public void TheReportNamesTheBalanceAndWhatIsOwnedAndSelected()
+    {
+        using var game = new StartupGame().Start(autoplay: true);
+        Assert.True(game.RunUntil(() => game.activeScene.StartsWith(SceneNames.ThemePrefix, StringComparison.Ordinal)), game.activeScene);
+        var core = Game.Data.CoreData.instance!;
+        core.SetOpenBall(4);
+        core.SetSelectedBall(4);
+        core.SetOpenTheme(6);
+        core.SetSelectedTheme(6);
+
+        var economy = SessionReport.Build(game.t!.host)["economy"]!;
+        Assert.Equal(core.GetDiamonds(), (int)economy["diamonds"]!);
+        Assert.Equal("[0,4]", economy["balls"]!.ToJsonString());
+        Assert.Contains(6, economy["themes"]!.AsArray().Select(n => (int)n!));
+        Assert.Equal((4, 6), ((int)economy["selectedBall"]!, (int)economy["selectedTheme"]!));
+    }
 }

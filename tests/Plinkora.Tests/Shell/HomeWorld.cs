@@ -4,6 +4,7 @@ using Plinkora.Engine.UI;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
+using Plinkora.Game.Scenes.Balls;
 using Plinkora.Game.Scenes.Home;
 using Plinkora.Game.Scenes.Themes;
 using Plinkora.Game.Services.Ads;
@@ -35,8 +36,11 @@ sealed class HomeWorld : IDisposable
         t.Step();
         RemoteVariables.PushNewSongDate = 2f;
         RemoteVariables.Video_LocalSong = 2;
+        core.ballGradient = BallStyles.Gradients();
+        w.data.config.diamondsVideoBonus = 20;
         PopupTemplates.Register();
         ThemeDisks.Register();
+        BallArt.Register();
     }
 
     public TestHost t => w.t;

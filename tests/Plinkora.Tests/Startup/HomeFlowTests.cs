@@ -13,6 +13,18 @@ public class HomeFlowTests
     static bool InRun(StartupGame game) => game.activeScene.StartsWith(SceneNames.ThemePrefix, StringComparison.Ordinal) && GameController.controller is not null;
 
     [Fact]
+    public void A_returning_player_who_has_not_claimed_today_finds_the_daily_gift_open_with_the_hourly_gift_ready()
+    {
+        using var game = new StartupGame().Returning(giftTaken: false).Start();
+        game.RunUntilScene(SceneNames.Home);
+        game.t!.Step(3);
+        var gift = HomeManager.instance!.GetComponentInChildren<Game.Economy.DailyGift>();
+        Assert.NotNull(gift);
+        Assert.Equal(0, gift!.activedDay);
+        Assert.True(Game.Economy.HourlyGift.IsReady());
+    }
+
+    [Fact]
     public void A_returning_player_plays_from_home_with_Enter_and_Escape_abandons_the_run_for_home()
     {
         using var game = new StartupGame().Returning().Start();

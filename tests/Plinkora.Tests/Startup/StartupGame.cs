@@ -68,10 +68,14 @@ sealed class StartupGame : IDisposable
         return Start();
     }
 
-    /// <summary>A launch after the first: the privacy terms were accepted before.</summary>
-    public StartupGame Returning()
+    /// <summary>A launch after the first: the privacy terms were accepted before and, unless told, today's gift was taken.</summary>
+    public StartupGame Returning(bool giftTaken = true)
     {
-        using (var first = new TestHost(dataDir)) Prefs.SetInt(CONFIG_STRING.Intro, 0);
+        using var first = new TestHost(dataDir);
+        Prefs.SetInt(CONFIG_STRING.Intro, 0);
+        if (!giftTaken) return this;
+        Prefs.SetInt(CONFIG_STRING.DailyGiftNumber, 0);
+        Prefs.SetString(CONFIG_STRING.DailyGiftDate, StoredDate.Format(DateTime.Now));
         return this;
     }
 

@@ -45,6 +45,8 @@ public static class HomeScene
         var homeTab = home.contentTabs[HomeManager.HOME].transform;
         HomeHero.Build(homeTab, home, paint);
         SongListView.Build(homeTab, paint);
+        Rewards.ThemeCarousel.Build(RectTransform.Of(home.themeList));
+        Rewards.BallGrid.Build(RectTransform.Of(home.ballList));
         SettingsTab.Build(RectTransform.Of(home.contentTabs[HomeManager.SETTINGS]), paint);
 
         HomeBottomBar.Build(root, home, paint);

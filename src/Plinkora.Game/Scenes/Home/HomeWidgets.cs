@@ -50,6 +50,18 @@ static class HomeWidgets
         return at;
     }
 
+    /// <summary>A pill that is a button, hanging from anchor by the point pivot.</summary>
+    public static Button PillButton(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 position, Vector2 pivot, Color face, Picture? icon, string? key, int fontSize)
+    {
+        var pill = Pill(parent, name, size, anchor, position, face, Color.white, icon, key, "", fontSize);
+        pill.pivot = pivot;
+        var image = pill.gameObject.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        var button = pill.Add<Button>();
+        button.targetGraphic = image;
+        return button;
+    }
+
     /// <summary>Shrinks a label to fit its box in long languages, never below the smallest readable size.</summary>
     public static Text Fit(Text label, int size)
     {

@@ -49,15 +49,15 @@ public class MaterialTests
     {
         using var t = new TestHost();
         var ball = new Material(Color.white, "Ball 1");
-        Resources.Register("BallMaterials/1", ball);
+        Resources.Register("ProbeMaterials/1", ball);
         try
         {
-            Assert.Same(ball, Resources.Load<Material>("BallMaterials/1"));
-            Assert.Same(ball, Resources.Load<Material>("/BallMaterials/1"));
-            Assert.Null(Resources.Load<Picture>("BallMaterials/1"));
-            Assert.Null(Resources.Load<Material>("BallMaterials/2"));
-            Assert.Contains(Log.Recent, l => l.text.Contains("nothing named 'BallMaterials/2'"));
+            Assert.Same(ball, Resources.Load<Material>("ProbeMaterials/1"));
+            Assert.Same(ball, Resources.Load<Material>("/ProbeMaterials/1"));
+            Assert.Null(Resources.Load<Picture>("ProbeMaterials/1"));
+            Assert.Null(Resources.Load<Material>("ProbeMaterials/2"));
+            Assert.Contains(Log.Recent, l => l.text.Contains("nothing named 'ProbeMaterials/2'"));
         }
-        finally { Resources.Unregister("BallMaterials/1"); }
+        finally { Resources.Unregister("ProbeMaterials/1"); }
     }
 }
