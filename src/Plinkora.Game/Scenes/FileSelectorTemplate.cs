@@ -70,11 +70,11 @@ static class FileSelectorTemplate
         var face = UiParts.Panel(at, rowFace, 22f, takesPresses: true);
         var button = at.Add<Button>();
         button.targetGraphic = face;
-        var iconAt = RectTransform.Create("Icon", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(48f, 0f));
+        var iconAt = RectTransform.Create("Icon", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(50f, 0f), new Vector2(0.5f, 0.5f));
         var image = UiParts.Panel(iconAt, iconTint);
         image.sprite = icon.sprite;
         image.preserveAspect = true;
-        var titleAt = RectTransform.Create("Title", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(rowWidth - 190f, rowHeight - 16f), new Vector2(92f, 0f), new Vector2(0f, 0.5f));
+        var titleAt = RectTransform.Create("Title", at.transform).Place(new Vector2(0f, 0.5f), new Vector2(rowWidth - 200f, rowHeight - 16f), new Vector2(100f, 0f), new Vector2(0f, 0.5f));
         var title = HomeWidgets.Fit(UiParts.Label(titleAt, "", 30, Palette.ink, TextAnchor.MiddleLeft, FontStyle.Bold), 30);
         title.supportRichText = false;
         return (at, button, title);

@@ -227,4 +227,23 @@ public class FileSelectorTests
         Assert.Equal(new[] { "two.mp3", "one.mp3" }, w.home.files.localSongList.Values.Select(s => Path.GetFileName(s.path)));
         Assert.Equal(SongList.VIDEO, w.list.buttonType);
     }
+
+    [Fact]
+    public void Under_the_debug_flag_a_folder_row_imports_the_mp3_files_of_the_folder_and_its_direct_subfolders_unpaid()
+    {
+        using var w = new ImportWorld();
+        w.Song(Path.Combine("set", "a.mp3"));
+        w.Song(Path.Combine("set", "inner", "B.MP3"));
+        w.Song(Path.Combine("set", "inner", "deeper", "c.mp3"));
+        w.home.Open();
+        Configuration.instance!.isDebug = true;
+        var selector = w.Open();
+        var row = w.Row(Path.Combine(w.tree, "set"));
+        Assert.True(row.addButton!.gameObject.activeSelf);
+
+        selector.BulkImport(row.path);
+        Assert.Equal(new[] { "B.MP3", "a.mp3" }, w.home.files.localSongList.Values.Select(s => s.name));
+        Assert.Empty(w.home.files.songList);
+        Assert.Equal(1, Prefs.GetInt(CONFIG_STRING.FreeAddSong, 1));
+    }
 }
