@@ -2,9 +2,9 @@ using Plinkora.Online.Storage;
 
 namespace Plinkora.Online;
 
-/// <summary>The options of the stand-alone service: <c>--urls URL</c>, <c>--db SPEC</c> (a SQLite file or a PostgreSQL
+/// <summary>The options of the stand-alone service: <c>--urls URL</c>, <c>--db DATABASE</c> (a SQLite file or a PostgreSQL
 /// connection string) and <c>--catalogue FILE</c> (the song catalogue whose songs have boards).</summary>
-public sealed record CommandLine(string Url, DatabaseSpec Database, string Catalogue)
+public sealed record CommandLine(string Url, DatabaseTarget Database, string Catalogue)
 {
     public const string Usage = "usage: Plinkora.Online [--urls http://IP:PORT] [--db FILE|\"Host=...;Database=...;Username=...\"] [--catalogue songconfig.json]";
 
@@ -16,7 +16,7 @@ public sealed record CommandLine(string Url, DatabaseSpec Database, string Catal
         var values = new Dictionary<string, string>
         {
             ["--urls"] = OnlineHost.DefaultUrl,
-            ["--db"] = DatabaseSpec.DefaultFile,
+            ["--db"] = DatabaseTarget.DefaultFile,
             ["--catalogue"] = DefaultCatalogue,
         };
         for (var i = 0; i < args.Count; i++)
@@ -41,7 +41,7 @@ public sealed record CommandLine(string Url, DatabaseSpec Database, string Catal
         try
         {
             ContentServer.ListenAddress.Parse(values["--urls"]);
-            var database = DatabaseSpec.Parse(values["--db"]);
+            var database = DatabaseTarget.Parse(values["--db"]);
             error = null;
             return new CommandLine(values["--urls"], database, values["--catalogue"]);
         }

@@ -27,9 +27,9 @@ public sealed class OnlineService : IDisposable
 
     /// <summary>Opens the database (migrating it) and builds the pipeline.</summary>
     /// <param name="logError">Where faults of the database go; the player only ever sees a refusal.</param>
-    public static OnlineService Create(DatabaseSpec spec, BoardCatalogue catalogue, RateLimits? limits = null, Action<string>? logError = null)
+    public static OnlineService Create(DatabaseTarget target, BoardCatalogue catalogue, RateLimits? limits = null, Action<string>? logError = null)
     {
-        var database = Database.Open(spec);
+        var database = Database.Open(target);
         var store = new OnlineStore(database, catalogue);
         var services = new ServiceCollection()
             .AddLogging()

@@ -35,7 +35,7 @@ public sealed class OnlineConnection : IDisposable
         {
             var catalogue = BoardCatalogue.FromFiles(RemoteFilesData.LocalPath(RemoteFilesData.configFileName),
                 Path.Combine(ContentService.ShippedContentFolder(), RemoteFilesData.configFileName));
-            return new OnlineConnection(OnlineService.Create(DatabaseSpec.Parse(Path.Combine(data, DatabaseFile)), catalogue,
+            return new OnlineConnection(OnlineService.Create(DatabaseTarget.Parse(Path.Combine(data, DatabaseFile)), catalogue,
                 logError: static line => Log.Error(line)));
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or FormatException or UnauthorizedAccessException)

@@ -39,9 +39,9 @@ internal static class OnlineBench
         var folder = Directory.CreateTempSubdirectory("plinkora-online-bench-").FullName;
         try
         {
-            Measure("SQLite", DatabaseSpec.Parse(Path.Combine(folder, "bench.db")), scores);
+            Measure("SQLite", DatabaseTarget.Parse(Path.Combine(folder, "bench.db")), scores);
             if (string.IsNullOrWhiteSpace(postgres)) Console.WriteLine("PostgreSQL: skipped (give --postgres or set PLINKORA_TEST_POSTGRES)");
-            else WithPostgresDatabase(postgres, spec => Measure("PostgreSQL", spec, scores));
+            else WithPostgresDatabase(postgres, target => Measure("PostgreSQL", target, scores));
         }
         finally
         {
@@ -51,9 +51,9 @@ internal static class OnlineBench
         return 0;
     }
 
-    static void Measure(string engine, DatabaseSpec spec, int scores)
+    static void Measure(string engine, DatabaseTarget target, int scores)
     {
-        using var service = OnlineService.Create(spec, BoardCatalogue.Of([Board, "neon_drift"]), new RateLimits(int.MaxValue / 2, int.MaxValue / 2, int.MaxValue / 2));
+        using var service = OnlineService.Create(target, BoardCatalogue.Of([Board, "neon_drift"]), new RateLimits(int.MaxValue / 2, int.MaxValue / 2, int.MaxValue / 2));
         var store = service.Store;
         var clock = Stopwatch.StartNew();
         Fill(store.Database, scores);
@@ -127,13 +127,13 @@ internal static class OnlineBench
     static void Report(string what, List<double> sorted) =>
         Console.WriteLine($"{what,-34} median {sorted[sorted.Count / 2],8:F2} ms   p99 {sorted[(int)(sorted.Count * 0.99)],8:F2} ms  ({sorted.Count} queries)");
 
-    static void WithPostgresDatabase(string server, Action<DatabaseSpec> measure)
+    static void WithPostgresDatabase(string server, Action<DatabaseTarget> measure)
     {
         var name = "plinkora_bench_" + Guid.NewGuid().ToString("N");
         Admin(server, $"CREATE DATABASE {name}");
         try
         {
-            measure(DatabaseSpec.Parse(new NpgsqlConnectionStringBuilder(server) { Database = name }.ConnectionString));
+            measure(DatabaseTarget.Parse(new NpgsqlConnectionStringBuilder(server) { Database = name }.ConnectionString));
         }
         finally
         {

@@ -15,22 +15,22 @@ public sealed class Database : IDisposable
     readonly SemaphoreSlim sqliteWriter = new(1, 1);
     readonly NpgsqlDataSource? postgres;
 
-    public DatabaseSpec Spec { get; }
-    public DatabaseKind Kind => Spec.Kind;
+    public DatabaseTarget Target { get; }
+    public DatabaseKind Kind => Target.Kind;
 
-    Database(DatabaseSpec spec)
+    Database(DatabaseTarget target)
     {
-        Spec = spec;
-        if (spec.Kind == DatabaseKind.Postgres) postgres = NpgsqlDataSource.Create(spec.ConnectionString);
+        Target = target;
+        if (target.Kind == DatabaseKind.Postgres) postgres = NpgsqlDataSource.Create(target.ConnectionString);
     }
 
     /// <summary>Opens the database and brings its schema up to date.</summary>
-    public static Database Open(DatabaseSpec spec)
+    public static Database Open(DatabaseTarget target)
     {
-        var database = new Database(spec);
+        var database = new Database(target);
         try
         {
-            if (spec.Kind == DatabaseKind.Sqlite) database.PrepareSqliteFile();
+            if (target.Kind == DatabaseKind.Sqlite) database.PrepareSqliteFile();
             Migrations.Apply(database);
             return database;
         }
@@ -43,7 +43,7 @@ public sealed class Database : IDisposable
 
     void PrepareSqliteFile()
     {
-        var folder = Path.GetDirectoryName(new SqliteConnectionStringBuilder(Spec.ConnectionString).DataSource);
+        var folder = Path.GetDirectoryName(new SqliteConnectionStringBuilder(Target.ConnectionString).DataSource);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         using var connection = OpenConnection();
         using var command = connection.CreateCommand();
@@ -58,7 +58,7 @@ public sealed class Database : IDisposable
     async ValueTask<DbConnection> OpenConnectionAsync()
     {
         if (postgres is not null) return await postgres.OpenConnectionAsync();
-        var connection = new SqliteConnection(Spec.ConnectionString) { DefaultTimeout = SqliteBusyMilliseconds / 1000 };
+        var connection = new SqliteConnection(Target.ConnectionString) { DefaultTimeout = SqliteBusyMilliseconds / 1000 };
         await connection.OpenAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA busy_timeout = " + SqliteBusyMilliseconds;

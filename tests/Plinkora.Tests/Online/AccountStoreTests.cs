@@ -107,7 +107,7 @@ public sealed class AccountStoreTests
         using var service = new TestService(kind);
         await service.SignUpAsync("Ann");
 
-        using (var reopened = Database.Open(service.Store.Database.Spec))
+        using (var reopened = Database.Open(service.Store.Database.Target))
         {
             var applied = await reopened.ReadAsync(c => Sql.RowsAsync(c, null, "SELECT name FROM schema_migrations ORDER BY name", r => r.GetString(0)));
             Assert.Equal(Migrations.Names, applied);

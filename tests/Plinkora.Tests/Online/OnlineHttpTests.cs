@@ -138,7 +138,7 @@ public sealed class OnlineHttpTests
     public async Task TheContentHostServesTheServiceUnderItsPrefixAndFilesEverywhereElse()
     {
         using var database = TestDatabase.Create(DatabaseKind.Sqlite);
-        using var service = OnlineService.Create(database.Spec, BoardCatalogue.Of(TestService.Songs));
+        using var service = OnlineService.Create(database.Target, BoardCatalogue.Of(TestService.Songs));
         var root = Path.Combine(Path.GetTempPath(), "plinkora-mount-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         File.WriteAllText(Path.Combine(root, "songconfig.json"), "[]");

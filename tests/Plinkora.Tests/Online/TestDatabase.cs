@@ -12,11 +12,11 @@ public sealed class TestDatabase : IDisposable
     readonly string? folder;
     readonly string? postgresName;
 
-    public DatabaseSpec Spec { get; }
+    public DatabaseTarget Target { get; }
 
-    TestDatabase(DatabaseSpec spec, string? folder, string? postgresName)
+    TestDatabase(DatabaseTarget target, string? folder, string? postgresName)
     {
-        Spec = spec;
+        Target = target;
         this.folder = folder;
         this.postgresName = postgresName;
     }
@@ -28,7 +28,7 @@ public sealed class TestDatabase : IDisposable
         {
             var folder = Path.Combine(Path.GetTempPath(), "plinkora-online-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(folder);
-            return new TestDatabase(DatabaseSpec.Parse(Path.Combine(folder, "online.db")), folder, null);
+            return new TestDatabase(DatabaseTarget.Parse(Path.Combine(folder, "online.db")), folder, null);
         }
 
         var server = Environment.GetEnvironmentVariable(PostgresVariable);
@@ -43,7 +43,7 @@ public sealed class TestDatabase : IDisposable
             Skip.If(true, $"the PostgreSQL server of {PostgresVariable} does not answer: {ex.Message}");
         }
         var builder = new NpgsqlConnectionStringBuilder(server) { Database = name, Pooling = true };
-        return new TestDatabase(DatabaseSpec.Parse(builder.ConnectionString), null, name);
+        return new TestDatabase(DatabaseTarget.Parse(builder.ConnectionString), null, name);
     }
 
     static void Admin(string server, string sql)

@@ -23,7 +23,7 @@ public sealed class TestService : IDisposable
     public TestService(DatabaseKind kind, RateLimits? limits = null)
     {
         database = TestDatabase.Create(kind);
-        var service = OnlineService.Create(database.Spec, BoardCatalogue.Of(Songs), limits ?? new RateLimits(100_000, 100_000, 100_000));
+        var service = OnlineService.Create(database.Target, BoardCatalogue.Of(Songs), limits ?? new RateLimits(100_000, 100_000, 100_000));
         Store = service.Store;
         Host = OnlineHost.Start(service, "http://127.0.0.1:0");
         // A body sent with "Expect: 100-continue" waits for the server however slow the machine, never for a guessed second.

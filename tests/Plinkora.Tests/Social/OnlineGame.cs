@@ -25,7 +25,7 @@ sealed class OnlineGame : IDisposable
 
     public OnlineGame()
     {
-        service = OnlineService.Create(database.Spec, BoardCatalogue.FromFile(Path.Combine(game.contentRoot, "songconfig.json")),
+        service = OnlineService.Create(database.Target, BoardCatalogue.FromFile(Path.Combine(game.contentRoot, "songconfig.json")),
             new RateLimits(100_000, 100_000, 100_000));
         game.online = new Mount("/online", service.Pipeline);
     }

@@ -124,7 +124,7 @@ public sealed class SignInTests
     public async Task TheAppSettingsCanNameASharedServiceWhereTheGameSignsInAtStart()
     {
         using var database = Online.TestDatabase.Create(Plinkora.Online.Storage.DatabaseKind.Sqlite);
-        var service = Plinkora.Online.OnlineService.Create(database.Spec, Plinkora.Online.Boards.BoardCatalogue.Of(["morning_hop"]));
+        var service = Plinkora.Online.OnlineService.Create(database.Target, Plinkora.Online.Boards.BoardCatalogue.Of(["morning_hop"]));
         using var shared = Plinkora.Online.OnlineHost.Start(service, "http://127.0.0.1:0");
         using var game = new Startup.StartupGame().Returning();
         var settingsFile = Path.Combine(game.contentRoot, "app_settings.json");

@@ -68,8 +68,8 @@ public static class BallArt
                 float edge = Math.Clamp((1f - MathF.Sqrt(d2)) * radius, 0f, 1f);
                 p.Over(x, y, shaded, edge);
                 p.Add(x, y, style.glow, 0.35f * (1f - n.Z));
-                float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(Vector3.Normalize(light + Vector3.UnitZ), n)), 40f);
-                p.Add(x, y, Color.white, spec * 0.8f * edge);
+                float shine = MathF.Pow(MathF.Max(0f, Vector3.Dot(Vector3.Normalize(light + Vector3.UnitZ), n)), 40f);
+                p.Add(x, y, Color.white, shine * 0.8f * edge);
             }
     }
 }

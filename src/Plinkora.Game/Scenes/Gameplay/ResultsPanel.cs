@@ -188,7 +188,7 @@ static class ResultsPanel
         UiParts.Panel(frame, HomeLook.skyTop, takesPresses: true);
         var picture = UiParts.Fill("Backdrop", frame.transform);
         UiParts.Panel(picture, Color.white).sprite = look.backgrounds[0];
-        picture.Add<AspectRatioFitter>();
+        picture.Add<ProportionFitter>();
         var shade = UiParts.Panel(UiParts.Fill("Shade", frame.transform), Color.white);
         shade.sprite = new Sprite(Pictures.Sky(4, 256, HomeLook.shade));
         var column = HomeWidgets.Column("Card", frame.transform, width + 40f, 24f, 24f);

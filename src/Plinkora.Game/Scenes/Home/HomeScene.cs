@@ -82,7 +82,7 @@ public static class HomeScene
     {
         var at = RectTransform.Create(name, layer.transform).Stretch();
         var image = UiParts.Panel(at, Color.white);
-        at.Add<AspectRatioFitter>();
+        at.Add<ProportionFitter>();
         return image;
     }
 

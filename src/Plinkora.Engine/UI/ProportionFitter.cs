@@ -6,7 +6,7 @@ namespace Plinkora.Engine.UI;
 /// Keeps an image covering its parent at its sprite's proportions, centred: the picture is never stretched out of
 /// shape, and what overhangs the parent is simply off screen (a background for any window shape).
 /// </summary>
-public sealed class AspectRatioFitter : Behaviour
+public sealed class ProportionFitter : Behaviour
 {
     Vector2 fittedParent;
     Sprite? fittedSprite;
