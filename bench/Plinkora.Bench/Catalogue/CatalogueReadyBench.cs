@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using com.Orv.MobileThird;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
-using Plinkora.Game.Data;
 
 namespace Plinkora.Bench.Catalogue;
 
@@ -21,23 +19,11 @@ internal static class CatalogueReadyBench
             var clock = Stopwatch.StartNew();
             using var host = new GameHost(new HeadlessPlatform(), new HostOptions { dataDir = data });
             using var content = ContentService.Start(null);
-            RemoteFilesData? files = null;
-            SceneManager.Register("Loading", () =>
-            {
-                var go = new GameObject("Data");
-                go.AddComponent<Configuration>();
-                go.AddComponent<CoreData>();
-                files = go.AddComponent<RemoteFilesData>();
-                go.AddComponent<RemoteVariables>();
-                go.AddComponent<MyNewJson>();
-                go.AddComponent<LocalizationManager>();
-            });
-            SceneManager.LoadScene("Loading");
-            host.Step();
-            bool ready = host.RunUntil(() => files!.IsReady() && files.catalogueSource == "download", 600);
+            var files = DataScene.Open(host);
+            bool ready = host.RunUntil(() => files.IsReady() && files.catalogueSource == "download", 600);
             var sinceHost = clock.Elapsed;
             var sinceProcess = DateTime.UtcNow - processStart;
-            Console.WriteLine($"catalogue ready: {ready}, {files!.songList.Count} songs from {files.catalogueSource}, after {host.stats.frames} frames");
+            Console.WriteLine($"catalogue ready: {ready}, {files.songList.Count} songs from {files.catalogueSource}, after {host.stats.frames} frames");
             Console.WriteLine($"  since process start: {sinceProcess.TotalMilliseconds:F0} ms");
             Console.WriteLine($"  since the host was made: {sinceHost.TotalMilliseconds:F0} ms");
             return ready ? 0 : 1;

@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using com.Orv.MobileThird;
 using Plinkora.ContentServer;
 using Plinkora.Desktop;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
-using Plinkora.Game.Data;
 using Plinkora.Game.Music;
 using Plinkora.Game.Services;
 using Raylib_cs;
@@ -38,21 +36,8 @@ internal static class SongMemoryBench
             ContentAddresses.BaseUrl = content.BaseUrl;
             using var host = new GameHost(new HeadlessPlatform(), new HostOptions { dataDir = Path.Combine(top, "data") });
             AudioSystem.decoder = new RaylibAudioDecoder();
-            RemoteFilesData files = null!;
             SuperpoweredSDK player = null!;
-            SceneManager.Register("Loading", () =>
-            {
-                var go = new GameObject("Data");
-                go.AddComponent<Configuration>();
-                go.AddComponent<CoreData>();
-                files = go.AddComponent<RemoteFilesData>();
-                go.AddComponent<RemoteVariables>();
-                go.AddComponent<MyNewJson>();
-                go.AddComponent<LocalizationManager>();
-                player = new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>();
-            });
-            SceneManager.LoadScene("Loading");
-            host.Step();
+            var files = DataScene.Open(host, () => player = new GameObject("SuperpoweredSDK").AddComponent<SuperpoweredSDK>());
             host.RunUntil(() => files.IsReady() && files.catalogueSource == "download", 600);
             GC.Collect();
             double before = PeakMB();
