@@ -3,6 +3,8 @@ using Plinkora.Cli;
 using Plinkora.ContentServer;
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Scenes;
 
 namespace Plinkora;
 
@@ -88,7 +90,9 @@ public static class Session
         {
             if (options.frames is int f && host.stats.frames >= f) break;
             if (options.seconds is double s && Time.timeAsDouble >= s - 1e-9) break;
+            bool loadingShown = StartupTimes.firstFrameMs is null && SceneManager.GetActiveScene().name == SceneNames.Loading;
             host.RunFrame();
+            if (loadingShown) StartupTimes.MarkFirstFrame(host.presentedTicks);
         }
     }
 }
