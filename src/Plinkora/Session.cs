@@ -1,6 +1,5 @@
 using System.Data.Common;
 using Plinkora.Cli;
-using Plinkora.ContentServer;
 using Plinkora.Desktop;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
@@ -33,11 +32,10 @@ public static class Session
 
     static int Play(LaunchOptions options)
     {
+        using var services = SessionServices.Begin(options);
         using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
         using var host = StartHost(platform, options);
-        using var online = OnlineConnection.Open(options.onlineUrl);
-        using var content = StartContent(options, online.mount);
-        online.Connect(options.onlineUrl, content);
+        services.Join();
         Composition.Start(host, options);
         RunLoop(host, options);
         KeepWindow(platform);
@@ -76,12 +74,6 @@ public static class Session
             string folder = options.dataDir ?? "the data folder";
             throw new SessionException($"cannot keep the game's data in {folder}: {ex.Message} (--data-dir DIR uses another folder)");
         }
-    }
-
-    static ContentService StartContent(LaunchOptions options, Mount? online)
-    {
-        try { return ContentService.Start(options.contentUrl, online); }
-        catch (IOException ex) { throw new SessionException($"cannot serve the game's content: {ex.Message}"); }
     }
 
     static void RunLoop(GameHost host, LaunchOptions options)
