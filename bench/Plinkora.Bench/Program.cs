@@ -28,6 +28,8 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["backdrops"] = BackdropBench.Run,
     ["run"] = RunBench.Run,
     ["online"] = Plinkora.Bench.Online.OnlineBench.Run,
+    ["startup"] = Plinkora.Bench.Startup.StartupBench.Run,
+    ["first-decode"] = Plinkora.Bench.Startup.FirstDecodeBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

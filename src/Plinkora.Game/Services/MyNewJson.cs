@@ -74,6 +74,7 @@ public sealed class MyNewJson : Behaviour
             yield break;
         }
         if (!Apply(request.text)) yield break;
+        SocialManager.instance?.DownloadSettings(gameSettings.social_settings, request.url);
         while (SceneManager.GetActiveScene().name == firstScene) yield return null;
         if (gameSettings.is_all_ads_active) AdService.Initialize(Preload);
     }
