@@ -14,7 +14,7 @@ public static class SocialSettings
           "linkTwitter": "https://twitter.com/plinkora",
           "linkImageShareFB": "",
           "linkFacebookPage": "",
-          "storeInfos": { "urlGameOnStore": "https://plinkora.app/store/apps/details?id=com.plinkora.game", "urlDeveloperOnStore": "https://plinkora.app" },
+          "storeInfos": { "urlGameOnStore": "https://plinkora.app/store/apps/details?id=com.plinkora.game", "urlDeveloperOnStore": "https://plinkora.app/store/apps/developer?id=Plinkora" },
           "storeWebHost": "https://plinkora.app",
           "twitterWebHost": "https://twitter.com",
           "shortLink": "https://plinkora.app/get"
