@@ -18,7 +18,7 @@ internal static class UiLayout
     public static UiPlacement Step(GameObject go, in UiPlacement parent, bool forHitTest)
     {
         if (RectOf(go) is not { } rt) return parent;
-        var (scale, angle, squeeze) = Pose(go.transform);
+        var scale = Pose(go.transform, out float angle, out var squeeze);
         return forHitTest
             ? parent.Child(rt.SyncPivot(parent.rect), angle, scale * squeeze, rt.LayoutIn(parent.rect))
             : parent.Child(rt.PivotIn(parent.rect), angle, scale * rt.feedbackScale * squeeze, rt.LayoutIn(parent.rect));
@@ -33,7 +33,7 @@ internal static class UiLayout
             draw = parentDraw;
             return;
         }
-        var (scale, angle, squeeze) = Pose(go.transform);
+        var scale = Pose(go.transform, out float angle, out var squeeze);
         hit = parentHit.Child(rt.SyncPivot(parentHit.rect), angle, scale * squeeze, rt.LayoutIn(parentHit.rect));
         draw = parentDraw.Child(rt.PivotIn(parentDraw.rect), angle, scale * rt.feedbackScale * squeeze, rt.LayoutIn(parentDraw.rect));
     }
@@ -41,15 +41,20 @@ internal static class UiLayout
     static RectTransform? RectOf(GameObject go) => go.transform.rect is { destroyed: false } own ? own : go.GetComponent<RectTransform>();
 
     /// <summary>The element's own scale in the canvas, its turn about z, and the squeeze of a turn about x or y.</summary>
-    static (Vector2 scale, float angle, Vector2 squeeze) Pose(Transform t)
+    static Vector2 Pose(Transform t, out float angle, out Vector2 squeeze)
     {
         var s = t.localScale;
-        var scale = new Vector2(s.X, s.Y);
-        if (t.localRotation == Quaternion.Identity) return (scale, 0f, Vector2.One);
-        var euler = t.localEulerAngles;
-        // A turn about x or y tips the flat element out of the canvas: seen face on it is squeezed by the cosine of
-        // the turn, and a half turn mirrors it.
-        return (scale, euler.Z, new Vector2(MathF.Cos(euler.Y * Mathf.Deg2Rad), MathF.Cos(euler.X * Mathf.Deg2Rad)));
+        angle = 0f;
+        squeeze = Vector2.One;
+        if (t.localRotation != Quaternion.Identity)
+        {
+            var euler = t.localEulerAngles;
+            angle = euler.Z;
+            // A turn about x or y tips the flat element out of the canvas: seen face on it is squeezed by the cosine
+            // of the turn, and a half turn mirrors it.
+            squeeze = new Vector2(MathF.Cos(euler.Y * Mathf.Deg2Rad), MathF.Cos(euler.X * Mathf.Deg2Rad));
+        }
+        return new Vector2(s.X, s.Y);
     }
 
     /// <summary>The placement of a canvas root; its Transform sits at the canvas centre, so UI world positions are canvas units.</summary>
