@@ -21,8 +21,6 @@ public static class SocialSettings
         }
         """;
 
-    static readonly JsonSerializerOptions Options = new() { AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     public static OrvSocialSettingInfo BuiltIn() => Parse(BuiltInText)!;
 
     /// <summary>The parsed settings, or null (with an error line) when the text is not a settings document.</summary>
@@ -30,7 +28,7 @@ public static class SocialSettings
     {
         try
         {
-            var parsed = JsonSerializer.Deserialize<OrvSocialSettingInfo>(text, Options);
+            var parsed = JsonSerializer.Deserialize(text, SettingsJson.Default.OrvSocialSettingInfo);
             if (parsed is null) Log.Error("Plinkora SocialSettings.Parse: the document is empty");
             return parsed;
         }
