@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Text.Json.Nodes;
 
 namespace Plinkora.Bench.Startup;
@@ -7,9 +6,8 @@ namespace Plinkora.Bench.Startup;
 /// <summary>Launches of the game in processes of their own, each with a fresh data folder, read back through the report.</summary>
 internal static class GameLaunch
 {
-    /// <summary>The game's own build of this configuration (its copy beside this benchmark is not compiled ahead of time).</summary>
-    public static string Own => Path.Combine(typeof(GameLaunch).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .First(a => a.Key == "GameFolder").Value!, "Plinkora");
+    /// <summary>The game built beside this benchmark.</summary>
+    public static string Own => Path.Combine(AppContext.BaseDirectory, "Plinkora");
 
     /// <summary>The games named by --game (an executable or a .dll; repeatable), else the one beside this benchmark.</summary>
     public static List<string> Games(string[] args)

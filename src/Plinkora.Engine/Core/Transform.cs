@@ -136,7 +136,7 @@ public sealed class Transform : Component
         Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
         var go = gameObject;
         if (parentT is null) go.scene?.RemoveRoot(go);
-        parentT?.children.Remove(this);
+        parentT?.RemoveChild(this);
         parentT = newParent;
         if (newParent is null) go.scene?.AddRoot(go);
         else
@@ -170,20 +170,33 @@ public sealed class Transform : Component
     internal void DetachRaw()
     {
         UiChanges.Changed(this);
-        parentT?.children.Remove(this);
+        parentT?.RemoveChild(this);
         parentT = null;
         poseStamp = ++lastPoseStamp;
     }
 
-    public int GetSiblingIndex() => parentT?.children.IndexOf(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
+    public int GetSiblingIndex() => parentT?.IndexOfChild(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         UiChanges.Changed(this);
-        var list = parentT?.children;
-        if (list is null) { gameObject.scene?.SetRootIndex(gameObject, index); return; }
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (parentT is not { } p) { gameObject.scene?.SetRootIndex(gameObject, index); return; }
+        p.RemoveChild(this);
+        p.children.Insert(Math.Clamp(index, 0, p.children.Count), this);
+    }
+
+    // By reference: List.IndexOf would build the type's default comparer on its first use, in the middle of a run.
+    int IndexOfChild(Transform child)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (ReferenceEquals(children[i], child)) return i;
+        return -1;
+    }
+
+    void RemoveChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i >= 0) children.RemoveAt(i);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
