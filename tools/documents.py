@@ -45,7 +45,7 @@ REMOTE_CONFIG = {
     'RateAtPlayCount': 5,
     'Unlock_NewChallenge': 5,
     'DataVersion': '4.1',
-    'LanguageVersion': '2.4',
+    'LanguageVersion': '2.5',
     'Distance_Interval': 20,
     'Distance_MinMax1': '1:3',
     'Distance_MinMax2': '1:4',
@@ -91,12 +91,32 @@ APP_SETTINGS = {
             'isfromgplay': False,
             'adorder_txt': 'house',
             'show_inter_after': 3,
+            # Beside this document (and its backup copy), wherever the folder is served.
+            'social_settings': 'social_settings.json',
         },
         'ads_settings': [
             {name: network(name, name == 'house' and element == 0) for name in NETWORKS}
             for element in range(3)
         ],
     }
+}
+
+
+# The social settings served by the demo host: the game's built-in ones.
+SOCIAL_SETTINGS = {
+    'emailContact': 'support@plinkora.app',
+    'linkWebsite': 'https://plinkora.app',
+    'googlePageLink': '',
+    'linkTwitter': 'https://twitter.com/plinkora',
+    'linkImageShareFB': '',
+    'linkFacebookPage': '',
+    'storeInfos': {
+        'urlGameOnStore': 'https://plinkora.app/store/apps/details?id=com.plinkora.game',
+        'urlDeveloperOnStore': 'https://plinkora.app/store/apps/developer?id=Plinkora',
+    },
+    'storeWebHost': 'https://plinkora.app',
+    'twitterWebHost': 'https://twitter.com',
+    'shortLink': 'https://plinkora.app/get',
 }
 
 
@@ -169,3 +189,6 @@ def write_documents(content):
     settings = json_text(APP_SETTINGS)
     write(os.path.join(content, 'app_settings.json'), settings)
     write(os.path.join(content, 'backup', 'app_settings.json'), settings)
+    social = json_text(SOCIAL_SETTINGS)
+    write(os.path.join(content, 'social_settings.json'), social)
+    write(os.path.join(content, 'backup', 'social_settings.json'), social)

@@ -27,7 +27,10 @@ var measurements = new Dictionary<string, Func<string[], int>>(StringComparer.Or
     ["demo-frame"] = DemoFrameBench.Run,
     ["backdrops"] = BackdropBench.Run,
     ["run"] = RunBench.Run,
+    ["steady-alloc"] = SteadyAllocationBench.Run,
     ["online"] = Plinkora.Bench.Online.OnlineBench.Run,
+    ["startup"] = Plinkora.Bench.Startup.StartupBench.Run,
+    ["first-decode"] = Plinkora.Bench.Startup.FirstDecodeBench.Run,
 };
 
 if (args.Length > 0 && measurements.TryGetValue(args[0], out var measure))

@@ -18,8 +18,10 @@ public static class Composition
 
     public static IPlatform CreateWindow(LaunchOptions options)
     {
+        // The fonts' glyphs are rasterised while the window opens; only their upload needs it.
+        var fonts = Task.Run(() => UiFontSet.Prepare(options.fontFile, [PackedResources.LoadText("localization") ?? ""]));
         var window = Composition.window = new RaylibPlatform(new WindowOptions { width = options.window.width, height = options.window.height, fullscreen = options.fullscreen });
-        UiPainter.Attach(window, options.fontFile, [PackedResources.LoadText("localization") ?? ""]);
+        UiPainter.Attach(window, fonts.GetAwaiter().GetResult());
         return window;
     }
 

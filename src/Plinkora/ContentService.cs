@@ -21,20 +21,22 @@ public sealed class ContentService : IDisposable
     {
         this.baseUrl = baseUrl;
         this.host = host;
-        ContentAddresses.BaseUrl = baseUrl;
     }
 
+    /// <summary>Starts serving; <see cref="Use"/> then points the game at it. Any thread.</summary>
     public static ContentService Start(string? contentUrl, Mount? mount = null)
     {
-        if (!string.IsNullOrEmpty(contentUrl))
-        {
-            Log.Line("content at " + contentUrl);
-            return new ContentService(contentUrl, null);
-        }
-        var root = ShippedContentFolder();
-        var host = ContentHost.Start(root, mount: mount);
-        Log.Line($"content host serving {root} at {host.BaseUrl}");
+        if (!string.IsNullOrEmpty(contentUrl)) return new ContentService(contentUrl, null);
+        var host = ContentHost.Start(ShippedContentFolder(), mount: mount);
         return new ContentService(host.BaseUrl, host);
+    }
+
+    /// <summary>Points the game's remote addresses at this content.</summary>
+    public ContentService Use()
+    {
+        ContentAddresses.BaseUrl = baseUrl;
+        Log.Line(host is null ? "content at " + baseUrl : $"content host serving {host.Root} at {baseUrl}");
+        return this;
     }
 
     /// <summary>The demo content copied beside the executable at build time.</summary>

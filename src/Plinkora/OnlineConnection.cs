@@ -20,34 +20,42 @@ public sealed class OnlineConnection : IDisposable
 
     OnlineService? service;
     OnlineHost? ownHost;
+    // Why the service of this computer did not start; logged once connected.
+    readonly string? failure;
 
     /// <summary>The service of this process, to mount under the content host; null with --online or when it failed.</summary>
     public Mount? mount => service is null ? null : new Mount(MountPath, service.Pipeline);
 
-    OnlineConnection(OnlineService? service) => this.service = service;
+    OnlineConnection(OnlineService? service, string? failure = null)
+    {
+        this.service = service;
+        this.failure = failure;
+    }
 
-    /// <summary>Opens the in-process service unless <paramref name="onlineUrl"/> names another one.</summary>
-    public static OnlineConnection Open(string? onlineUrl)
+    /// <summary>
+    /// Opens the in-process service, keeping its file in <paramref name="data"/>, unless <paramref name="onlineUrl"/>
+    /// names another one. Any thread.
+    /// </summary>
+    public static OnlineConnection Open(string? onlineUrl, string data)
     {
         if (!string.IsNullOrEmpty(onlineUrl)) return new OnlineConnection(null);
-        var data = Application.persistentDataPath;
         try
         {
-            var catalogue = BoardCatalogue.FromFiles(RemoteFilesData.LocalPath(RemoteFilesData.configFileName),
+            var catalogue = BoardCatalogue.FromFiles(RemoteFilesData.LocalPath(data, RemoteFilesData.configFileName),
                 Path.Combine(ContentService.ShippedContentFolder(), RemoteFilesData.configFileName));
             return new OnlineConnection(OnlineService.Create(DatabaseTarget.Parse(Path.Combine(data, DatabaseFile)), catalogue,
                 logError: static line => Log.Error(line)));
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or FormatException or UnauthorizedAccessException)
         {
-            Log.Error("online: the service of this computer cannot start, so nobody can sign in: " + ex.Message);
-            return new OnlineConnection(null);
+            return new OnlineConnection(null, "online: the service of this computer cannot start, so nobody can sign in: " + ex.Message);
         }
     }
 
     /// <summary>Sets the address the game calls, once the content is served.</summary>
     public void Connect(string? onlineUrl, ContentService content)
     {
+        if (failure is not null) Log.Error(failure);
         OnlineAddresses.serviceKey = string.IsNullOrEmpty(onlineUrl) ? OnlineAddresses.LocalService : "";
         OnlineAddresses.pinned = !string.IsNullOrEmpty(onlineUrl);
         if (!string.IsNullOrEmpty(onlineUrl)) OnlineAddresses.BaseUrl = onlineUrl;

@@ -1,8 +1,9 @@
 using System.Data.Common;
 using Plinkora.Cli;
-using Plinkora.ContentServer;
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Game.Catalogue;
+using Plinkora.Game.Scenes;
 
 namespace Plinkora;
 
@@ -31,11 +32,10 @@ public static class Session
 
     static int Play(LaunchOptions options)
     {
+        using var services = SessionServices.Begin(options);
         using var platform = RunReport.WithAutoplay(CreatePlatform(options), options);
         using var host = StartHost(platform, options);
-        using var online = OnlineConnection.Open(options.onlineUrl);
-        using var content = StartContent(options, online.mount);
-        online.Connect(options.onlineUrl, content);
+        services.Join();
         Composition.Start(host, options);
         RunLoop(host, options);
         KeepWindow(platform);
@@ -76,19 +76,15 @@ public static class Session
         }
     }
 
-    static ContentService StartContent(LaunchOptions options, Mount? online)
-    {
-        try { return ContentService.Start(options.contentUrl, online); }
-        catch (IOException ex) { throw new SessionException($"cannot serve the game's content: {ex.Message}"); }
-    }
-
     static void RunLoop(GameHost host, LaunchOptions options)
     {
         while (!host.quitting)
         {
             if (options.frames is int f && host.stats.frames >= f) break;
             if (options.seconds is double s && Time.timeAsDouble >= s - 1e-9) break;
+            bool loadingShown = StartupTimes.firstFrameMs is null && SceneManager.GetActiveScene().name == SceneNames.Loading;
             host.RunFrame();
+            if (loadingShown) StartupTimes.MarkFirstFrame(host.presentedTicks);
         }
     }
 }

@@ -18,7 +18,7 @@ internal static class CatalogueReadyBench
         {
             var clock = Stopwatch.StartNew();
             using var host = new GameHost(new HeadlessPlatform(), new HostOptions { dataDir = data });
-            using var content = ContentService.Start(null);
+            using var content = ContentService.Start(null).Use();
             var files = DataScene.Open(host);
             bool ready = host.RunUntil(() => files.IsReady() && files.catalogueSource == "download", 600);
             var sinceHost = clock.Elapsed;

@@ -6,12 +6,22 @@ namespace Plinkora.Desktop;
 /// <summary>Puts the desktop's audio in place when the game starts.</summary>
 public static class DesktopAudio
 {
-    /// <summary>The decoder always; the sound card with a window (opened now, so it is warm before the first song).</summary>
+    /// <summary>
+    /// The decoder always, warmed up on another thread; with a window, the sound card, opened on another thread while
+    /// the first frames are drawn and taken into use between two frames (warm long before the first song).
+    /// </summary>
     public static void Start(bool headless)
     {
         // Raylib reports every decoded file on standard output otherwise, headless too.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        AudioSystem.decoder = new RaylibAudioDecoder();
-        if (!headless) AudioSystem.Use(RaylibAudioDevice.Open());
+        var decoder = new RaylibAudioDecoder();
+        AudioSystem.decoder = decoder;
+        DecoderWarmUp.Start(decoder);
+        if (headless) return;
+        Task.Run(static () =>
+        {
+            var device = RaylibAudioDevice.Open();
+            MainThread.Post(() => AudioSystem.Use(device));
+        });
     }
 }

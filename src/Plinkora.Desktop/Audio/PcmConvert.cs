@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Plinkora.Desktop;
 
@@ -28,6 +29,8 @@ static class PcmConvert
         }
     }
 
+    // Runs once per song load, the first one in a fresh process: compiled fully at once rather than in tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Convert(ReadOnlySpan<float> source, Span<short> target)
     {
         int i = 0;

@@ -53,7 +53,12 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var background in RenderWorld.backgrounds)
             foreach (var layer in background.layers)
             {
-                if (!layer.visible || layer.color.a <= 0f) continue;
+                if (!layer.visible || layer.color.a <= 0f)
+                {
+                    // A hidden picture goes up once painted, so that fading it in later uploads and allocates nothing.
+                    if (layer.sprite is { picture: { pixelsReady: true } hidden }) textures.Get(hidden);
+                    continue;
+                }
                 var tint = Convert.ToRaylib(layer.color);
                 if (layer.sprite is not { } sprite)
                 {

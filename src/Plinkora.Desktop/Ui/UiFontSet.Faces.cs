@@ -5,6 +5,12 @@ namespace Plinkora.Desktop.Ui;
 // The faces of one style: the main font, and the system's behind it for the characters the main one lacks.
 public sealed unsafe partial class UiFontSet
 {
+    /// <summary>The padding around each glyph in the atlas, as Raylib's own font loading uses.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>A face's rasterised glyphs, not yet uploaded: the font without its texture, the atlas image, the file's metrics.</summary>
+    sealed record Glyphs(Font font, Image atlas, FontFileMetrics metrics);
+
     sealed class Face(string? path)
     {
         public readonly string? path = path;
@@ -18,16 +24,55 @@ public sealed unsafe partial class UiFontSet
 
         public bool Has(int codepoint) => covers is null || covers.Contains(codepoint);
 
+        /// <summary>
+        /// The characters' glyphs and their atlas, made without the window (so on any thread); null when the file is
+        /// missing or fails.
+        /// </summary>
+        public Glyphs? Prepare(int[] codepoints, int size)
+        {
+            if (path is null || FontFileMetrics.Read(path) is not { } m) return null;
+            byte[] file;
+            try { file = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = []; }
+            GlyphInfo* glyphs = null;
+            if (file.Length > 0)
+                fixed (byte* data = file)
+                fixed (int* wanted = codepoints)
+                    glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Plinkora.Engine.Log.Error($"the font {path} could not be loaded");
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // As Raylib's own font loading leaves them: each glyph's image cut from the atlas.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
+            return new Glyphs(font, atlas, m);
+        }
+
         /// <summary>Rasterises the characters anew (Raylib's built-in font when the file is missing or fails).</summary>
-        public void Rasterise(int[] codepoints, int size)
+        public void Rasterise(int[] codepoints, int size) => Take(Prepare(codepoints, size));
+
+        /// <summary>Uploads prepared glyphs as this face's font; on the window's thread.</summary>
+        public void Take(Glyphs? glyphs)
         {
             Unload();
             advances.Clear();
-            if (path is null || FontFileMetrics.Read(path) is not { } m) return;
-            var loaded = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            if (glyphs is null) return;
+            var loaded = glyphs.font;
+            var m = glyphs.metrics;
+            loaded.Texture = Raylib.LoadTextureFromImage(glyphs.atlas);
+            Raylib.UnloadImage(glyphs.atlas);
+            if (loaded.Texture.Id == 0)
             {
-                Plinkora.Engine.Log.Error($"the font {path} could not be loaded");
+                Plinkora.Engine.Log.Error($"the font {path} could not be uploaded");
+                Raylib.UnloadFont(loaded);
                 return;
             }
             Raylib.GenTextureMipmaps(ref loaded.Texture);
@@ -66,17 +111,23 @@ public sealed unsafe partial class UiFontSet
 
         public Face FaceFor(int codepoint) => backup is not null && !main.Has(codepoint) ? backup : main;
 
-        public void Rasterise(SortedSet<int> codepoints, int size)
+        public void Rasterise(SortedSet<int> codepoints, int size) => Take(Prepare(codepoints, size));
+
+        /// <summary>The glyphs of the main face and of the backup (null without one); any thread.</summary>
+        public (Glyphs? main, Glyphs? backup) Prepare(SortedSet<int> codepoints, int size)
         {
-            if (backup is null)
-            {
-                main.Rasterise(codepoints.ToArray(), size);
-                return;
-            }
-            main.Rasterise(codepoints.Where(main.Has).ToArray(), size);
-            // Never an empty list: Raylib would load its default set instead.
-            backup.Rasterise(codepoints.Where(c => !main.Has(c)).Prepend(' ').ToArray(), size);
+            if (backup is null) return (main.Prepare(NeverEmpty(codepoints), size), null);
+            return (main.Prepare(NeverEmpty(codepoints.Where(main.Has)), size), backup.Prepare(codepoints.Where(c => !main.Has(c)).Prepend(' ').ToArray(), size));
         }
+
+        public void Take((Glyphs? main, Glyphs? backup) glyphs)
+        {
+            main.Take(glyphs.main);
+            backup?.Take(glyphs.backup);
+        }
+
+        // Never an empty list: Raylib would make its default set instead.
+        static int[] NeverEmpty(IEnumerable<int> codepoints) => codepoints.DefaultIfEmpty(' ').ToArray();
 
         public string Describe() =>
             (main.path is null ? "the built-in font" : Path.GetFileName(main.path)) + (thicken > 0f ? " (thickened)" : "")

@@ -32,25 +32,60 @@ public sealed unsafe partial class UiFontSet : IFontMetrics, IDisposable
     public bool Covers(int codepoint) => plain.main.Has(codepoint) || plain.backup?.Has(codepoint) == true;
     public Font regularFont => plain.main.font;
 
-    UiFontSet(Style plain, Style bold, SortedSet<int> codepoints)
+    UiFontSet(Style plain, Style bold, SortedSet<int> codepoints, (Glyphs?, Glyphs?) plainGlyphs, (Glyphs?, Glyphs?) boldGlyphs)
     {
         this.plain = plain;
         this.bold = bold;
         this.codepoints = codepoints;
-        Rasterise();
+        plain.Take(plainGlyphs);
+        bold.Take(boldGlyphs);
     }
 
     /// <summary>The shipped fonts (or fontFile), backed by the system's, with the common scripts and every character of texts. Needs a window.</summary>
-    public static UiFontSet Load(string? fontFile, IEnumerable<string> texts)
+    public static UiFontSet Load(string? fontFile, IEnumerable<string> texts) => Prepare(fontFile, texts).Finish();
+
+    /// <summary>
+    /// The fonts' files found and their glyphs rasterised, on any thread and before the window opens (the slow part
+    /// of loading them); <see cref="Prepared.Finish"/> uploads them once the window is open.
+    /// </summary>
+    public static Prepared Prepare(string? fontFile, IEnumerable<string> texts) => Prepared.Of(fontFile, texts);
+
+    /// <summary>Fonts rasterised but not yet uploaded.</summary>
+    public sealed class Prepared
     {
-        var system = SystemFonts.Locate();
-        var (text, display, thicken) = Choose(fontFile, ShippedFonts.Locate(), system);
-        var set = FontCodepoints.Base();
-        FontCodepoints.AddFrom(set, texts);
-        var fonts = new UiFontSet(new Style(text, system.regular, 0f), new Style(display, system.bold ?? system.regular, thicken), set);
-        if (text is null) Log.Line("no TrueType font found (the game's own, fc-match, the system font folders, --font): using the built-in font, Latin letters only");
-        else Log.Line($"UI fonts {fonts.plain.Describe()} and, bold, {fonts.bold.Describe()}; {set.Count} characters");
-        return fonts;
+        readonly Style plain, bold;
+        readonly SortedSet<int> codepoints;
+        readonly bool found;
+        (Glyphs?, Glyphs?) plainGlyphs, boldGlyphs;
+
+        internal static Prepared Of(string? fontFile, IEnumerable<string> texts)
+        {
+            var system = SystemFonts.Locate();
+            var (text, display, thicken) = Choose(fontFile, ShippedFonts.Locate(), system);
+            var set = FontCodepoints.Base();
+            FontCodepoints.AddFrom(set, texts);
+            var plain = new Style(text, system.regular, 0f);
+            var bold = new Style(display, system.bold ?? system.regular, thicken);
+            return new Prepared(plain, bold, set, text is not null);
+        }
+
+        Prepared(Style plain, Style bold, SortedSet<int> codepoints, bool found)
+        {
+            this.plain = plain;
+            this.bold = bold;
+            this.codepoints = codepoints;
+            this.found = found;
+            Parallel.Invoke(() => plainGlyphs = plain.Prepare(codepoints, rasterSize), () => boldGlyphs = bold.Prepare(codepoints, rasterSize));
+        }
+
+        /// <summary>Uploads the glyphs into the window's textures; on the window's thread, once.</summary>
+        public UiFontSet Finish()
+        {
+            var fonts = new UiFontSet(plain, bold, codepoints, plainGlyphs, boldGlyphs);
+            if (!found) Log.Line("no TrueType font found (the game's own, fc-match, the system font folders, --font): using the built-in font, Latin letters only");
+            else Log.Line($"UI fonts {plain.Describe()} and, bold, {bold.Describe()}; {codepoints.Count} characters");
+            return fonts;
+        }
     }
 
     /// <summary>

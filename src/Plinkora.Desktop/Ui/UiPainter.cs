@@ -35,9 +35,13 @@ public sealed class UiPainter : IDisposable
     /// Loads the UI's fonts (fontFile, else the system's) with every character of texts, and draws the UI over
     /// the window's scene from the next frame on. Dispose before the window closes.
     /// </summary>
-    public static UiPainter Attach(RaylibPlatform window, string? fontFile, IEnumerable<string> texts)
+    public static UiPainter Attach(RaylibPlatform window, string? fontFile, IEnumerable<string> texts) =>
+        Attach(window, UiFontSet.Prepare(fontFile, texts));
+
+    /// <summary>The same with fonts prepared beforehand (on another thread while the window opened, say).</summary>
+    public static UiPainter Attach(RaylibPlatform window, UiFontSet.Prepared fonts)
     {
-        var painter = new UiPainter(window, UiFontSet.Load(fontFile, texts));
+        var painter = new UiPainter(window, fonts.Finish());
         window.underlayPainters.Add(painter.PaintBehindScene);
         window.overlayPainters.Add(painter.Paint);
         return painter;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Plinkora.Engine.UI;
 
 namespace Plinkora.Engine;
 
@@ -32,6 +33,7 @@ public abstract class Behaviour : Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
+            if (attachedTo is { } go) UiChanges.Changed(go.transform);
             // Before its Awake the object's own wake-up (under way or to come) takes the flag into account.
             if (awoken) World.Refresh(this);
         }

@@ -13,6 +13,9 @@ public abstract class Component
 
     internal void Attach(GameObject go) => owner = go;
 
+    /// <summary>The object, or null before the component is added to one.</summary>
+    internal GameObject? attachedTo => owner;
+
     internal Component ShallowClone() => (Component)MemberwiseClone();
 
     /// <summary>True once the component or its object was destroyed.</summary>

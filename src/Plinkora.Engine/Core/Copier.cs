@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Plinkora.Engine.UI;
 
 namespace Plinkora.Engine;
 
@@ -59,6 +60,7 @@ internal static class Copier
             pairs.Add((c, clone));
             to.components.Add(clone);
             clone.Attach(to);
+            if (clone is RectTransform rect) to.transform.rect = rect;
         }
         foreach (var child in from.transform.children)
         {

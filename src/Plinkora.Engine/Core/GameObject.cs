@@ -1,3 +1,5 @@
+using Plinkora.Engine.UI;
+
 namespace Plinkora.Engine;
 
 /// <summary>A named object of a scene with a transform, components and children.</summary>
@@ -60,6 +62,7 @@ public sealed class GameObject
     {
         if (activeSelf_ == value) return;
         activeSelf_ = value;
+        UiChanges.Changed(transform);
         World.Refresh(this);
     }
 
@@ -75,6 +78,8 @@ public sealed class GameObject
         if (component is Transform) throw new InvalidOperationException("an object has exactly one transform");
         component.Attach(this);
         components.Add(component);
+        if (component is RectTransform rect && transform.rect is not { destroyed: false }) transform.rect = rect;
+        UiChanges.Changed(transform);
         if (component is Behaviour b) World.Refresh(b);
         return component;
     }

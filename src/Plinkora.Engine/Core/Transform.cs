@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plinkora.Engine.UI;
 
 namespace Plinkora.Engine;
 
@@ -21,14 +22,50 @@ public sealed class Transform : Component
     /// <summary>A stamp that changes whenever this object's world pose may have changed.</summary>
     internal long pose => poseStamp;
 
+    /// <summary>The object's UI rectangle, when it has one: its local pose then shapes the UI's layout.</summary>
+    internal RectTransform? rect;
+    /// <summary>Where the object sits in the UI's last full layout (checked against the object there), and when it last moved.</summary>
+    internal int uiNode = -1;
+    internal long uiTouchedPass;
+
     public Transform? parent => parentT;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public Transform root { get { var t = this; while (t.parentT is not null) t = t.parentT; return t; } }
 
-    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set
+        {
+            if (rect is not null && value != localPos) UiChanges.Touched(this);
+            localPos = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (rect is not null && q != localRot) UiChanges.Touched(this);
+            localRot = q;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set
+        {
+            if (rect is not null && value != localScl) UiChanges.Touched(this);
+            localScl = value;
+            MarkDirty();
+        }
+    }
     public Vector3 localEulerAngles { get => Rotation.ToEuler(localRot); set => localRotation = Rotation.Euler(value); }
 
     public Matrix4x4 localMatrix =>
@@ -95,10 +132,11 @@ public sealed class Transform : Component
         if (newParent == parentT) return;
         for (var t = newParent; t is not null; t = t.parentT)
             if (t == this) throw new InvalidOperationException("an object cannot be its own ancestor");
+        UiChanges.Changed(this);
         Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
         var go = gameObject;
         if (parentT is null) go.scene?.RemoveRoot(go);
-        parentT?.children.Remove(this);
+        parentT?.RemoveChild(this);
         parentT = newParent;
         if (newParent is null) go.scene?.AddRoot(go);
         else
@@ -107,6 +145,7 @@ public sealed class Transform : Component
             if (go.scene != newParent.gameObject.scene) SceneManager.MoveToScene(go, newParent.gameObject.scene);
         }
         MarkDirty();
+        UiChanges.Changed(this);
         if (worldPositionStays)
         {
             position = wp;
@@ -125,23 +164,39 @@ public sealed class Transform : Component
         p.children.Add(this);
         worldDirty = true;
         poseStamp = ++lastPoseStamp;
+        UiChanges.Changed(this);
     }
 
     internal void DetachRaw()
     {
-        parentT?.children.Remove(this);
+        UiChanges.Changed(this);
+        parentT?.RemoveChild(this);
         parentT = null;
         poseStamp = ++lastPoseStamp;
     }
 
-    public int GetSiblingIndex() => parentT?.children.IndexOf(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
+    public int GetSiblingIndex() => parentT?.IndexOfChild(this) ?? gameObject.scene?.RootIndex(gameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
-        var list = parentT?.children;
-        if (list is null) { gameObject.scene?.SetRootIndex(gameObject, index); return; }
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UiChanges.Changed(this);
+        if (parentT is not { } p) { gameObject.scene?.SetRootIndex(gameObject, index); return; }
+        p.RemoveChild(this);
+        p.children.Insert(Math.Clamp(index, 0, p.children.Count), this);
+    }
+
+    // By reference: List.IndexOf would build the type's default comparer on its first use, in the middle of a run.
+    int IndexOfChild(Transform child)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (ReferenceEquals(children[i], child)) return i;
+        return -1;
+    }
+
+    void RemoveChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i >= 0) children.RemoveAt(i);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

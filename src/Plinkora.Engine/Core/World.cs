@@ -1,3 +1,5 @@
+using Plinkora.Engine.UI;
+
 namespace Plinkora.Engine;
 
 /// <summary>The live objects and the lifecycle bookkeeping: who wakes, who updates, who is destroyed at the end of the frame.</summary>
@@ -175,6 +177,7 @@ internal static class World
     {
         if (c.destroyed) return;
         c.destroyed = true;
+        UiChanges.Changed(c.transform);
         if (c is Behaviour b)
         {
             Refresh(b);
@@ -188,6 +191,7 @@ internal static class World
     {
         if (go.destroyed) return;
         go.destroyed = true;
+        UiChanges.Changed(go.transform);
         Refresh(go);
         DestroyTree(go);
         if (go.transform.parent is null) go.scene?.RemoveRoot(go);

@@ -11,9 +11,12 @@ public sealed class Canvas : Behaviour
     static int serial;
     int aliveSerial;
 
-    public int sortingOrder;
+    int sortingOrder_;
+    bool behindScene_;
+
+    public int sortingOrder { get => sortingOrder_; set => UiChanges.Set(ref sortingOrder_, value); }
     /// <summary>Drawn under the 3D world (scenery that must never cover the track); such canvases come before every other.</summary>
-    public bool behindScene;
+    public bool behindScene { get => behindScene_; set => UiChanges.Set(ref behindScene_, value); }
 
     /// <summary>Window pixels per canvas unit for the window as it is now.</summary>
     public float scaleFactor => CanvasScaler.current.scaleFactor;
@@ -22,9 +25,14 @@ public sealed class Canvas : Behaviour
     {
         aliveSerial = ++serial;
         live.Add(this);
+        UiChanges.Mark();
     }
 
-    protected internal override void OnDisable() => live.Remove(this);
+    protected internal override void OnDisable()
+    {
+        live.Remove(this);
+        UiChanges.Mark();
+    }
 
     /// <summary>The live root canvases in drawing order (the last one is on top).</summary>
     internal static void GetRootsInDrawingOrder(List<Canvas> into)

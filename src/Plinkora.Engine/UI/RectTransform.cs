@@ -9,14 +9,18 @@ namespace Plinkora.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100f, 100f);
+    Vector2 anchorMin_ = new(0.5f, 0.5f), anchorMax_ = new(0.5f, 0.5f), pivot_ = new(0.5f, 0.5f);
+    Vector2 anchoredPosition_, sizeDelta_ = new(100f, 100f);
+    float feedbackScale_ = 1f;
+
+    public Vector2 anchorMin { get => anchorMin_; set => UiChanges.Set(this, ref anchorMin_, value); }
+    public Vector2 anchorMax { get => anchorMax_; set => UiChanges.Set(this, ref anchorMax_, value); }
+    public Vector2 pivot { get => pivot_; set => UiChanges.Set(this, ref pivot_, value); }
+    public Vector2 anchoredPosition { get => anchoredPosition_; set => UiChanges.Set(this, ref anchoredPosition_, value); }
+    public Vector2 sizeDelta { get => sizeDelta_; set => UiChanges.Set(this, ref sizeDelta_, value); }
 
     /// <summary>A visual scale on top of the Transform's (press feedback); hit testing ignores it.</summary>
-    internal float feedbackScale = 1f;
+    internal float feedbackScale { get => feedbackScale_; set => UiChanges.Set(this, ref feedbackScale_, value); }
 
     /// <summary>The Transform's local position as the layout last wrote it, to tell when something else moved it.</summary>
     Vector3 syncedLocalPosition;

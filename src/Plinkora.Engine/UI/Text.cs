@@ -24,6 +24,8 @@ public sealed class Text : Graphic
 
     (string text, TextSettings settings, Vector2 box, IFontMetrics metrics, int version) cacheKey;
     TextLayoutResult? cached;
+    // Laid out into again whenever the text changes, so that a changing text allocates nothing.
+    TextLayoutResult? own;
 
     internal TextSettings settings => new(fontSize, fontStyle, alignment, horizontalOverflow, verticalOverflow, lineSpacing,
         supportRichText, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, balanceLines);
@@ -34,16 +36,19 @@ public sealed class Text : Graphic
         var key = (text ?? "", settings, box, UiFonts.metrics, UiFonts.version);
         if (cached is not null && key == cacheKey) return cached;
         cacheKey = key;
-        return cached = TextLayout.Layout(key.Item1, key.Item2, box, key.Item4);
+        return cached = TextLayout.Layout(key.Item1, key.Item2, box, key.Item4, own ??= new TextLayoutResult());
     }
+
+    // A copy must not lay out into its original's result.
+    protected internal override void OnCopied(Component original) => (own, cached) = (null, null);
 
     /// <summary>The width the text takes on one line (or its widest line).</summary>
     public float preferredWidth =>
-        TextLayout.Layout(text ?? "", settings with { horizontalOverflow = HorizontalWrapMode.Overflow, verticalOverflow = VerticalWrapMode.Overflow, bestFit = false },
+        TextLayout.Measure(text ?? "", settings with { horizontalOverflow = HorizontalWrapMode.Overflow, verticalOverflow = VerticalWrapMode.Overflow, bestFit = false },
             new Vector2(float.PositiveInfinity, float.PositiveInfinity), UiFonts.metrics).width;
 
     /// <summary>The height the text takes when wrapped in its rectangle's width.</summary>
     public float preferredHeight =>
-        TextLayout.Layout(text ?? "", settings with { verticalOverflow = VerticalWrapMode.Overflow, bestFit = false },
+        TextLayout.Measure(text ?? "", settings with { verticalOverflow = VerticalWrapMode.Overflow, bestFit = false },
             new Vector2(rectTransform.rect.width, float.PositiveInfinity), UiFonts.metrics).height;
 }

@@ -21,20 +21,34 @@ public sealed class TextLayoutResult
 {
     public static readonly TextLayoutResult Empty = new([], 0f, 0f, 0, 0f);
 
-    public TextRun[] runs { get; }
+    public TextRun[] runs { get; private set; }
     /// <summary>The widest line.</summary>
-    public float width { get; }
+    public float width { get; private set; }
     /// <summary>All lines, shown or truncated.</summary>
-    public float height { get; }
-    public int lineCount { get; }
+    public float height { get; private set; }
+    public int lineCount { get; private set; }
     /// <summary>The size used for the text's own size (after best fit).</summary>
-    public float fontSize { get; }
+    public float fontSize { get; private set; }
 
     public TextLayoutResult(TextRun[] runs, float width, float height, int lineCount, float fontSize)
     {
         this.runs = runs; this.width = width; this.height = height; this.lineCount = lineCount; this.fontSize = fontSize;
     }
+
+    /// <summary>A result for one owner to lay out into again and again (see TextLayout.Layout).</summary>
+    internal TextLayoutResult() : this([], 0f, 0f, 0, 0f) { }
+
+    /// <summary>Takes a new layout, keeping the runs array when the number of runs stays the same.</summary>
+    internal void Set(List<TextRun> from, TextExtent extent, float size)
+    {
+        if (runs.Length != from.Count) runs = from.Count == 0 ? [] : new TextRun[from.Count];
+        from.CopyTo(runs);
+        width = extent.width; height = extent.height; lineCount = extent.lineCount; fontSize = size;
+    }
 }
+
+/// <summary>The size of a laid-out block: its widest line, the height of all its lines and their number.</summary>
+public readonly record struct TextExtent(float width, float height, int lineCount);
 
 /// <summary>Breaks styled text into lines in a box, aligns them, and splits them into runs of one style.</summary>
 public static class TextLayout
@@ -48,34 +62,74 @@ public static class TextLayout
 
     readonly record struct Line(int first, int end, int visibleEnd, float width);
 
-    public static TextLayoutResult Layout(string text, in TextSettings settings, Vector2 box, IFontMetrics metrics)
+    /// <summary>What one layout works in, kept per thread so that laying out allocates nothing once warm.</summary>
+    sealed class Scratch
+    {
+        public readonly List<TextSpan> spans = [];
+        public readonly List<Glyph> glyphs = [];
+        public readonly List<Line> lines = [], attempt = [];
+        public readonly List<TextRun> runs = [];
+    }
+
+    [ThreadStatic] static Scratch? scratch;
+
+    public static TextLayoutResult Layout(string text, in TextSettings settings, Vector2 box, IFontMetrics metrics) =>
+        Layout(text, settings, box, metrics, null);
+
+    /// <summary>
+    /// The layout of the text, written into <paramref name="into"/> when given (the caller must not keep an earlier
+    /// answer from it), else into a new result. An empty text gives the shared empty result.
+    /// </summary>
+    public static TextLayoutResult Layout(string text, in TextSettings settings, Vector2 box, IFontMetrics metrics, TextLayoutResult? into)
     {
         if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
-        if (!settings.bestFit) return LayoutAt(text, settings, settings.fontSize, box, metrics);
+        var sc = scratch ??= new Scratch();
+        float size = Size(text, settings, box, metrics, sc);
+        sc.runs.Clear();
+        var extent = LayoutAt(text, settings, size, box, metrics, sc, sc.runs);
+        if (into is null) return new TextLayoutResult(sc.runs.ToArray(), extent.width, extent.height, extent.lineCount, size);
+        into.Set(sc.runs, extent, size);
+        return into;
+    }
+
+    /// <summary>The size of the block the text's layout makes, without making its runs.</summary>
+    public static TextExtent Measure(string text, in TextSettings settings, Vector2 box, IFontMetrics metrics)
+    {
+        if (string.IsNullOrEmpty(text)) return default;
+        var sc = scratch ??= new Scratch();
+        return LayoutAt(text, settings, Size(text, settings, box, metrics, sc), box, metrics, sc, null);
+    }
+
+    /// <summary>The font size: the settings' own, or with best fit the largest that fits the box.</summary>
+    static float Size(string text, in TextSettings settings, Vector2 box, IFontMetrics metrics, Scratch sc)
+    {
+        if (!settings.bestFit) return settings.fontSize;
         int lo = Math.Max(1, settings.bestFitMinSize), hi = Math.Max(lo, settings.bestFitMaxSize);
-        var best = LayoutAt(text, settings, lo, box, metrics);
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            var attempt = LayoutAt(text, settings, mid, box, metrics);
-            if (Fits(attempt, settings, box)) { best = attempt; lo = mid; }
+            if (Fits(LayoutAt(text, settings, mid, box, metrics, sc, null), settings, box)) lo = mid;
             else hi = mid - 1;
         }
-        return best;
+        return lo;
     }
 
-    static bool Fits(TextLayoutResult r, in TextSettings s, Vector2 box) =>
+    static bool Fits(TextExtent r, in TextSettings s, Vector2 box) =>
         r.height <= box.Y + 0.01f && (s.horizontalOverflow == HorizontalWrapMode.Wrap || r.width <= box.X + 0.01f);
 
-    static TextLayoutResult LayoutAt(string text, in TextSettings s, float size, Vector2 box, IFontMetrics m)
+    /// <summary>Lays the text out at one size; the runs go to <paramref name="runs"/> when it is given.</summary>
+    static TextExtent LayoutAt(string text, in TextSettings s, float size, Vector2 box, IFontMetrics m, Scratch sc, List<TextRun>? runs)
     {
-        var spans = RichText.Parse(text, size, s.richText);
+        var spans = sc.spans;
+        RichText.Parse(text, size, s.richText, spans);
         if (s.style == FontStyle.Bold)
             for (int i = 0; i < spans.Count; i++) spans[i] = spans[i] with { style = FontStyle.Bold };
-        var glyphs = Glyphs(spans, m);
+        var glyphs = sc.glyphs;
+        Glyphs(spans, m, glyphs);
         bool wraps = s.horizontalOverflow == HorizontalWrapMode.Wrap;
-        var lines = Break(glyphs, wraps ? box.X : float.PositiveInfinity);
-        if (wraps && s.balance) lines = Balanced(glyphs, lines, box.X);
+        var lines = sc.lines;
+        Break(glyphs, wraps ? box.X : float.PositiveInfinity, lines);
+        if (wraps && s.balance) Balance(glyphs, lines, sc.attempt);
 
         // Line heights from the largest size on each line.
         int count = lines.Count;
@@ -97,6 +151,8 @@ public static class TextLayout
             total += l < count - 1 ? h * s.lineSpacing : h;
             widest = MathF.Max(widest, lines[l].width);
         }
+        var extent = new TextExtent(widest, total, count);
+        if (runs is null) return extent;
 
         int shown = count;
         if (s.verticalOverflow == VerticalWrapMode.Truncate)
@@ -110,7 +166,6 @@ public static class TextLayout
 
         int col = (int)s.alignment % 3, row = (int)s.alignment / 3;
         float y = row switch { 0 => 0f, 1 => (box.Y - shownHeight) * 0.5f, _ => box.Y - shownHeight };
-        var runs = new List<TextRun>();
         for (int l = 0; l < shown; l++)
         {
             var line = lines[l];
@@ -118,12 +173,12 @@ public static class TextLayout
             AddRuns(text: spans, glyphs, line, x, y + ascent[l], runs);
             y += height[l] * s.lineSpacing;
         }
-        return new TextLayoutResult(runs.ToArray(), widest, total, count, size);
+        return extent;
     }
 
-    static List<Glyph> Glyphs(List<TextSpan> spans, IFontMetrics m)
+    static void Glyphs(List<TextSpan> spans, IFontMetrics m, List<Glyph> glyphs)
     {
-        var glyphs = new List<Glyph>();
+        glyphs.Clear();
         for (int si = 0; si < spans.Count; si++)
         {
             var sp = spans[si];
@@ -148,7 +203,6 @@ public static class TextLayout
             var prev = glyphs[g - 1];
             if (!prev.breakAfter && IsIdeograph(glyphs, g, spans)) { prev.breakAfter = true; glyphs[g - 1] = prev; }
         }
-        return glyphs;
     }
 
     static bool IsIdeograph(List<Glyph> glyphs, int g, List<TextSpan> spans) =>
@@ -158,9 +212,9 @@ public static class TextLayout
     static bool BreaksAnywhere(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
-    static List<Line> Break(List<Glyph> glyphs, float maxWidth)
+    static void Break(List<Glyph> glyphs, float maxWidth, List<Line> lines)
     {
-        var lines = new List<Line>();
+        lines.Clear();
         int start = 0, lastBreak = -1;
         float width = 0f;
         for (int i = 0; i < glyphs.Count; i++)
@@ -189,19 +243,19 @@ public static class TextLayout
             if (g.breakAfter) lastBreak = i;
         }
         lines.Add(Finish(glyphs, start, glyphs.Count, glyphs.Count));
-        return lines;
     }
 
     /// <summary>
     /// The same number of lines in the narrowest width that still holds them, so that wrapped lines come out about
     /// equally long and no word is left alone on the last one; lines that end at a line break stay as they are.
+    /// The balanced lines replace <paramref name="lines"/>; <paramref name="attempt"/> is room to try widths in.
     /// </summary>
-    static List<Line> Balanced(List<Glyph> glyphs, List<Line> lines, float maxWidth)
+    static void Balance(List<Glyph> glyphs, List<Line> lines, List<Line> attempt)
     {
         int count = lines.Count;
         bool wrapped = false;
         for (int l = 0; l < count - 1 && !wrapped; l++) wrapped = !glyphs[lines[l].end - 1].newline;
-        if (!wrapped) return lines;
+        if (!wrapped) return;
         float widest = 0f, word = 0f, longestWord = 0f;
         foreach (var line in lines) widest = MathF.Max(widest, line.width);
         foreach (var g in glyphs)
@@ -213,16 +267,14 @@ public static class TextLayout
         }
         // Never narrower than the longest word, which would have to be cut.
         float lo = MathF.Max(widest / 2f, longestWord), hi = widest;
-        var best = lines;
         // A dozen halvings bring the width to within a thousandth of the box.
         for (int i = 0; i < 12; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            var attempt = Break(glyphs, mid);
-            if (attempt.Count <= count) { best = attempt; hi = mid; }
+            Break(glyphs, mid, attempt);
+            if (attempt.Count <= count) { lines.Clear(); lines.AddRange(attempt); hi = mid; }
             else lo = mid;
         }
-        return best;
     }
 
     /// <summary>A line of glyphs [start, end); trailing spaces hang past its width and are not drawn.</summary>

@@ -12,7 +12,6 @@ public static class UiEvents
     /// <summary>How far (canvas units) the finger moves before a press over a drag handler becomes a drag.</summary>
     public const float dragThreshold = 10f;
 
-    static readonly List<UiElement> elements = new();
     static PointerEventData? press;
 
     /// <summary>The press in progress, or null.</summary>
@@ -23,14 +22,12 @@ public static class UiEvents
     internal static void Reset()
     {
         press = null;
-        elements.Clear();
     }
 
     /// <summary>The topmost graphic that takes presses at a window pixel, or null.</summary>
     public static Graphic? RaycastAt(Vector2 screenPixel)
     {
-        UiTree.Build(elements);
-        return UiTree.HitTest(elements, CanvasScaler.current.ScreenToCanvas(screenPixel));
+        return UiTree.HitTest(UiTree.Fresh(), CanvasScaler.current.ScreenToCanvas(screenPixel));
     }
 
     /// <summary>Whether a window pixel is over something of the UI that takes presses.</summary>

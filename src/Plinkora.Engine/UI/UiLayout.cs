@@ -17,7 +17,7 @@ internal static class UiLayout
     /// <summary>The placement of a child object in its parent's placement. An object without a RectTransform fills its parent.</summary>
     public static UiPlacement Step(GameObject go, in UiPlacement parent, bool forHitTest)
     {
-        var rt = go.GetComponent<RectTransform>();
+        var rt = go.transform.rect is { destroyed: false } own ? own : go.GetComponent<RectTransform>();
         if (rt is null) return parent;
         var t = go.transform;
         var s = t.localScale;

@@ -13,7 +13,10 @@ public partial class RemoteFilesData
     const string SongExtension = ".mp3";
 
     /// <summary>The data folder, "/" and <see cref="getnamefromurl"/> of the name: the game's own files.</summary>
-    public static string LocalPath(string fileName) => Application.persistentDataPath + "/" + getnamefromurl(fileName);
+    public static string LocalPath(string fileName) => LocalPath(Application.persistentDataPath, fileName);
+
+    /// <summary>The same in the data folder given (before a host has named one).</summary>
+    public static string LocalPath(string dataFolder, string fileName) => dataFolder + "/" + getnamefromurl(fileName);
 
     /// <summary>
     /// Where a catalogue song's file is kept: the song folder and the song's local name, its extension written in lower

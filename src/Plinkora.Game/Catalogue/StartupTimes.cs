@@ -3,27 +3,54 @@ using Plinkora.Engine;
 
 namespace Plinkora.Game.Catalogue;
 
-/// <summary>When this launch's first run became playable: its gameplay scene shown and the cover faded away.</summary>
+/// <summary>
+/// How long this launch took to show its first loading frame and to make its first run playable (its gameplay
+/// scene shown and the cover faded away), in milliseconds from the start of the process.
+/// </summary>
 public static class StartupTimes
 {
-    /// <summary>Wall-clock seconds from the start of the process; null until the first run is playable.</summary>
-    public static double? firstRunProcessSeconds { get; private set; }
-    /// <summary>Game seconds and frames from the start of the host at that moment.</summary>
-    public static double? firstRunGameSeconds { get; private set; }
-    public static int? firstRunFrame { get; private set; }
+    /// <summary>When the first frame of the loading scene was presented; null until then.</summary>
+    public static double? firstFrameMs { get; private set; }
+    /// <summary>When the first run became playable; null until then.</summary>
+    public static double? playableMs { get; private set; }
+    /// <summary>Game seconds and frames from the start of the host when the first run became playable.</summary>
+    public static double? playableGameSeconds { get; private set; }
+    public static int? playableFrame { get; private set; }
+
+    static long processStart;
 
     static StartupTimes() => FrameSystems.Resetting += static () =>
     {
-        firstRunProcessSeconds = firstRunGameSeconds = null;
-        firstRunFrame = null;
+        firstFrameMs = playableMs = playableGameSeconds = null;
+        playableFrame = null;
     };
+
+    /// <summary>The first frame of the loading scene was presented at this stopwatch timestamp.</summary>
+    public static void MarkFirstFrame(long presentedTicks)
+    {
+        if (firstFrameMs is not null) return;
+        firstFrameMs = SinceProcessStart(presentedTicks);
+        Log.Line($"first loading frame after {firstFrameMs:0} ms");
+    }
 
     internal static void MarkRunPlayable()
     {
-        if (firstRunFrame is not null) return;
-        firstRunProcessSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        firstRunGameSeconds = Time.timeAsDouble;
-        firstRunFrame = Time.frameCount;
-        Log.Line($"first run playable after {firstRunProcessSeconds:0.000} s (game time {firstRunGameSeconds:0.000} s, frame {firstRunFrame})");
+        if (playableFrame is not null) return;
+        playableMs = SinceProcessStart(Stopwatch.GetTimestamp());
+        playableGameSeconds = Time.timeAsDouble;
+        playableFrame = Time.frameCount;
+        Log.Line($"first run playable after {playableMs:0} ms (game time {playableGameSeconds:0.000} s, frame {playableFrame})");
+    }
+
+    // The system knows the process' start by the wall clock; it is turned into a stopwatch timestamp once.
+    static double SinceProcessStart(long timestamp)
+    {
+        if (processStart == 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            var age = DateTime.Now - process.StartTime;
+            processStart = Stopwatch.GetTimestamp() - (long)(age.TotalSeconds * Stopwatch.Frequency);
+        }
+        return (timestamp - processStart) * 1000.0 / Stopwatch.Frequency;
     }
 }

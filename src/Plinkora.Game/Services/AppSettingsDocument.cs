@@ -31,6 +31,8 @@ public sealed class GameSettings
     public int show_inter_after { get; set; }
     /// <summary>The address of a shared online service; empty for the service of this computer.</summary>
     public string online_service { get; set; } = "";
+    /// <summary>The address of the social settings document, absolute or beside this document; empty for the built-in settings.</summary>
+    public string social_settings { get; set; } = "";
 }
 
 /// <summary>One element of "ads_settings": an entry per mediated network.</summary>

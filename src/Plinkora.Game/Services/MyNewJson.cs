@@ -37,8 +37,6 @@ public sealed class MyNewJson : Behaviour
 
     string firstScene = "";
 
-    static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = false, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     static MyNewJson() => FrameSystems.Resetting += static () => instance = null;
 
     protected override void Awake()
@@ -74,6 +72,7 @@ public sealed class MyNewJson : Behaviour
             yield break;
         }
         if (!Apply(request.text)) yield break;
+        SocialManager.instance?.DownloadSettings(gameSettings.social_settings, request.url);
         while (SceneManager.GetActiveScene().name == firstScene) yield return null;
         if (gameSettings.is_all_ads_active) AdService.Initialize(Preload);
     }
@@ -102,7 +101,7 @@ public sealed class MyNewJson : Behaviour
     {
         try
         {
-            var doc = JsonSerializer.Deserialize<AppSettingsDocument>(body, Options);
+            var doc = JsonSerializer.Deserialize(body, SettingsJson.Default.AppSettingsDocument);
             if (doc?.app_data is null) throw new JsonException("no app_data");
             appdata = doc.app_data;
             appdata.game_settings ??= new GameSettings();

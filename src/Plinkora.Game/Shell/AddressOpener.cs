@@ -6,6 +6,11 @@ namespace Plinkora.Game.Shell;
 /// <summary>Opens a web or mail address with the desktop's opener: http, https and mailto only, never through a shell.</summary>
 public static class AddressOpener
 {
+    /// <summary>What hands a checked address or folder to the desktop; tests put a recorder in its place.</summary>
+    public static Func<string, bool> launcher = Launch;
+
+    static AddressOpener() => FrameSystems.Resetting += static () => launcher = Launch;
+
     /// <summary>True when the address was handed to the opener.</summary>
     public static bool Open(string address)
     {
@@ -14,7 +19,7 @@ public static class AddressOpener
             Log.Error("Plinkora AddressOpener.Open: not an http, https or mailto address: " + address);
             return false;
         }
-        return Launch(address);
+        return launcher(address);
     }
 
     static bool Launch(string address)
@@ -44,7 +49,7 @@ public static class AddressOpener
             Log.Error("Plinkora AddressOpener.OpenFolder: no such folder: " + folder);
             return false;
         }
-        return Launch(folder);
+        return launcher(folder);
     }
 
     public static bool IsOpenable(string address) =>

@@ -26,7 +26,7 @@ public sealed class LaunchOptions
     public int? theme;
     public bool demo;
     public bool calibrate;
-    /// <summary>A home tab ("themes", "balls") or popup to open on the home screen (--open).</summary>
+    /// <summary>A home tab ("themes", "balls", "achievements", "settings") or popup to open on the home screen (--open).</summary>
     public string? open;
     /// <summary>The table's column to start in (--language).</summary>
     public string? language;
@@ -57,7 +57,7 @@ public sealed class LaunchOptions
           --theme N              play every run in colour theme N (0 to 7)
           --demo                 show the demonstration scene
           --calibrate            open the audio offset screen on the home screen
-          --open NAME            open a home tab (themes, balls) or popup (Shop, FreeVideo, DailyGift, NeedDiamonds, AdsPurchase)
+          --open NAME            open a home tab (themes, balls, achievements, settings) or popup (Shop, FreeVideo, DailyGift, NeedDiamonds, AdsPurchase)
           --language NAME        start in this language (German or Deutsch, say), as if chosen in settings
           --import FILE          drop FILE onto the home screen at start (with --autoplay the bot confirms)
           --analyse FILE...      print each file's tempo and first beat as a JSON line, then exit

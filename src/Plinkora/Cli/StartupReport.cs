@@ -3,16 +3,19 @@ using Plinkora.Game.Catalogue;
 
 namespace Plinkora.Cli;
 
-/// <summary>The report's start-up section: when the first run of the session became playable.</summary>
+/// <summary>The report's start-up section: when the first loading frame was shown and the first run became playable.</summary>
 public static class StartupReport
 {
     public static void Register() =>
-        SessionReport.Add("startup", static () => StartupTimes.firstRunFrame is int frame
+        SessionReport.Add("startup", static () => StartupTimes.firstFrameMs is double first
             ? new JsonObject
             {
-                ["firstRunPlayableSeconds"] = Math.Round(StartupTimes.firstRunProcessSeconds ?? 0, 3),
-                ["firstRunPlayableGameSeconds"] = Math.Round(StartupTimes.firstRunGameSeconds ?? 0, 3),
-                ["firstRunPlayableFrame"] = frame,
+                ["firstFrameMs"] = Math.Round(first, 1),
+                ["playableMs"] = Rounded(StartupTimes.playableMs, 1),
+                ["playableGameSeconds"] = Rounded(StartupTimes.playableGameSeconds, 3),
+                ["playableFrame"] = StartupTimes.playableFrame,
             }
             : null);
+
+    static double? Rounded(double? value, int digits) => value is double v ? Math.Round(v, digits) : null;
 }

@@ -130,6 +130,20 @@ public sealed class DemoContentTests
     }
 
     [Fact]
+    public void The_served_social_settings_are_the_built_in_ones_beside_both_app_settings()
+    {
+        string name = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "app_settings.json"))).RootElement
+            .GetProperty("app_data").GetProperty("game_settings").GetProperty("social_settings").GetString()!;
+        var builtIn = JsonSerializer.Serialize(com.Orv.MobileThird.SocialSettings.BuiltIn());
+
+        foreach (var folder in new[] { Content, Path.Combine(Content, "backup") })
+        {
+            var served = com.Orv.MobileThird.SocialSettings.Parse(File.ReadAllText(Path.Combine(folder, name)))!;
+            Assert.Equal(builtIn, JsonSerializer.Serialize(com.Orv.MobileThird.SocialSettingsCheck.Checked(served, new())));
+        }
+    }
+
+    [Fact]
     public void The_remote_configuration_sits_beside_the_table_and_offers_newer_versions()
     {
         var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "remoteconfig.json"))).RootElement;
@@ -137,7 +151,7 @@ public sealed class DemoContentTests
         Assert.All(config.EnumerateObject(), p => Assert.Contains(p.Value.ValueKind,
             new[] { JsonValueKind.Number, JsonValueKind.String }));
         Assert.Equal("4.1", config.GetProperty("DataVersion").GetString());
-        Assert.Equal("2.4", config.GetProperty("LanguageVersion").GetString());
+        Assert.Equal("2.5", config.GetProperty("LanguageVersion").GetString());
         Assert.Equal(5, config.GetProperty("DefaultThemeNew").GetInt32());
         Assert.True(File.Exists(Path.Combine(Content, "localization.csv")));
     }

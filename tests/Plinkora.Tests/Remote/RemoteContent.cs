@@ -39,7 +39,7 @@ sealed class RemoteContent : IDisposable
     }
 
     /// <summary>Starts the host (or points at baseUrl) and a game whose long-lived objects have woken.</summary>
-    public RemoteContent Start(string? baseUrl = null, string? dataDir = null)
+    public RemoteContent Start(string? baseUrl = null, string? dataDir = null, Action<GameObject>? more = null)
     {
         if (baseUrl is null)
         {
@@ -52,6 +52,7 @@ sealed class RemoteContent : IDisposable
         {
             go.AddComponent<MyNewJson>();
             localization = go.AddComponent<LocalizationManager>();
+            more?.Invoke(go);
         });
         return this;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.UI;
 
@@ -99,5 +100,43 @@ public class TextLayoutTests
         var r = TextLayout.Layout("aaaa bbbb cccc dddd", settings, new Vector2(100, 60), FixedFontMetrics.Instance);
         Assert.True(r.height <= 60f && r.fontSize >= 10f);
         Assert.True(TextLayout.Layout("aaaa bbbb cccc dddd", settings with { bestFit = false, fontSize = r.fontSize + 1 }, new Vector2(100, 60), FixedFontMetrics.Instance).height > 60f);
+    }
+
+    [Fact]
+    public void A_text_that_changes_is_laid_out_again_without_allocating_and_apart_from_its_copies()
+    {
+        using var t = new TestHost();
+        var text = UiScene.Box(UiScene.Canvas().transform, "Score", new Vector2(100, 100), new Vector2(200, 60)).Add<Text>();
+        text.text = "7";
+        var box = new Vector2(200, 60);
+        text.GetLayout(box);
+        var copy = GameObject.Instantiate(text.gameObject).GetComponent<Text>()!;
+        copy.text = "copy";
+        Assert.Equal("copy", copy.GetLayout(box).runs[0].text);
+        // The strings are made before counting: numbers of the same length, as a score counts up.
+        string[] scores = ["12", "13", "14", "15"];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var score in scores)
+        {
+            text.text = score;
+            text.GetLayout(box);
+            _ = text.preferredWidth + text.preferredHeight;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal("15", text.GetLayout(box).runs[0].text);
+        Assert.Equal("copy", copy.GetLayout(box).runs[0].text);
+    }
+
+    [Theory]
+    [InlineData("one line", 1000f)]
+    [InlineData("aaaa bbbb cccc dddd eeee", 100f)]
+    [InlineData("a<size=40>big</size> b\nc", 120f)]
+    public void Measuring_gives_the_size_of_the_layout(string text, float width)
+    {
+        var settings = new TextSettings(20f, verticalOverflow: VerticalWrapMode.Overflow, balance: true);
+        var box = new Vector2(width, float.PositiveInfinity);
+        var layout = TextLayout.Layout(text, settings, box, FixedFontMetrics.Instance);
+        Assert.Equal(new TextExtent(layout.width, layout.height, layout.lineCount), TextLayout.Measure(text, settings, box, FixedFontMetrics.Instance));
     }
 }

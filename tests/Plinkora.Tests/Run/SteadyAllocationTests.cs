@@ -1,0 +1,26 @@
+using Plinkora.Game.Run;
+
+namespace Plinkora.Tests.Run;
+
+/// <summary>Once a run has settled, its frames allocate nothing on the game's thread: landings, tiles and diamonds
+/// placed, texts changed, colours cross-faded.</summary>
+public class SteadyAllocationTests
+{
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(7, 3)]
+    [InlineData(11, 7)]
+    public void SteadyAutoplayedFramesAllocateNothing(int seed, int theme)
+    {
+        using var rig = new RunRig(new() { seed = seed, theme = theme, bpm = 120f, length = 120f });
+        var bot = new AutoPlayer();
+        Func<bool> settled = () => rig.controller.score >= RunRecorder.SteadyFromLanding, later = () => rig.controller.score >= 80;
+        Assert.True(rig.Play(bot, settled, 60 * 30));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool reached = rig.Play(bot, later, 60 * 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(reached, "the bot should reach 80 landings");
+        Assert.Equal(0, allocated);
+    }
+}
