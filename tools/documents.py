@@ -45,7 +45,7 @@ REMOTE_CONFIG = {
     'RateAtPlayCount': 5,
     'Unlock_NewChallenge': 5,
     'DataVersion': '4.1',
-    'LanguageVersion': '2.4',
+    'LanguageVersion': '2.5',
     'Distance_Interval': 20,
     'Distance_MinMax1': '1:3',
     'Distance_MinMax2': '1:4',
@@ -112,7 +112,7 @@ SOCIAL_SETTINGS = {
     'linkFacebookPage': '',
     'storeInfos': {
         'urlGameOnStore': 'https://plinkora.app/store/apps/details?id=com.plinkora.game',
-        'urlDeveloperOnStore': 'https://plinkora.app',
+        'urlDeveloperOnStore': 'https://plinkora.app/store/apps/developer?id=Plinkora',
     },
     'storeWebHost': 'https://plinkora.app',
     'twitterWebHost': 'https://twitter.com',

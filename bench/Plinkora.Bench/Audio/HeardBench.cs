@@ -9,10 +9,10 @@ namespace Plinkora.Bench.Audio;
 
 /// <summary>
 /// What the player sees against what they hear: an autoplayed run of the click track (bench/heard-content, made by
-/// tools/make_click_track.py) in a window, played by the game in its own process into a private PulseAudio null sink
-/// whose monitor parec records; each landing's presented frame (the report's wallMs) against its click as recorded.
-/// Positive: the landing is seen after its click is heard. Arguments: [seconds of game time, default 40] [--series]
-/// (every landing's figure in order). Run under xvfb-run -a with a PulseAudio server.
+/// tools/make_click_track.py) in a window, played by the game in its own process into the null sink of a private
+/// PulseAudio server, whose monitor parec records; each landing's presented frame (the report's wallMs) against its
+/// click as recorded. Positive: the landing is seen after its click is heard. Arguments: [seconds of game time,
+/// default 40] [--series] (every landing's figure in order). Run under xvfb-run -a with pulseaudio installed.
 /// </summary>
 internal static class HeardBench
 {
@@ -24,19 +24,17 @@ internal static class HeardBench
         string seconds = plain.Length > 0 ? plain[0] : "40";
         bool series = args.Contains("--series");
         var folder = Directory.CreateTempSubdirectory("plinkora-heard-bench-").FullName;
-        string sink = "plinkora_heard_" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-        string? module = null;
         try
         {
-            module = Pactl("load-module", "module-null-sink", "sink_name=" + sink, "rate=" + MonitorRecording.Rate);
-            if (module is null) return 1;
+            using var server = PrivateSoundServer.Start(MonitorRecording.Rate);
+            if (server is null) return 1;
             string content = ClickContent(folder);
             using var host = ContentHost.Start(content);
             string data = Path.Combine(folder, "data");
             SilenceEffects(data);
             string report = Path.Combine(folder, "report.json");
-            using var recording = new MonitorRecording(sink + ".monitor");
-            int code = RunGame(sink, ["--window", "540x960", "--data-dir", data, "--seed", "7", "--song", Song, "--autoplay", "--seconds", seconds, "--report", report, "--content", host.BaseUrl]);
+            using var recording = new MonitorRecording(server);
+            int code = RunGame(server, ["--window", "540x960", "--data-dir", data, "--seed", "7", "--song", Song, "--autoplay", "--seconds", seconds, "--report", report, "--content", host.BaseUrl]);
             recording.Stop();
             if (code != 0 || !File.Exists(report))
             {
@@ -47,7 +45,6 @@ internal static class HeardBench
         }
         finally
         {
-            if (module is not null) Pactl("unload-module", module);
             Directory.Delete(folder, true);
         }
     }
@@ -75,30 +72,18 @@ internal static class HeardBench
         Prefs.Close();
     }
 
-    static int RunGame(string sink, IEnumerable<string> arguments)
+    static int RunGame(PrivateSoundServer server, IEnumerable<string> arguments)
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Plinkora"), arguments)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
         };
-        start.Environment["PULSE_SINK"] = sink;
+        server.Serve(start);
         using var game = Process.Start(start)!;
         game.StandardOutput.ReadToEnd();
         game.WaitForExit();
         return game.ExitCode;
-    }
-
-    static string? Pactl(params string[] args)
-    {
-        var start = new ProcessStartInfo("pactl", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        using var pactl = Process.Start(start)!;
-        string output = pactl.StandardOutput.ReadToEnd().Trim();
-        string error = pactl.StandardError.ReadToEnd().Trim();
-        pactl.WaitForExit();
-        if (pactl.ExitCode == 0) return output;
-        Console.Error.WriteLine($"pactl {string.Join(' ', args)} failed: {error}");
-        return null;
     }
 
     static int Print(JsonNode root, MonitorRecording recording, string seconds, bool printSeries)

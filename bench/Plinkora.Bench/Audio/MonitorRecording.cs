@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Plinkora.Bench.Audio;
 
 /// <summary>
-/// Records a PulseAudio sink's monitor with parec (16-bit mono), stamping every block it receives with the
+/// Records the private server's sink monitor with parec (16-bit mono), stamping every block it receives with the
 /// Stopwatch clock, so that each recorded sample can be placed on the same monotonic clock as the game's frames.
 /// </summary>
 internal sealed class MonitorRecording : IDisposable
@@ -19,13 +19,14 @@ internal sealed class MonitorRecording : IDisposable
     readonly List<(long ticks, long endSample)> blocks = new(16384);
     volatile bool stopping;
 
-    public MonitorRecording(string monitor)
+    public MonitorRecording(PrivateSoundServer server)
     {
-        var start = new ProcessStartInfo("parec", ["--device=" + monitor, "--format=s16le", "--rate=" + Rate, "--channels=1", "--raw", "--latency-msec=" + LatencyMs])
+        var start = new ProcessStartInfo("parec", ["--device=" + server.monitor, "--format=s16le", "--rate=" + Rate, "--channels=1", "--raw", "--latency-msec=" + LatencyMs])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        server.Serve(start);
         parec = Process.Start(start) ?? throw new InvalidOperationException("parec did not start");
         reader = new Thread(Read) { IsBackground = true, Name = "parec reader" };
         reader.Start();

@@ -85,6 +85,13 @@ internal sealed class OneShots
         double step = (double)clip.frequency / outputRate;
         float gain = shot.volume * (1f / 32768f);
         bool silent = output.IsEmpty;
+        // Whole cursors moving a whole frame a step stay whole: the silent sums taken at once.
+        if (silent && step == 1.0 && WholeSteps.Whole(shot.cursor))
+        {
+            if (shot.cursor >= count) return false;
+            shot.cursor = Math.Min(shot.cursor + frames, count);
+            return shot.cursor < count;
+        }
         for (int i = 0; i < frames; i++)
         {
             int i0 = (int)shot.cursor;

@@ -155,8 +155,14 @@ internal sealed class Voice
         float slope = (to - from) / frames;
         lastVolume = applied.volume;
         int right = channels > 1 ? 1 : 0;
-        // Silent, the positions still take the same sums step by step, so they end on the same doubles.
+        // Silent, the positions still take the same sums step by step, so they end on the same doubles; whole
+        // positions moving a whole frame a step stay whole, so the sums can be taken at once.
         bool silent = output.IsEmpty;
+        if (silent && step == 1.0 && WholeSteps.Whole(cursor) && WholeSteps.Whole(head))
+        {
+            SkipWhole(frames, count, loop);
+            return;
+        }
         for (int i = 0; i < frames; i++)
         {
             if (!silent) MixFrame(output, i, pcm, channels, right, count, loop, from + slope * i);
@@ -173,6 +179,27 @@ internal sealed class Voice
                 }
             }
         }
+    }
+
+    // What the step-by-step loop does to whole positions, frames at a time (cursor is below count).
+    void SkipWhole(int frames, int count, bool loop)
+    {
+        if (loop)
+        {
+            cursor = (cursor + frames) % count;
+            head += frames;
+            return;
+        }
+        double left = count - cursor;
+        if (frames < left)
+        {
+            cursor += frames;
+            head += frames;
+            return;
+        }
+        cursor = count;
+        head += left;
+        ended = true;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

@@ -37,8 +37,6 @@ public sealed class MyNewJson : Behaviour
 
     string firstScene = "";
 
-    static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = false, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     static MyNewJson() => FrameSystems.Resetting += static () => instance = null;
 
     protected override void Awake()
@@ -103,7 +101,7 @@ public sealed class MyNewJson : Behaviour
     {
         try
         {
-            var doc = JsonSerializer.Deserialize<AppSettingsDocument>(body, Options);
+            var doc = JsonSerializer.Deserialize(body, SettingsJson.Default.AppSettingsDocument);
             if (doc?.app_data is null) throw new JsonException("no app_data");
             appdata = doc.app_data;
             appdata.game_settings ??= new GameSettings();

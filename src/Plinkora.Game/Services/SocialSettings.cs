@@ -14,14 +14,12 @@ public static class SocialSettings
           "linkTwitter": "https://twitter.com/plinkora",
           "linkImageShareFB": "",
           "linkFacebookPage": "",
-          "storeInfos": { "urlGameOnStore": "https://plinkora.app/store/apps/details?id=com.plinkora.game", "urlDeveloperOnStore": "https://plinkora.app" },
+          "storeInfos": { "urlGameOnStore": "https://plinkora.app/store/apps/details?id=com.plinkora.game", "urlDeveloperOnStore": "https://plinkora.app/store/apps/developer?id=Plinkora" },
           "storeWebHost": "https://plinkora.app",
           "twitterWebHost": "https://twitter.com",
           "shortLink": "https://plinkora.app/get"
         }
         """;
-
-    static readonly JsonSerializerOptions Options = new() { AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     public static OrvSocialSettingInfo BuiltIn() => Parse(BuiltInText)!;
 
@@ -30,7 +28,7 @@ public static class SocialSettings
     {
         try
         {
-            var parsed = JsonSerializer.Deserialize<OrvSocialSettingInfo>(text, Options);
+            var parsed = JsonSerializer.Deserialize(text, SettingsJson.Default.OrvSocialSettingInfo);
             if (parsed is null) Log.Error("Plinkora SocialSettings.Parse: the document is empty");
             return parsed;
         }

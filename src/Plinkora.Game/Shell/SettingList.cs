@@ -9,10 +9,10 @@ using Plinkora.Game.Services;
 namespace Plinkora.Game.Shell;
 
 /// <summary>
-/// The settings tab: sound, music and full-screen toggles, the audio offset, the language, remove ads, rate, credits,
-/// the embedded privacy panel and the version.
+/// The settings tab: sound, music and full-screen toggles, the audio offset, the language, remove ads, the account,
+/// contact, rate, the game's pages, credits, the embedded privacy panel and the version.
 /// </summary>
-public sealed class SettingList : Behaviour
+public sealed partial class SettingList : Behaviour
 {
     public const string offText = "Off", captionText = "Text";
 
@@ -44,11 +44,16 @@ public sealed class SettingList : Behaviour
     protected override void OnEnable()
     {
         LocalizationManager.OnLanguageChange += Redisplay;
+        WatchAccount(true);
         Util.UpdateBannerContent(gameObject);
         Redisplay();
     }
 
-    protected override void OnDisable() => LocalizationManager.OnLanguageChange -= Redisplay;
+    protected override void OnDisable()
+    {
+        LocalizationManager.OnLanguageChange -= Redisplay;
+        WatchAccount(false);
+    }
 
     // F11 and the calibration screen change what two rows show while the tab is open.
     protected override void Update()
@@ -56,6 +61,8 @@ public sealed class SettingList : Behaviour
         if (Screen.fullScreen != shownFullScreen) ShowToggle(fullScreen, shownFullScreen = Screen.fullScreen);
         int offset = Configuration.instance?.audioOffsetMs ?? 0;
         if (offset != shownOffset) ShowOffset(offset);
+        ExpireSignOutConfirm();
+        FollowSettings();
     }
 
     /// <summary>Every row's text and look again, in the current language.</summary>
@@ -67,6 +74,8 @@ public sealed class SettingList : Behaviour
         ShowToggle(fullScreen, shownFullScreen = Screen.fullScreen);
         ShowOffset(config?.audioOffsetMs ?? 0);
         if (langText) langText!.text = LanguageSelection.OwnName(config?.GetLanguageID() is { Length: > 0 } id ? id : LocalizationManager.instance?.currentLanguage ?? "");
+        ShowAccount();
+        ShowLinks();
     }
 
     void ShowOffset(int ms)

@@ -1,6 +1,7 @@
 using Plinkora.Engine;
 using Plinkora.Game.Music;
 using Plinkora.Game.Services;
+using com.Orv.MobileThird;
 
 namespace Plinkora.Game.Shell;
 
@@ -9,10 +10,12 @@ public static partial class Util
 {
     /// <summary>The game's product id, as store pages name it.</summary>
     public const string AppIdentifier = "com.plinkora.game";
-    /// <summary>The https store page of a product id (the desktop form of a store link).</summary>
-    public const string StorePage = "https://plinkora.app/store/details?id=";
+    /// <summary>The https store page of a product id (the desktop form of a store link), when the social settings name none.</summary>
+    public const string StorePage = "https://plinkora.app/store/apps/details?id=";
 
-    public static string GetAppUrl() => StorePage + AppIdentifier;
+    /// <summary>The game's store page: the one of the social settings, so that rating, updating and sharing agree.</summary>
+    public static string GetAppUrl() =>
+        SocialManager.settings.storeInfos.urlGameOnStore is { Length: > 0 } page ? page : StorePage + AppIdentifier;
 
     /// <summary>Opens the store page and never asks for a rating again.</summary>
     public static void RateUs()

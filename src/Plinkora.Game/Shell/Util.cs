@@ -82,7 +82,8 @@ public static partial class Util
     public static void UpdateBannerContent(GameObject screen)
     {
         var scroll = screen.transform.Find("ScrollView")?.gameObject.GetComponent<RectTransform>();
-        if (scroll is null) return;
+        // A home tab's list stands on the bottom bar and keeps clear of the banner itself.
+        if (scroll is null || scroll.gameObject.GetComponent<BannerInset>() is not null) return;
         scroll.offsetMin = new Vector2(scroll.offsetMin.X, AdService.IsBannerShowing() ? BannerStrip.height : 0f);
     }
 

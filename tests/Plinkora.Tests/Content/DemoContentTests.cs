@@ -151,7 +151,7 @@ public sealed class DemoContentTests
         Assert.All(config.EnumerateObject(), p => Assert.Contains(p.Value.ValueKind,
             new[] { JsonValueKind.Number, JsonValueKind.String }));
         Assert.Equal("4.1", config.GetProperty("DataVersion").GetString());
-        Assert.Equal("2.4", config.GetProperty("LanguageVersion").GetString());
+        Assert.Equal("2.5", config.GetProperty("LanguageVersion").GetString());
         Assert.Equal(5, config.GetProperty("DefaultThemeNew").GetInt32());
         Assert.True(File.Exists(Path.Combine(Content, "localization.csv")));
     }

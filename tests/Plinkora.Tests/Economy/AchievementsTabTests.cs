@@ -34,6 +34,16 @@ public class AchievementsTabTests
     static void Tap(HomeWorld h, AchievementItem row) => h.Tap(RectTransform.Of(row.gameObject));
 
     [Fact]
+    public void TheLastCardScrollsUpClearOfTheBottomBar()
+    {
+        using var h = Home([.. Game.Scenes.Economy.AchievementRecords.Create()]);
+        OpenTab(h);
+        var last = Achievements.instance!.items[^1];
+
+        Assert.True(TabList.ScrollIntoView(h.t, h.home.contentTabs[HomeManager.ACHIEVEMENTS].transform, RectTransform.Of(last.gameObject)));
+    }
+
+    [Fact]
     public void AReachedGoalPaysItsRewardOnceThroughTheTopBarAndThenLooksDone()
     {
         using var h = Home(new AchievementObj { type = AchievementType.REVIVE_20, value = 20, diamonds = 25 });

@@ -29,6 +29,49 @@ public class ClockFollowTests
         }
     }
 
+    /// <summary>
+    /// A sound card on the host's clock whose reading of it wobbles once asked to: ahead then behind by a few
+    /// milliseconds in turns of 0.2 s, as the music position a frame reads does on a busy machine.
+    /// </summary>
+    sealed class WobblyDevice : IAudioDevice
+    {
+        readonly float[] buffer = new float[4096 * 2];
+        double origin = double.NaN;
+        long pulled;
+
+        public double wobble;
+        public string name => "wobbly";
+        public double now => Time.realtimeSinceStartupAsDouble + ((long)Math.Floor(Time.realtimeSinceStartupAsDouble / 0.2) % 2 == 0 ? wobble : -wobble);
+
+        public void FrameStep()
+        {
+            if (double.IsNaN(origin)) origin = now;
+            long due = (long)Math.Round((now - origin) * AudioMixer.OutputRate);
+            for (int frames; pulled < due; pulled += frames)
+            {
+                frames = (int)Math.Min(4096, due - pulled);
+                AudioSystem.mixer.Pull(buffer, frames, origin + (double)pulled / AudioMixer.OutputRate);
+            }
+        }
+    }
+
+    [Fact]
+    public void AWobblingMusicPositionLeavesTheRunOnTheBeatWhereverTheWobbleStoodAsItSettled()
+    {
+        using var rig = new RunRig(new() { tune = () => RemoteVariables.UpSpeedMax = 1f });
+        var device = new WobblyDevice();
+        AudioSystem.Use(device);
+        using var recorder = new RunRecorder();
+        var bot = new AutoPlayer();
+        Assert.True(rig.Play(bot, () => rig.controller.score >= 1, 60 * 10));
+        device.wobble = 0.003;
+        Assert.True(rig.Play(bot, () => rig.controller.score >= 50, 60 * 40));
+        // Each landing reads the wobble too, but over the landings that averages out; the run's own offset must not
+        // be the wobble of one moment.
+        var settled = recorder.landings.Skip(10).Take(36).Select(l => (double)l.scheduleError).ToList();
+        Assert.InRange(settled.Average() * 1000, -1.0, 1.0);
+    }
+
     [Theory]
     [InlineData(true, 0.0, 5.0)]
     [InlineData(false, 25.0, 60.0)]

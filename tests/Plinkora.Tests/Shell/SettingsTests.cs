@@ -10,8 +10,7 @@ namespace Plinkora.Tests.Shell;
 
 public class SettingsTests
 {
-    static RectTransform Row(HomeWorld world, string name) =>
-        RectTransform.Of(world.home.contentTabs[HomeManager.SETTINGS].transform.Find(name)!.gameObject);
+    static RectTransform Row(HomeWorld world, string name) => SettingsRows.Row(name);
 
     static (bool face, bool off, string caption) Toggle(Image face) =>
         (face.enabled, face.transform.Find(SettingList.offText)!.gameObject.activeSelf,
@@ -107,7 +106,7 @@ public class SettingsTests
         using var world = Settings();
         var panel = SettingList.instance!.PrivacyPolicy_!;
         Assert.False(panel.activeSelf);
-        world.Tap(Row(world, "Privacy"));
+        SettingsRows.Press(world.t, "Privacy");
         world.t.Step(20);
         Assert.True(panel.activeSelf);
 

@@ -1,3 +1,4 @@
+using com.Orv.MobileThird;
 using Plinkora.Engine;
 using Plinkora.Game.Shell;
 using Plinkora.Tests.Support;
@@ -78,10 +79,17 @@ public class UtilTests
     }
 
     [Fact]
-    public void The_store_page_is_the_https_page_of_the_product()
+    public void The_store_page_is_the_https_page_of_the_product_that_the_social_settings_name()
     {
+        using var t = new TestHost(); // the built-in social settings
         Assert.StartsWith("https://", Util.GetAppUrl());
         Assert.EndsWith("?id=" + Util.AppIdentifier, Util.GetAppUrl());
         Assert.True(AddressOpener.IsOpenable(Util.GetAppUrl()));
+
+        SocialManager.settings = new OrvSocialSettingInfo { storeInfos = new OrvStoreInfo { urlGameOnStore = "https://example.org/game" } };
+        Assert.Equal("https://example.org/game", Util.GetAppUrl());
+        SocialManager.settings = new OrvSocialSettingInfo();
+        Assert.Equal(Util.StorePage + Util.AppIdentifier, Util.GetAppUrl());
+        SocialManager.settings = SocialSettings.BuiltIn();
     }
 }

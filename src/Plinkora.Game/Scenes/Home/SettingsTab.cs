@@ -6,24 +6,25 @@ using Plinkora.Game.Shell;
 namespace Plinkora.Game.Scenes.Home;
 
 /// <summary>
-/// The settings tab under its heading: a column of rows, each an icon, a name and an on/off pill or a value, then the
-/// version; the privacy panel waits hidden on top.
+/// The settings tab under its heading: a scrolling column of rows, each an icon, a name and an on/off pill or a value,
+/// in three groups (the game, the account, contact and pages), then the version; the privacy panel waits hidden on top.
 /// </summary>
 static class SettingsTab
 {
-    const float rowHeight = 80f, rowGap = 10f, pillWidth = 150f, pillHeight = 50f, iconSize = 56f;
+    const float rowHeight = 80f, rowGap = 10f, sectionHeight = 60f, pillWidth = 150f, pillHeight = 50f, iconSize = 56f;
+    const float valueWidth = 200f, valueRight = 72f;
     const float top = HomeLook.heroTop + 96f + 14f;
-
-    enum Kind { Toggle, Value, Link }
 
     public static void Build(RectTransform tab, HomePaint paint)
     {
         var list = tab.Add<SettingList>();
-        float y = top;
+        var (_, _, content) = HomeWidgets.ScrollList(tab.transform, top);
+        var stack = content.Add<VerticalStack>();
+        stack.spacing = rowGap;
+        stack.paddingBottom = 24f;
         RectTransform Row(string name, string key, Picture icon, Action<SettingList> click)
         {
-            var row = HomeWidgets.Block(name, tab.transform, HomeLook.cardWidth, y, rowHeight);
-            y += rowHeight + rowGap;
+            var row = HomeWidgets.Block(name, content.transform, HomeLook.cardWidth, 0f, rowHeight);
             var plate = UiParts.Panel(row, HomeLook.card, 26f, takesPresses: true);
             var button = row.Add<Button>();
             button.targetGraphic = plate;
@@ -32,8 +33,15 @@ static class SettingsTab
             paint.Accent(UiParts.Panel(badge, Color.white, iconSize * 0.5f), 0.22f);
             HomeWidgets.Icon(badge.transform, "Icon", icon, new Vector2(iconSize * 0.62f, iconSize * 0.62f), Vector2.Zero, HomeLook.text);
             var title = RectTransform.Create("Title", row.transform).Stretch(left: 36f + iconSize, right: pillWidth + 40f);
-            HomeWidgets.Fit(UiParts.Localize(UiParts.Label(title, "", 30, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold), key), 30);
+            var label = HomeWidgets.Fit(UiParts.Localize(UiParts.Label(title, "", 30, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold), key), 30);
+            label.horizontalOverflow = HorizontalWrapMode.Overflow; // one line, made smaller in long languages, never a word broken
             return row;
+        }
+        GameObject Link(string name, string key, Picture icon, Action<SettingList> click)
+        {
+            var row = Row(name, key, icon, click);
+            Chevron(row);
+            return row.gameObject;
         }
 
         list.sound = Pill(Row("Sound", "SOUND", Pictures.Speaker(), static l => l.SoundToggle()), paint);
@@ -41,12 +49,31 @@ static class SettingsTab
         list.fullScreen = Pill(Row("FullScreen", "FULL_SCREEN", Pictures.Expand(), static l => l.FullScreenToggle()), paint);
         list.offsetText = Value(Row("AudioOffset", "AUDIO_OFFSET", Pictures.Metronome(), static l => l.ShowAudioOffset()));
         list.langText = Value(Row("Language", "LANGUAGE", Pictures.Globe(), static l => l.ShowLanguageSelection()));
-        Chevron(Row("RemoveAds", "REMOVE_ADS", Pictures.NoEntry(), static l => l.ShowAdsPurchase()));
-        Chevron(Row("RateUs", "RATE_US", Pictures.Star(), static l => l.RateUs()));
-        Chevron(Row("Credits", "CREDITS", Pictures.Info(), static l => l.ShowCredit()));
-        Chevron(Row("Privacy", "PRIVACY_POLICY", Pictures.Shield(), static l => l.openPrivacyPolicy()));
+        Link("RemoveAds", "REMOVE_ADS", Pictures.NoEntry(), static l => l.ShowAdsPurchase());
 
-        var version = HomeWidgets.Block("Version", tab.transform, HomeLook.cardWidth, y + 4f, 36f);
+        Section(content, "AccountTitle", "ACCOUNT");
+        list.signInRow = Link("SignIn", "SIGN_IN", Pictures.Person(), static l => l.SignIn());
+        var recovery = Row("RecoveryCode", "RECOVERY_CODE", Pictures.Key(), static l => l.ToggleRecoveryCode());
+        list.recoveryRow = recovery.gameObject;
+        list.recoveryText = Value(recovery);
+        list.recoveryText.supportRichText = false;
+        var signOut = Row("SignOut", "SIGN_OUT", Pictures.Leave(), static l => l.SignOut());
+        list.signOutRow = signOut.gameObject;
+        list.signOutText = Value(signOut);
+        list.signOutText.supportRichText = false;
+
+        Section(content, "AboutTitle", "ABOUT");
+        list.contactRow = Link("ContactUs", "CONTACT_US", Pictures.Envelope(), static l => l.ContactUs());
+        Link("RateUs", "RATE_US", Pictures.Star(), static l => l.RateUs());
+        list.websiteRow = Link("Website", "WEBSITE", Pictures.Link(), static l => l.OpenWebsite());
+        list.twitterRow = Link("Twitter", "TWITTER_PAGE", Pictures.Link(), static l => l.OpenTwitterPage());
+        list.facebookRow = Link("Facebook", "FACEBOOK_PAGE", Pictures.Link(), static l => l.OpenFacebookPage());
+        list.communityRow = Link("Community", "COMMUNITY", Pictures.Link(), static l => l.OpenCommunityPage());
+        list.developerRow = Link("MoreGames", "MORE_GAMES", Pictures.Play(), static l => l.OpenDeveloperPage());
+        Link("Credits", "CREDITS", Pictures.Info(), static l => l.ShowCredit());
+        Link("Privacy", "PRIVACY_POLICY", Pictures.Shield(), static l => l.openPrivacyPolicy());
+
+        var version = HomeWidgets.Block("Version", content.transform, HomeLook.cardWidth, 0f, 44f);
         list.versionText = UiParts.Label(version, "", 24, HomeLook.textSoft);
 
         if (Resources.Load<GameObject>(PopupTemplates.folder + PopupTemplates.Privacypolicy) is not { } template) return;
@@ -54,6 +81,19 @@ static class SettingsTab
         privacy.GetComponent<PopupUI>()!.destroyOnClose = false;
         privacy.SetActive(false);
         list.PrivacyPolicy_ = privacy;
+    }
+
+    /// <summary>The small title over a group of rows, on a plate fitted to it so that it reads on bright pictures too, with room above it to set the group apart.</summary>
+    static void Section(RectTransform content, string name, string key)
+    {
+        var at = HomeWidgets.Block(name, content.transform, HomeLook.cardWidth, 0f, sectionHeight);
+        var plate = RectTransform.Create("Plate", at.transform).Place(Vector2.Zero, new Vector2(200f, 40f), new Vector2(8f, 2f));
+        UiParts.Panel(plate, HomeLook.card, 20f);
+        var label = UiParts.Localize(UiParts.Label(UiParts.Fill("Text", plate.transform), "", 24, HomeLook.textSoft, style: FontStyle.Bold), key);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var fitter = plate.Add<TextFitter>();
+        fitter.text = label;
+        fitter.padding = new Vector2(18f, 6f);
     }
 
     /// <summary>An on/off pill at the row's right: the lit face (drawn while on), its child "Off" (shown while off) and the caption on top.</summary>
@@ -69,11 +109,14 @@ static class SettingsTab
         return on;
     }
 
-    /// <summary>The row's value at its right, before a chevron.</summary>
+    /// <summary>The row's value at its right, before a chevron; the row's name gives way to it.</summary>
     static Text Value(RectTransform row)
     {
         Chevron(row);
-        var at = RectTransform.Create("Value", row.transform).Place(new Vector2(1f, 0.5f), new Vector2(240f, rowHeight), new Vector2(-62f - 120f, 0f));
+        var title = RectTransform.Of(row.transform.Find("Title")!.gameObject);
+        title.offsetMax = new Vector2(-(valueRight + valueWidth + 12f), title.offsetMax.Y);
+        title.gameObject.GetComponent<Text>()!.resizeTextMinSize = 18; // a long name beside a value
+        var at = RectTransform.Create("Value", row.transform).Place(new Vector2(1f, 0.5f), new Vector2(valueWidth, rowHeight), new Vector2(-valueRight, 0f));
         return HomeWidgets.Fit(UiParts.Label(at, "", 26, HomeLook.textSoft, TextAnchor.MiddleRight), 26);
     }
 
