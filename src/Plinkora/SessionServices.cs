@@ -46,9 +46,10 @@ public sealed class SessionServices : IDisposable
     {
         if (joined is null)
         {
-            // Never joined (the window or the host failed): whatever started still stops.
+            // Never joined: the window or the host failed, and the session ends with that error. Whatever started still
+            // stops; how the start itself failed no longer matters.
             try { joined = starting.GetAwaiter().GetResult(); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return; }
+            catch (Exception) { return; }
         }
         var (online, content) = joined.Value;
         content.Dispose();

@@ -52,9 +52,7 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
             error = "";
             return AudioClip.Create(name, pcm, channels, (int)wave.SampleRate);
         }
-        finally
-        {
-            Raylib.UnloadWave(wave);
-        }
+        // Giving tens of megabytes back takes milliseconds: done beside the load rather than in it.
+        finally { ThreadPool.UnsafeQueueUserWorkItem(static done => Raylib.UnloadWave(done), wave, preferLocal: false); }
     }
 }

@@ -23,13 +23,13 @@ internal sealed unsafe class TextureCache : IDisposable
 
     static Texture2D Upload(Picture picture)
     {
-        Texture2D texture;
+        Image image;
         fixed (byte* data = picture.pixels)
-        {
-            var image = new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
+            image = Raylib.ImageCopy(new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        // Smaller levels made by the processor: the window's own mipmap making costs its first use dearly.
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -52,6 +52,8 @@ public sealed unsafe partial class UiFontSet
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
             }
+            // The smaller levels are made here too: the window's own mipmap making costs the first frame dearly.
+            Raylib.ImageMipmaps(&atlas);
             var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
             return new Glyphs(font, atlas, m);
         }
@@ -75,7 +77,6 @@ public sealed unsafe partial class UiFontSet
                 Raylib.UnloadFont(loaded);
                 return;
             }
-            Raylib.GenTextureMipmaps(ref loaded.Texture);
             Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
             float height = m.ascender - m.descender;
             font = loaded;

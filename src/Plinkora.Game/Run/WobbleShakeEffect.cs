@@ -17,13 +17,16 @@ public sealed class WobbleShakeEffect : Behaviour
     public float temp_shake_intensity;
     public bool waitsharking;
     public GameObject? badge;
+    /// <summary>A UI icon shakes around its anchored place: its Transform position is not laid out yet at Start.</summary>
+    Engine.UI.RectTransform? rect;
 
     /// <summary>Whether the hourly gift is ready.</summary>
     public bool isShake() => Economy.HourlyGift.IsReady();
 
     protected override void Start()
     {
-        originPosition = transform.localPosition;
+        rect = gameObject.GetComponent<Engine.UI.RectTransform>();
+        originPosition = rect is null ? transform.localPosition : new Vector3(rect.anchoredPosition, 0f);
         originRotation = transform.localRotation;
         badge = transform.parent?.Find("Badge")?.gameObject;
     }
@@ -39,7 +42,7 @@ public sealed class WobbleShakeEffect : Behaviour
     {
         if (!isShake())
         {
-            transform.localPosition = originPosition;
+            Place(originPosition);
             transform.localRotation = originRotation;
             badge?.SetActive(false);
             return;
@@ -47,7 +50,7 @@ public sealed class WobbleShakeEffect : Behaviour
         float s = temp_shake_intensity;
         if (s > 0f)
         {
-            transform.localPosition = originPosition + InsideUnitSphere() * s * 20f;
+            Place(originPosition + InsideUnitSphere() * s * 20f);
             transform.localRotation = Quaternion.Normalize(new Quaternion(
                 originRotation.X + Rng.Range(-s, s) * 0.2f,
                 originRotation.Y + Rng.Range(-s, s) * 0.2f,
@@ -62,6 +65,12 @@ public sealed class WobbleShakeEffect : Behaviour
             StartCoroutine(ShakeAgain());
             badge?.SetActive(true);
         }
+    }
+
+    void Place(Vector3 position)
+    {
+        if (rect is null) transform.localPosition = position;
+        else rect.anchoredPosition = new Vector2(position.X, position.Y);
     }
 
     IEnumerator ShakeAgain()

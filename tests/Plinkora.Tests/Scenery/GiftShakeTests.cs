@@ -1,7 +1,9 @@
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Engine.UI;
 using Plinkora.Game.Data;
 using Plinkora.Game.Run;
+using Plinkora.Tests.Shell;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Scenery;
@@ -52,6 +54,28 @@ public class GiftShakeTests
         Assert.Equal(held, shake.transform.localPosition);
         Assert.True(t.RunUntil(() => !shake.waitsharking, 3));
         Assert.Equal(shake.shake_intensity, shake.temp_shake_intensity);
+    }
+
+    [Fact]
+    public void TheTopBarIconTremblesAroundTheMiddleOfItsButton()
+    {
+        using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
+        var button = RectTransform.Of(world.home.transform.FindDeep("FreeVideoButton")!.gameObject);
+        var icon = RectTransform.Of(button.transform.Find("Icon")!.gameObject);
+        Assert.True(icon.gameObject.GetComponent<WobbleShakeEffect>()!.isShake());
+
+        for (int i = 0; i < 30; i++)
+        {
+            world.t.Step();
+            Assert.InRange(Vector2.Distance(Centre(icon), Centre(button)), 0f, 20f * 0.2f + 1e-3f);
+        }
+    }
+
+    static Vector2 Centre(RectTransform element)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        element.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
     }
 
     [Fact]

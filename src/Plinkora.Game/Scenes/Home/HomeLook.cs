@@ -9,7 +9,8 @@ namespace Plinkora.Game.Scenes.Home;
 /// </summary>
 public sealed record HomeLook
 {
-    public static readonly Color card = new(0.06f, 0.04f, 0.15f, 0.78f);
+    /// <summary>Opaque: a theme's painted sun or moon behind a see-through card showed through it as a grey disc.</summary>
+    public static readonly Color card = new(0.06f, 0.04f, 0.15f, 1f);
     public static readonly Color cardRaised = new(0.10f, 0.07f, 0.22f, 0.88f);
     public static readonly Color bar = new(0.05f, 0.03f, 0.12f, 0.86f);
     public static readonly Color text = Color.white;
