@@ -50,7 +50,8 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Raylib.SetWindowMinSize(180, 320);
         windowedSize = (options.width, options.height);
         if (options.fullscreen) fullScreen = true;
-        scene = new SceneRenderer();
+        // A software renderer pays for every filtered pixel of the backdrop; a GPU draws it for less than a copy.
+        scene = new SceneRenderer(keepBackdrop: GlInfo.IsSoftware(renderer));
         Log.Line($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {renderer}, {(antialiasing ? "4x multisampling" : "no multisampling")}, {(scene.lit ? "lit" : "unlit")} meshes");
     }
 

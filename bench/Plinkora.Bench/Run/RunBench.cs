@@ -10,10 +10,10 @@ namespace Plinkora.Bench.Run;
 /// <summary>
 /// A whole autoplayed run of a demo song: frames per second of the session, bytes allocated per frame in the steady
 /// part of the run, the frame times, and how the landings meet the beat.
-/// Arguments: [song] [seconds of game time] [--even] [--window]. Defaults: neon_drift.mp3, 120 s (the song and its
+/// Arguments: [song] [seconds of game time] [--even] [--window[=WxH]]. Defaults: neon_drift.mp3, 120 s (the song and its
 /// first endless lap), on the headless host. --even serves the content with the speed-up switched off
 /// (UpSpeedMax 1), so that every landing of a lap is meant to meet a beat. --window runs in a window with the
-/// sound card (under xvfb-run, with a PulseAudio sink), at the real pace.
+/// sound card (under xvfb-run, with a PulseAudio sink), at the real pace, 540x960 unless a size is given.
 /// </summary>
 internal static class RunBench
 {
@@ -22,14 +22,17 @@ internal static class RunBench
         var plain = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         string song = plain.Length > 0 ? plain[0] : "neon_drift.mp3";
         string seconds = plain.Length > 1 ? plain[1] : "120";
-        bool even = args.Contains("--even"), window = args.Contains("--window");
+        bool even = args.Contains("--even");
+        string? window = args.Where(a => a.StartsWith("--window", StringComparison.Ordinal))
+            .Select(a => a.Length > "--window=".Length ? a["--window=".Length..] : "540x960").LastOrDefault();
         var folder = Directory.CreateTempSubdirectory("plinkora-run-bench-").FullName;
         ContentHost? content = null;
         try
         {
             string report = Path.Combine(folder, "report.json");
             var line = new List<string> { "--data-dir", Path.Combine(folder, "data"), "--seed", "7", "--song", song, "--autoplay", "--seconds", seconds, "--report", report };
-            if (!window) line.Add("--headless");
+            if (window is null) line.Add("--headless");
+            else line.AddRange(["--window", window]);
             if (even)
             {
                 content = ContentHost.Start(EvenContent(folder));
@@ -58,7 +61,7 @@ internal static class RunBench
         return copy;
     }
 
-    static void Print(JsonNode root, string song, string seconds, TimeSpan elapsed, bool even, bool window)
+    static void Print(JsonNode root, string song, string seconds, TimeSpan elapsed, bool even, string? window)
     {
         var run = root["run"]!;
         int frames = (int)root["frames"]!;
@@ -67,7 +70,7 @@ internal static class RunBench
         int level = even ? landings.Count : landings.TakeWhile(l => (int)l!["row"]! < RemoteVariables.UpSpeedScore - RemoteVariables.Block_Total).Count();
         var errors = landings.Take(level).Select(l => (double)l!["beatError"]! * 1000.0).ToArray();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"whole run of {song} ({(window ? "window, sound card" : "headless, virtual device")}{(even ? ", even speed" : "")}): {frames} frames, {seconds} s of game time, {elapsed.TotalSeconds:F2} s");
+        Console.WriteLine($"whole run of {song} ({(window is not null ? $"window {window}, sound card" : "headless, virtual device")}{(even ? ", even speed" : "")}): {frames} frames, {seconds} s of game time, {elapsed.TotalSeconds:F2} s");
         Console.WriteLine(string.Create(inv, $"  speed                       {frames / (double)root["wallSeconds"]!,10:F0} frames per second (session loop)"));
         Console.WriteLine(string.Create(inv, $"  allocated in steady frames  {(double)run["allocatedBytesPerFrame"]!,10:F1} bytes per frame"));
         Console.WriteLine(string.Create(inv, $"  frame work median / p99     {(double)run["frameWorkMs"]!["median"]!,10:F3} / {(double)run["frameWorkMs"]!["p99"]!:F3} ms"));

@@ -33,7 +33,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Point lights fade smoothly to nothing at their range; directional ones carry their direction in xyz with w = 0.
+    // Directional lights come first, their direction in xyz; point lights follow, their position in xyz, and fade
+    // smoothly to nothing at their range. Two loops rather than a test per light: a software renderer runs both
+    // sides of a test for every pixel.
     const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -44,6 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 emission;
         uniform vec3 ambient;
         uniform int lit;
+        uniform int directionalCount;
         uniform int lightCount;
         uniform vec4 lightVector[8];
         uniform vec3 lightColor[8];
@@ -57,27 +60,21 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 light = ambient;
-                for (int i = 0; i < lightCount; i++)
+                for (int i = 0; i < directionalCount; i++)
+                    light += lightColor[i] * max(dot(n, -lightVector[i].xyz), 0.0);
+                for (int i = directionalCount; i < lightCount; i++)
                 {
-                    vec3 toLight;
-                    float fade = 1.0;
-                    if (lightVector[i].w > 0.5)
-                    {
-                        vec3 d = lightVector[i].xyz - fragPosition;
-                        float dist = length(d);
-                        toLight = d / max(dist, 1e-4);
-                        float k = clamp(1.0 - (dist * dist) / (lightRange[i] * lightRange[i]), 0.0, 1.0);
-                        fade = k * k;
-                    }
-                    else toLight = -lightVector[i].xyz;
-                    light += lightColor[i] * max(dot(n, toLight), 0.0) * fade;
+                    vec3 d = lightVector[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float k = clamp(1.0 - (dist * dist) / (lightRange[i] * lightRange[i]), 0.0, 1.0);
+                    light += lightColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * (k * k);
                 }
             }
-            finalColor = vec4(base.rgb * light + emission, base.a);
+        finalColor = vec4(base.rgb * light + emission, base.a);
         }
         """;
 
-    readonly int emissionLoc, ambientLoc, litLoc, countLoc, vectorLoc, colorLoc, rangeLoc;
+    readonly int emissionLoc, ambientLoc, litLoc, directionalLoc, countLoc, vectorLoc, colorLoc, rangeLoc;
     readonly Vector4[] vectors = new Vector4[MaxLights];
     readonly Vector3[] colors = new Vector3[MaxLights];
     readonly float[] ranges = new float[MaxLights];
@@ -99,34 +96,43 @@ internal sealed unsafe class LitShader : IDisposable
         emissionLoc = Raylib.GetShaderLocation(shader, "emission");
         ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
         litLoc = Raylib.GetShaderLocation(shader, "lit");
+        directionalLoc = Raylib.GetShaderLocation(shader, "directionalCount");
         countLoc = Raylib.GetShaderLocation(shader, "lightCount");
         vectorLoc = Raylib.GetShaderLocation(shader, "lightVector");
         colorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         rangeLoc = Raylib.GetShaderLocation(shader, "lightRange");
     }
 
-    /// <summary>Loads the frame's lights: the first <see cref="MaxLights"/> live ones.</summary>
+    /// <summary>Loads the frame's lights: the first <see cref="MaxLights"/> live ones, the directional ones first.</summary>
     public void SetLights(IReadOnlyList<Light> lights, Engine.Color ambient)
     {
         if (!lit) return;
-        int n = 0;
-        for (int i = 0; i < lights.Count && n < MaxLights; i++)
-        {
-            var l = lights[i];
-            if (l.intensity <= 0f) continue;
-            vectors[n] = l.type == LightType.Point ? new Vector4(l.transform.position, 1f) : new Vector4(Vector3.Normalize(l.transform.forward), 0f);
-            colors[n] = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
-            ranges[n] = Math.Max(l.range, 1e-3f);
-            n++;
-        }
+        int directional = Collect(lights, points: false, 0);
+        int n = Collect(lights, points: true, directional);
         var shader = material.Shader;
         var amb = new Vector3(ambient.r, ambient.g, ambient.b);
         Raylib.SetShaderValue(shader, ambientLoc, amb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, directionalLoc, directional, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, countLoc, n, ShaderUniformDataType.Int);
         if (n == 0) return;
         Raylib.SetShaderValueV(shader, vectorLoc, vectors, ShaderUniformDataType.Vec4, n);
         Raylib.SetShaderValueV(shader, colorLoc, colors, ShaderUniformDataType.Vec3, n);
         Raylib.SetShaderValueV(shader, rangeLoc, ranges, ShaderUniformDataType.Float, n);
+    }
+
+    /// <summary>Adds the live point lights, or the others, from slot n on; the slots filled so far.</summary>
+    int Collect(IReadOnlyList<Light> lights, bool points, int n)
+    {
+        for (int i = 0; i < lights.Count && n < MaxLights; i++)
+        {
+            var l = lights[i];
+            if (l.intensity <= 0f || (l.type == LightType.Point) != points) continue;
+            vectors[n] = points ? new Vector4(l.transform.position, 1f) : new Vector4(Vector3.Normalize(l.transform.forward), 0f);
+            colors[n] = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
+            ranges[n] = Math.Max(l.range, 1e-3f);
+            n++;
+        }
+        return n;
     }
 
     /// <summary>Draws a mesh with a colour, emission and picture; unlit surfaces (glows) ignore the lights.</summary>

@@ -18,8 +18,16 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader shader = new();
     readonly TextMeshDrawer text = new();
     readonly List<SeeThrough> seeThrough = new(128);
+    readonly List<Solid> solids = new(256);
     readonly Sprite glow = Pictures.GlowDot().sprite;
+    readonly BackdropCache? backdrop;
     BlendMode blend = BlendMode.Alpha;
+
+    /// <param name="keepBackdrop">Whether the backdrop is kept in a texture between frames (see <see cref="BackdropCache"/>).</param>
+    public SceneRenderer(bool keepBackdrop)
+    {
+        if (keepBackdrop) backdrop = new BackdropCache(DrawBackgrounds);
+    }
 
     public bool lit => shader.lit;
     public Font font { get => text.Font; set => text.Font = value; }
@@ -29,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.main;
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
+        if (backdrop is not null && backdrop.TryDraw(width, height, clear.WithAlpha(1f))) return;
         Raylib.ClearBackground(Convert.ToRaylib(clear.WithAlpha(1f)));
         DrawBackgrounds(width, height);
     }
@@ -86,12 +95,17 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetLights(RenderWorld.lights, RenderSettings.ambientLight);
 
         seeThrough.Clear();
-        foreach (var m in RenderWorld.meshes)
+        // Nearest first: what lies behind fails the depth test before it is shaded, which a software renderer feels most.
+        solids.Clear();
+        for (int i = 0; i < RenderWorld.meshes.Count; i++)
         {
-            var material = m.sharedMaterial;
-            if (material.isTransparent) { seeThrough.Add(new SeeThrough(Depth(view, m.transform), 0, m)); continue; }
-            DrawMesh(m, material);
+            var m = RenderWorld.meshes[i];
+            float depth = Depth(view, m.transform);
+            if (m.sharedMaterial.isTransparent) seeThrough.Add(new SeeThrough(depth, 0, m));
+            else solids.Add(new Solid(depth, i, m));
         }
+        solids.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.index.CompareTo(b.index));
+        foreach (var solid in solids) DrawMesh(solid.mesh, solid.mesh.sharedMaterial);
         foreach (var s in RenderWorld.sprites)
             if (s.sprite is not null && s.color.a > 0f) seeThrough.Add(new SeeThrough(Depth(view, s.transform), s.sortingOrder, s));
         foreach (var t in RenderWorld.texts)
@@ -167,10 +181,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        backdrop?.Dispose();
         textures.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
 
     readonly record struct SeeThrough(float depth, int order, object thing);
+
+    /// <summary>A solid mesh by its distance; the index keeps equal distances in a fixed order from frame to frame.</summary>
+    readonly record struct Solid(float depth, int index, MeshRenderer mesh);
 }

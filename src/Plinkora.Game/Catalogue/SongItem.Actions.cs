@@ -57,9 +57,8 @@ public sealed partial class SongItem
     void UnlockByVideo()
     {
         string id = songID;
-        Util.ShowRewardedVideo(completed =>
+        Economy.VideoReward.Show(() =>
         {
-            if (!completed) return;
             SongList.instance?.OpenSongByID(id);
             Economy.GameCompletedUI.UnlockedVideoElsewhere();
         });

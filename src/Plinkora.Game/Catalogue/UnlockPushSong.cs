@@ -40,9 +40,9 @@ public sealed class UnlockPushSong : PopupUI
     {
         SoundManager.instance?.PlayGameButton();
         string? id = songid;
-        Util.ShowRewardedVideo(completed =>
+        Economy.VideoReward.Show(() =>
         {
-            if (!completed || id is null) return;
+            if (id is null) return;
             SongList.instance?.OpenSongByID(id);
             Economy.GameCompletedUI.UnlockedVideoElsewhere();
             songid = null;

@@ -75,7 +75,7 @@ public sealed partial class CoreData
     /// <summary>
     /// The theme of a song's runs, or with no song the theme picked on the theme screens: a forced theme; else the
     /// stored one when the order holds it (the order's first theme when it does not); else one drawn from the order
-    /// and stored.
+    /// (for the theme screens, from the open themes in it) and stored.
     /// </summary>
     public int GetSelectedTheme(string? songID)
     {
@@ -88,9 +88,21 @@ public sealed partial class CoreData
                 theme = RemoteVariables.DefaultTheme;
             return Array.IndexOf(order, theme) >= 0 ? theme : order[0];
         }
-        int drawn = order[Rng.Range(0, order.Length)];
+        int drawn = songID is null ? DrawOpen(order) : order[Rng.Range(0, order.Length)];
         Prefs.SetInt(key, drawn);
         return drawn;
+    }
+
+    // The theme screens' first pick is one the player owns: a locked theme would be selected but not playable.
+    int DrawOpen(int[] order)
+    {
+        int open = 0;
+        foreach (int id in order) if (IsOpenTheme(id)) open++;
+        if (open == 0) return order[Rng.Range(0, order.Length)];
+        int r = Rng.Range(0, open);
+        foreach (int id in order)
+            if (IsOpenTheme(id) && r-- == 0) return id;
+        return order[0];
     }
 
     /// <summary>Stores the theme picked on the theme screen, reporting a change.</summary>

@@ -46,9 +46,9 @@ public sealed partial class GameCompletedUI
             return;
         }
         SoundManager.instance?.PlayGameButton();
-        Util.ShowRewardedVideo(static completed =>
+        VideoReward.Show(static () =>
         {
-            if (completed && instance) instance!.UnlockedVideo();
+            if (instance) instance!.UnlockedVideo();
         });
     }
 

@@ -101,6 +101,25 @@ public class ThemeTests
         Assert.Equal(drawn, d.core.GetSelectedTheme("new.mp3"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void TheThemeScreensFirstPickIsAnOpenTheme(int seed)
+    {
+        using var t = new TestHost(seed: seed);
+        var d = Load(t);
+        Prefs.SetString("themes", ",7,");
+
+        int drawn = d.core.GetSelectedTheme(null);
+
+        Assert.Contains(drawn, new[] { 0, 4, 7 });
+        Assert.Equal(drawn, Prefs.GetInt("selected_theme"));
+    }
+
     [Fact]
     public void AForcedThemeWinsForSongsAndTheThemeScreens()
     {

@@ -34,6 +34,12 @@ public static class Painted
         }
     }
 
+    /// <summary>Whether the picture's painting began on a worker when it was first asked for (in a window).</summary>
+    public static bool IsUnderWay(Picture picture)
+    {
+        lock (pictures) return painting.ContainsKey(picture);
+    }
+
     /// <summary>Whether drawing the picture now would not wait for its painting (always, headless).</summary>
     public static bool IsReady(Picture picture)
     {

@@ -18,7 +18,8 @@ public sealed class BackdropPainter : Behaviour
         foreach (var backdrop in backdrops)
         {
             var picture = backdrop.picture;
-            if (picture.pixelsReady) continue;
+            // Painting it a second time beside the painting under way would only slow both.
+            if (picture.pixelsReady || Painted.IsUnderWay(picture)) continue;
             Task.Run(() =>
             {
                 var pixels = backdrop.Paint();
