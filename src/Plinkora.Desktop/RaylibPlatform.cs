@@ -97,7 +97,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     public double BeginFrame()
     {
         closeSeen = false;
-        pacer.Wait(Time.targetFrameRate);
+        pacer.Wait(Time.targetFrameRate, FrameAlignment.secondsAfterFrameStart);
         double now = realTime, dt = now - lastFrame;
         lastFrame = now;
         return dt;

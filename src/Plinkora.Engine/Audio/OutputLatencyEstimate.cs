@@ -3,8 +3,8 @@ namespace Plinkora.Engine;
 /// <summary>
 /// A sound card's output latency, measured from its requests as they come: a request is the frames it asks for in
 /// calls that follow each other at once, and the requests' size and cadence give its period. The card asks for the
-/// next period when there is room for it behind the one playing, so a frame handed over is heard about
-/// <see cref="QueuedPeriods"/> period later. Medians over the last <see cref="Window"/> requests, so a changed
+/// next period when there is room for it behind the one playing, so a frame handed over is heard a little under one
+/// period later (<see cref="QueuedPeriods"/>). Medians over the last <see cref="Window"/> requests, so a changed
 /// device is followed within a second and a late or split call moves nothing.
 /// </summary>
 public sealed class OutputLatencyEstimate
@@ -15,8 +15,11 @@ public sealed class OutputLatencyEstimate
     public const int MinimumRequests = 8;
     /// <summary>Calls closer together than this (seconds) are parts of one request.</summary>
     public const double MergeGapSeconds = 0.004;
-    /// <summary>Periods between handing a frame over and hearing it: the one playing ahead of it.</summary>
-    public const double QueuedPeriods = 1.0;
+    /// <summary>
+    /// Periods between handing a frame over and hearing it: the one playing ahead of it, less what the sound server
+    /// has already taken of that when it asks (measured: 15.5 ms of an 18.7 ms period, handed against recorded).
+    /// </summary>
+    public const double QueuedPeriods = 0.83;
 
     readonly int rate;
     readonly double[] sizes = new double[Window], intervals = new double[Window], scratch = new double[Window];

@@ -75,6 +75,7 @@ public sealed class GameHost : IDisposable
         Physics.Reset();
         MainThread.Reset();
         FrameSystems.Reset();
+        FrameAlignment.Clear();
     }
 
     /// <summary>Runs the given number of frames.</summary>
@@ -98,6 +99,7 @@ public sealed class GameHost : IDisposable
     {
         if (quitting) return;
         double dt = platform.BeginFrame();
+        FrameAlignment.Clear();
         if (platform.isHeadless)
             MainThread.WaitIdle(options.ioWaitBound);
         long start = Stopwatch.GetTimestamp();

@@ -28,8 +28,11 @@ public sealed partial class SuperpoweredSDK
     /// <summary>Seconds the music clock is behind the source by the device and the picture, as measured now.</summary>
     public static double measuredLatency => AudioSystem.outputLatency - pictureLatency;
 
-    /// <summary>Seconds from the frame's clock sample to the player seeing what it shows, less the half-frame lead of a landing.</summary>
-    public static double pictureLatency => GameHost.Current is { } host ? host.presentDelay - 0.5 * host.frameInterval : 0;
+    /// <summary>Seconds from the frame's clock sample to the player seeing what it shows, less the lead of a landing.</summary>
+    public static double pictureLatency => GameHost.Current is { } host ? host.presentDelay - landingLead : 0;
+
+    /// <summary>How long before its moment a landing's frame begins, on average: half a frame; 0 headless.</summary>
+    public static double landingLead => GameHost.Current is { } host ? 0.5 * host.frameInterval : 0;
 
     static double TargetOffset() => (Configuration.instance?.audioOffsetMs ?? 0) / 1000.0;
 

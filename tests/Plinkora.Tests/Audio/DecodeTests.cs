@@ -39,6 +39,20 @@ public class DecodeTests
         }
     }
 
+    [Fact]
+    public void The_warm_up_silence_decodes_to_silence_long_enough_to_be_converted_on_several_threads()
+    {
+        var clip = decoder.Decode("warm-up", DecoderWarmUp.Silence(), out string error);
+
+        Assert.True(clip is not null, error);
+        Assert.Equal((2, Rate), (clip.channels, clip.frequency));
+        // Every frame decodes (1152 sample frames each), the last perhaps excepted, and the samples fill more than
+        // one conversion chunk of 2^20.
+        Assert.InRange(clip.samples, 459 * 1152, 460 * 1152);
+        Assert.True(clip.samples * 2 > 1 << 20, $"{clip.samples} frames");
+        Assert.True(clip.data.IndexOfAnyExcept((short)0) < 0, "the silence holds a sound");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

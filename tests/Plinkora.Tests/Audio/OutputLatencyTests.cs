@@ -31,12 +31,12 @@ public class OutputLatencyTests
     [InlineData(826, 18.730)]
     [InlineData(441, 10.000)]
     [InlineData(2048, 46.440)]
-    public void TheLatencyIsThePeriodTheCardAsksForWhateverTheCallsAndTheirJitter(int period, double expectedMs)
+    public void TheLatencyFollowsThePeriodTheCardAsksForWhateverTheCallsAndTheirJitter(int period, double periodMs)
     {
         var estimate = new OutputLatencyEstimate(Rate);
         Feed(estimate, period, 40);
         Assert.Equal(period, estimate.periodFrames);
-        Assert.Equal(expectedMs, estimate.latency * 1000, 2);
+        Assert.Equal(periodMs * OutputLatencyEstimate.QueuedPeriods, estimate.latency * 1000, 2);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class OutputLatencyTests
         Feed(estimate, 826, 40);
         double switched = 40.0 * 826 / Rate + 1;
         Feed(estimate, 1024, OutputLatencyEstimate.Window, switched);
-        Assert.Equal(1024.0 / Rate * 1000, estimate.latency * 1000, 2);
+        Assert.Equal(1024.0 / Rate * 1000 * OutputLatencyEstimate.QueuedPeriods, estimate.latency * 1000, 2);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Plinkora.Cli;
+using Plinkora.Tests.Support;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Services.Ads;
 using Plinkora.Tests.Startup;
@@ -24,6 +26,24 @@ public class ReportSectionsTests
         var events = report["analytics"]!["events"]!;
         foreach (string name in new[] { "loading", "First_Open_Game", "firstopen", "session", "session_1", "song_start", "tutorial_start" })
             Assert.True((int?)events[name] == 1, name + " once in " + events.ToJsonString());
+    }
+
+    [Fact]
+    public void TheReportTimesTheFirstLoadingFrameAndTheFirstPlayableRunFromTheStartOfTheProcess()
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("report.json");
+        var options = LaunchOptions.Parse(["--data-dir", folder.File("data"), "--headless", "--song", "morning_hop.mp3", "--autoplay",
+            "--seconds", "4", "--report", report]);
+        Assert.Equal(0, Plinkora.Session.Run(options));
+
+        var startup = JsonNode.Parse(File.ReadAllText(report))!["startup"]!;
+        double first = (double)startup["firstFrameMs"]!, playable = (double)startup["playableMs"]!;
+        // Both count from the start of this process, which began before the session did.
+        Assert.True(first > 0 && first < playable, startup.ToJsonString());
+        // The loading scene waits its shortest time in game seconds before the run.
+        Assert.True((double)startup["playableGameSeconds"]! >= LoadingScene.loadingTime, startup.ToJsonString());
+        Assert.True((int)startup["playableFrame"]! > 0, startup.ToJsonString());
     }
 
     [Fact]

@@ -51,4 +51,51 @@ public class FramePacerTests
         pacer.Wait(0);
         Assert.InRange(clock.now - before, 0.0, 0.0001);
     }
+
+    /// <summary>
+    /// Frames paced while every frame asks for one at the next landing, as a run does; the landings come every
+    /// <paramref name="hop"/> seconds, the first a fraction of a frame off the chain. Returns the frame starts and,
+    /// for each landing, how far the nearest frame start was from it.
+    /// </summary>
+    static (List<double> starts, List<double> misses) PaceLandings(double hop, double firstOffset, double seconds)
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(clock.Read, clock.Sleep);
+        pacer.Wait(60);
+        double landing = clock.now + 0.25 + firstOffset, lastStart = clock.now;
+        var starts = new List<double> { lastStart };
+        var misses = new List<double>();
+        double nearest = double.PositiveInfinity;
+        while (lastStart < seconds)
+        {
+            clock.now += 0.006;
+            pacer.Wait(60, landing - lastStart);
+            lastStart = clock.now;
+            starts.Add(lastStart);
+            if (Math.Abs(lastStart - landing) < Math.Abs(nearest)) nearest = lastStart - landing;
+            if (lastStart > landing + 0.5 / 60)
+            {
+                misses.Add(nearest);
+                nearest = double.PositiveInfinity;
+                landing += hop;
+            }
+        }
+        return (starts, misses);
+    }
+
+    [Theory]
+    [InlineData(0.5, 0.006)]
+    [InlineData(0.5, -0.008)]
+    [InlineData(0.49, 0.003)]
+    [InlineData(0.537, 0.0)]
+    public void AskedToMeetTheLandingsTheFramesMeetEachOneWhileTheCadenceAndTheRateHold(double hop, double firstOffset)
+    {
+        var (starts, misses) = PaceLandings(hop, firstOffset, 30);
+        // From the second landing on, a frame begins at each (the fake clock adds some 10 microseconds a read).
+        Assert.All(misses.Skip(1), m => Assert.InRange(m, -0.0001, 0.0001));
+        // No frame moves by more than the nudge, and over half a minute the chain is where an unshifted one would be.
+        for (int i = 1; i < starts.Count; i++)
+            Assert.InRange(starts[i] - starts[i - 1], 1 / 60.0 - FramePacer.MaxNudgeSeconds - 0.0001, 1 / 60.0 + FramePacer.MaxNudgeSeconds + 0.0001);
+        Assert.InRange((starts[^1] - starts[0]) * 60 - (starts.Count - 1), -1.0, 1.0);
+    }
 }

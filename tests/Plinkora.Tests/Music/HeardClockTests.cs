@@ -8,11 +8,12 @@ namespace Plinkora.Tests.Music;
 public class HeardClockTests
 {
     [Theory]
-    [InlineData(826, 0, 18.730)]
-    [InlineData(826, 45, 63.730)]
-    [InlineData(2048, -20, 26.440)]
-    public void TheClockIsTheSourceLessTheLatencyOfTheCardAndThePlayersOffset(int period, int offsetMs, double compensationMs)
+    [InlineData(826, 0)]
+    [InlineData(826, 45)]
+    [InlineData(2048, -20)]
+    public void TheClockIsTheSourceLessTheLatencyOfTheCardAndThePlayersOffset(int period, int offsetMs)
     {
+        double compensationMs = period * 1000.0 / AudioMixer.OutputRate * OutputLatencyEstimate.QueuedPeriods + offsetMs;
         using var w = new MusicWorld();
         AudioSystem.Use(new FakeSoundCard(w.t.platform, period));
         Configuration.instance!.SetAudioOffset(offsetMs);

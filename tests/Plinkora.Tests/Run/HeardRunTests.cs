@@ -63,4 +63,29 @@ public class HeardRunTests
         Assert.InRange(seen[^1].sourceError - seen[^1].clockError, 0.099f, 0.101f);
         Assert.InRange(seen[^1].clockError, -0.02f, 0.005f);
     }
+
+    [Fact]
+    public void TheRunAsksTheWindowForAFrameAtEachLandingAndForNoneBeforeTheFirstTouch()
+    {
+        // At 110 beats a minute the landings fall anywhere between frames.
+        using var rig = new RunRig(new() { bpm = 110f, tune = () => RemoteVariables.UpSpeedMax = 1f });
+        rig.t.Step(5);
+        Assert.True(double.IsNaN(FrameAlignment.secondsAfterFrameStart));
+        double asked = double.NaN;
+        var misses = new List<double>();
+        rig.ball.landed += (_, _) =>
+        {
+            var flight = rig.flight;
+            // The landing's own moment: the hop just launched ends one period after it.
+            double due = flight.beginTime + flight.trustTime - flight.GetJumpTime();
+            misses.Add(asked - due);
+        };
+        Assert.True(rig.Play(new AutoPlayer(), () =>
+        {
+            asked = Time.timeAsDouble + FrameAlignment.secondsAfterFrameStart;
+            return rig.controller.score >= 20;
+        }, 60 * 30));
+        Assert.True(misses.Count >= 19);
+        Assert.All(misses, miss => Assert.True(Math.Abs(miss) <= 1e-4, $"asked {miss * 1000:F3} ms from the landing"));
+    }
 }

@@ -21,6 +21,7 @@ public static class RunScene
         var controllerObject = new GameObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         controllerObject.AddComponent<MusicClockFollower>();
+        controllerObject.AddComponent<LandingPacing>();
         controller.streakPs = stage.ambient;
         controller.shadowBall = stage.shadowBall;
     }
