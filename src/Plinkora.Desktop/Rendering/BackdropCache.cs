@@ -23,6 +23,7 @@ internal sealed partial class BackdropCache : IDisposable
     public delegate void LayerPainter(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height);
 
     readonly LayerPainter drawLayer;
+    readonly CrossFadeShader? fade;
     readonly List<LayerState> kept = new(8), previous = new(8), wanted = new(8);
     readonly List<(LayerState state, RenderTexture2D texture)> fitted = new(FittedKept);
     RenderTexture2D whole;
@@ -30,7 +31,11 @@ internal sealed partial class BackdropCache : IDisposable
     bool valid;
 
     /// <param name="drawLayer">Draws one background picture over a window of the given size, in the given tint.</param>
-    public BackdropCache(LayerPainter drawLayer) => this.drawLayer = drawLayer;
+    public BackdropCache(LayerPainter drawLayer)
+    {
+        this.drawLayer = drawLayer;
+        fade = CrossFadeShader.Load();
+    }
 
     /// <summary>Clears the screen and puts the backdrop on it.</summary>
     public void Draw(int width, int height, Engine.Color clear)
@@ -45,6 +50,11 @@ internal sealed partial class BackdropCache : IDisposable
         if (!(valid && Same(wanted, kept)) && !stable)
         {
             Raylib.ClearBackground(clearColor);
+            if (fade is not null && wanted.Count is 2 or 3 && PicturesOnly())
+            {
+                CrossFade(clear);
+                return;
+            }
             foreach (var background in RenderWorld.backgrounds)
                 foreach (var layer in background.layers)
                     if (Shows(layer)) DrawFitted(layer);
@@ -69,6 +79,29 @@ internal sealed partial class BackdropCache : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.DisableFramebuffer();
+    }
+
+    bool PicturesOnly()
+    {
+        for (int i = 1; i < wanted.Count; i++)
+            if (wanted[i].sprite is null) return false;
+        return true;
+    }
+
+    /// <summary>The one or two pictures shown, over the clear colour, in one pass.</summary>
+    void CrossFade(Engine.Color clear)
+    {
+        BackgroundLayer? lower = null, upper = null;
+        foreach (var background in RenderWorld.backgrounds)
+            foreach (var layer in background.layers)
+                if (Shows(layer))
+                {
+                    if (lower is null) lower = layer;
+                    else upper = layer;
+                }
+        var lowerTexture = Fitted(lower!).Texture;
+        var upperTexture = upper is null ? lowerTexture : Fitted(upper).Texture;
+        fade!.Draw(lowerTexture, lower!.color, upperTexture, upper?.color ?? Engine.Color.clear, clear, width, height);
     }
 
     static bool Shows(BackgroundLayer layer) => layer.visible && layer.color.a > 0f;
@@ -132,12 +165,18 @@ internal sealed partial class BackdropCache : IDisposable
 
     void Resize(int width, int height)
     {
-        Dispose();
+        DropTextures();
         this.width = width;
         this.height = height;
     }
 
     public void Dispose()
+    {
+        DropTextures();
+        fade?.Dispose();
+    }
+
+    void DropTextures()
     {
         if (whole.Id != 0) Raylib.UnloadRenderTexture(whole);
         whole = default;
