@@ -1,5 +1,6 @@
 using Plinkora.Cli;
 using Plinkora.Engine;
+using Plinkora.Game.Services;
 
 namespace Plinkora;
 
@@ -24,7 +25,13 @@ public sealed class SessionServices : IDisposable
     (OnlineConnection, ContentService) Start()
     {
         var online = OnlineConnection.Open(options.onlineUrl, DataFolder.Prepare(options.dataDir).data);
-        try { return (online, ContentService.Start(options.contentUrl, online.mount)); }
+        try
+        {
+            var content = ContentService.Start(options.contentUrl, online.mount);
+            // The game's first documents come from here a few frames on.
+            if (content.servesHere) HttpWarmUp.Start(content.baseUrl.TrimEnd('/') + "/" + ContentAddresses.RemoteConfigFile);
+            return (online, content);
+        }
         catch
         {
             online.Dispose();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Plinkora.Game.Run;
 
 namespace Plinkora.Bench.Run;
 
@@ -71,7 +72,8 @@ internal static class SteadyAllocationBench
         return results.Length - done.Length;
     }
 
-    /// <summary>One autoplayed session of the game in its own process; its report's figure, or null when it failed.</summary>
+    /// <summary>One autoplayed session of the game in its own process; its report's figure, or null when it failed or
+    /// never settled.</summary>
     static double? Measure(string[] arguments)
     {
         var folder = Directory.CreateTempSubdirectory("plinkora-alloc-bench-").FullName;
@@ -94,7 +96,16 @@ internal static class SteadyAllocationBench
                 Console.Error.WriteLine($"{string.Join(' ', arguments)}: exit {game.ExitCode}: {errors.Result.Trim()}");
                 return null;
             }
-            return (double)JsonNode.Parse(File.ReadAllText(report))!["run"]!["allocatedBytesPerFrame"]!;
+            var run = JsonNode.Parse(File.ReadAllText(report))!["run"]!;
+            // Fewer landings than that and the run never settled: there is no figure to give.
+            if (run["landings"]!.AsArray().Count <= RunRecorder.SteadyFromLanding + 1)
+            {
+                Console.Error.WriteLine($"{string.Join(' ', arguments)}: the run never settled ({run["landings"]!.AsArray().Count} landings)");
+                return null;
+            }
+            if (arguments.Contains("--window"))
+                Console.Error.WriteLine($"{string.Join(' ', arguments)}: {run["landings"]!.AsArray().Count} landings, {run["frameWorkMs"]!["frames"]} steady frames, {run["allocatedBytesPerFrame"]} B/frame");
+            return (double)run["allocatedBytesPerFrame"]!;
         }
         finally
         {

@@ -85,11 +85,11 @@ internal sealed class OneShots
         double step = (double)clip.frequency / outputRate;
         float gain = shot.volume * (1f / 32768f);
         bool silent = output.IsEmpty;
-        // Whole cursors moving a whole frame a step stay whole: the silent sums taken at once.
-        if (silent && step == 1.0 && WholeSteps.Whole(shot.cursor))
+        // Silent steps of one frame are summed without taking them one by one, up to the end of the shot.
+        if (silent && step == 1.0)
         {
             if (shot.cursor >= count) return false;
-            shot.cursor = Math.Min(shot.cursor + frames, count);
+            shot.cursor = UnitSteps.Add(shot.cursor, Math.Min(frames, UnitSteps.ToReach(shot.cursor, count)));
             return shot.cursor < count;
         }
         for (int i = 0; i < frames; i++)

@@ -155,12 +155,12 @@ internal sealed class Voice
         float slope = (to - from) / frames;
         lastVolume = applied.volume;
         int right = channels > 1 ? 1 : 0;
-        // Silent, the positions still take the same sums step by step, so they end on the same doubles; whole
-        // positions moving a whole frame a step stay whole, so the sums can be taken at once.
+        // Silent, the positions still take the same sums step by step, so they end on the same doubles; steps of
+        // one frame are summed without taking them one by one.
         bool silent = output.IsEmpty;
-        if (silent && step == 1.0 && WholeSteps.Whole(cursor) && WholeSteps.Whole(head))
+        if (silent && step == 1.0)
         {
-            SkipWhole(frames, count, loop);
+            SkipUnitSteps(frames, count, loop);
             return;
         }
         for (int i = 0; i < frames; i++)
@@ -181,25 +181,29 @@ internal sealed class Voice
         }
     }
 
-    // What the step-by-step loop does to whole positions, frames at a time (cursor is below count).
-    void SkipWhole(int frames, int count, bool loop)
+    // What the step-by-step loop below does with steps of one frame (cursor is below count).
+    void SkipUnitSteps(long frames, int count, bool loop)
     {
-        if (loop)
+        while (frames > 0)
         {
-            cursor = (cursor + frames) % count;
-            head += frames;
-            return;
+            long toEnd = UnitSteps.ToReach(cursor, count);
+            if (frames < toEnd)
+            {
+                cursor = UnitSteps.Add(cursor, frames);
+                head = UnitSteps.Add(head, frames);
+                return;
+            }
+            cursor = UnitSteps.Add(cursor, toEnd);
+            head = UnitSteps.Add(head, toEnd);
+            frames -= toEnd;
+            if (loop) cursor -= count;
+            else
+            {
+                head -= cursor - count;
+                ended = true;
+                return;
+            }
         }
-        double left = count - cursor;
-        if (frames < left)
-        {
-            cursor += frames;
-            head += frames;
-            return;
-        }
-        cursor = count;
-        head += left;
-        ended = true;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

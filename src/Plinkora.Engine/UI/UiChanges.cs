@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Plinkora.Engine.UI;
 
 /// <summary>
@@ -23,18 +25,47 @@ internal static class UiChanges
         if (UiTree.Shows(t) || (t.parent is { } p && UiTree.Shows(p))) version++;
     }
 
-    /// <summary>Stores the value (as given, so a zero keeps its sign), counting a change only when it differs.</summary>
-    public static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    // Stored as given (so a zero keeps its sign); only a different value counts. Overloads rather than one generic
+    // method: generic code over the runtime's value types is not compiled ahead of time, and these run every frame.
+
+    /// <summary>A change to what the list is made of.</summary>
+    public static void Set(ref int field, int value)
     {
-        if (!field.Equals(value)) version++;
+        if (field != value) version++;
         field = value;
     }
 
-    /// <summary>Stores the value as <see cref="Set"/> does; a change lays out again the subtree of the component's object.</summary>
-    public static void Set<T>(Component owner, ref T field, T value) where T : IEquatable<T>
+    /// <summary>A change to what the list is made of.</summary>
+    public static void Set(ref bool field, bool value)
     {
-        if (!field.Equals(value) && owner.attachedTo is { } go) Touched(go.transform);
+        if (field != value) version++;
         field = value;
+    }
+
+    /// <summary>A change that lays out again the subtree of the component's object.</summary>
+    public static void Set(Component owner, ref Vector2 field, Vector2 value)
+    {
+        if (!field.Equals(value)) Touched(owner);
+        field = value;
+    }
+
+    /// <summary>A change that lays out again the subtree of the component's object.</summary>
+    public static void Set(Component owner, ref float field, float value)
+    {
+        if (!field.Equals(value)) Touched(owner);
+        field = value;
+    }
+
+    /// <summary>A change that lays out again the subtree of the component's object.</summary>
+    public static void Set(Component owner, ref bool field, bool value)
+    {
+        if (field != value) Touched(owner);
+        field = value;
+    }
+
+    static void Touched(Component owner)
+    {
+        if (owner.attachedTo is { } go) Touched(go.transform);
     }
 
     public static void Touched(Transform t)

@@ -116,9 +116,9 @@ public static class UiTree
         Rect clip, bool hasClip, List<UiElement> into, List<Node>? tree)
     {
         if (!go.activeSelf || go.destroyed) return;
-        bool isRoot = parent < 0;
-        var hit = isRoot ? UiLayout.Root(go) : UiLayout.Step(go, parentHit, forHitTest: true);
-        var draw = isRoot ? hit : UiLayout.Step(go, parentDraw, forHitTest: false);
+        UiPlacement hit, draw;
+        if (parent < 0) hit = draw = UiLayout.Root(go);
+        else UiLayout.Step(go, parentHit, parentDraw, out hit, out draw);
         var comps = go.Components;
         bool masks = ApplyGroups(comps, ref alpha, ref blocks);
         int first = into.Count;
@@ -207,8 +207,7 @@ public static class UiTree
             else
             {
                 var p = nodes[n.parent];
-                n.hit = UiLayout.Step(n.go, p.hit, forHitTest: true);
-                n.draw = UiLayout.Step(n.go, p.draw, forHitTest: false);
+                UiLayout.Step(n.go, p.hit, p.draw, out n.hit, out n.draw);
                 alpha = p.alpha;
                 blocks = p.blocks;
             }

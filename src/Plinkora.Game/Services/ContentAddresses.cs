@@ -23,7 +23,8 @@ public static class ContentAddresses
     /// <summary>The folder of song files and, under "Preview/", their previews.</summary>
     public static string Songs => baseUrl + "songs/";
     /// <summary>The remote-configuration document; the localisation table sits beside it.</summary>
-    public static string RemoteConfig => baseUrl + "remoteconfig.json";
+    public static string RemoteConfig => baseUrl + RemoteConfigFile;
+    public const string RemoteConfigFile = "remoteconfig.json";
 
     /// <summary>Seconds a document (settings, tuning values, catalogue, table) may take; then the stored or packed copy serves.</summary>
     public const int DocumentSeconds = 30;

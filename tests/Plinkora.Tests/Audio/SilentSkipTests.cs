@@ -33,19 +33,21 @@ public class SilentSkipTests
     [Theory]
     [InlineData(Rate, true, 1000, 0.0)] // whole steps, wrapping more than once a block
     [InlineData(Rate, false, 9000, 0.0)] // whole steps, the clip ending between two blocks' ends
-    [InlineData(Rate, true, 7000, 0.0123)] // started between two clip frames
+    [InlineData(Rate, true, 7000, 542.43)] // started between two clip frames
+    [InlineData(Rate, false, 30000, 26460.001051425934)] // as a song seeked to 0.6 s starts
+    [InlineData(Rate, true, 3000, 17.49431217494278)] // across several powers of two in one block, each step across rounding
     [InlineData(Rate / 2, false, 6000, 0.0)] // half steps
     [InlineData(32000, true, 3000, 0.0)] // steps of no simple size
-    public void Skipped_blocks_leave_music_and_one_shots_where_mixed_ones_do(int rate, bool loop, int frames, double from)
+    public void Skipped_blocks_leave_music_and_one_shots_where_mixed_ones_do(int rate, bool loop, int frames, double fromFrame)
     {
-        var mixed = Run(rate, loop, frames, from, skip: false);
-        var skipped = Run(rate, loop, frames, from, skip: true);
+        var mixed = Run(rate, loop, frames, fromFrame, skip: false);
+        var skipped = Run(rate, loop, frames, fromFrame, skip: true);
         Assert.Equal(mixed.times, skipped.times);
         // One block mixed after the skipped ones: every shot and the music play on from the same frame.
         Assert.Equal(mixed.after, skipped.after);
     }
 
-    static (double[] times, float[] after) Run(int rate, bool loop, int frames, double from, bool skip)
+    static (double[] times, float[] after) Run(int rate, bool loop, int frames, double fromFrame, bool skip)
     {
         using var t = new TestHost();
         AudioSource source = null!;
@@ -53,7 +55,7 @@ public class SilentSkipTests
         AudioSystem.Use(new BlockDevice(t.platform, skip));
         source.clip = Ramp(frames, rate);
         source.loop = loop;
-        source.timeAsDouble = from;
+        source.timeAsDouble = fromFrame / rate;
         source.Play();
         source.PlayOneShot(Ramp(Block * 5 + 17, rate));
         source.PlayOneShot(Ramp(Block * 40, rate), 0.5f);

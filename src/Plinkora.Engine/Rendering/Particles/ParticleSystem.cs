@@ -54,6 +54,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Makes room for main.maxParticles now (a builder calls it once set), so that emitting allocates nothing.</summary>
     public void ReserveParticles() => buffer.Reserve(Math.Max(0, mainModule.maxParticles));
 
+    /// <summary>Makes room for this many particles, for a system whose limit is raised while it plays.</summary>
+    public void ReserveParticles(int count) => buffer.Reserve(Math.Max(0, count));
+
     /// <summary>Removes every particle; emission goes on if the system plays.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, Order.Clear);
 

@@ -7,6 +7,8 @@ namespace Plinkora.Game.Scenes.Gameplay;
 /// <summary>The particle effects of a run, with their looks; the run only plays, stops and tints them.</summary>
 static class Effects
 {
+    const int StreakRoom = 16;
+
     static ParticleSystem Make(string name, Transform? parent, Vector3 localPosition, bool additive = true)
     {
         var ps = Shapes.Node(name, parent, localPosition).AddComponent<ParticleSystem>();
@@ -100,6 +102,8 @@ static class Effects
         ps.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = ParticleCurve.Linear(1f, 0f);
+        // A streak raises the limit as it grows, but at 12 a second for 0.6 s fewer than this are ever alive.
+        ps.ReserveParticles(StreakRoom);
         return ps;
     }
 
