@@ -179,12 +179,16 @@ public class SocialLinkTests
     public void EscapingWritesSpacesAsPercentTwenty(string text, string escaped) => Assert.Equal(escaped, SocialManager.EscapeURL(text));
 
     [Fact]
-    public void TheContactMailNamesTheGameAndVersion() =>
+    public void TheContactMailNamesTheGameAndVersion()
+    {
+        using var t = new TestHost(); // a host starts on the built-in social settings, whatever an earlier test left
         Assert.Equal("mailto:support@plinkora.app?subject=Plinkora%20%5B1.0.0%5D%20Support&body=Feedback%3A", SocialManager.ContactAddress());
+    }
 
     [Fact]
     public void TheTwitterPageCarriesTheShortLinkAndTheMessageEscaped()
     {
+        using var t = new TestHost(); // the built-in social settings
         string address = SocialManager.TwitterShareAddress();
         Assert.StartsWith("https://twitter.com/intent/tweet?url=https%3A%2F%2Fplinkora.app%2Fget&text=What%20an%20awesome", address);
         Assert.Contains("%23Plinkora%20%23Playing", address);
