@@ -1,66 +1,147 @@
+using System.Numerics;
 using Plinkora.Engine;
 using Raylib_cs;
 
 namespace Plinkora.Desktop.Rendering;
 
 /// <summary>
-/// The backdrop (clear colour and background pictures) kept in a texture of the window's size, so that a frame
-/// copies it to the screen instead of filtering and blending every pixel of every picture again: on a software
-/// renderer that was a third of the frame. While the backdrop changes from frame to frame (a cross-fade) it is drawn
-/// straight to the screen; once it holds still for a frame it is kept again.
+/// The backdrop (clear colour and background pictures) kept in textures of the window's size, for a software
+/// renderer, where filtering and blending every pixel of a full-window picture was a third of the frame. While the
+/// backdrop holds still, a frame copies one texture of all of it to the screen. While it changes (a cross-fade),
+/// each picture is blended from its own texture, already fitted to the window, which is much cheaper to sample.
 /// </summary>
 internal sealed partial class BackdropCache : IDisposable
 {
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
+    // The two pictures of a cross-fade; the next one replaces the older.
+    const int FittedKept = 2;
 
     // The binding declares this one without its arguments.
     [System.Runtime.InteropServices.LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    readonly Action<int, int> drawLayers;
+    public delegate void LayerPainter(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height);
+
+    readonly LayerPainter drawLayer;
+    readonly CrossFadeShader? fade;
     readonly List<LayerState> kept = new(8), previous = new(8), wanted = new(8);
-    RenderTexture2D target;
+    readonly List<(LayerState state, RenderTexture2D texture)> fitted = new(FittedKept);
+    RenderTexture2D whole;
+    int width, height;
     bool valid;
 
-    /// <param name="drawLayers">Draws the background pictures over a window of the given size.</param>
-    public BackdropCache(Action<int, int> drawLayers) => this.drawLayers = drawLayers;
-
-    /// <summary>
-    /// Clears the screen and puts the backdrop on it from the kept texture, drawing that first when the backdrop has
-    /// changed and then held still; false when it is still changing, and the caller draws it itself.
-    /// </summary>
-    public bool TryDraw(int width, int height, Engine.Color clear)
+    /// <param name="drawLayer">Draws one background picture over a window of the given size, in the given tint.</param>
+    public BackdropCache(LayerPainter drawLayer)
     {
+        this.drawLayer = drawLayer;
+        fade = CrossFadeShader.Load();
+    }
+
+    /// <summary>Clears the screen and puts the backdrop on it.</summary>
+    public void Draw(int width, int height, Engine.Color clear)
+    {
+        if (width != this.width || height != this.height) Resize(width, height);
         Collect(clear);
         bool stable = Same(wanted, previous);
         previous.Clear();
         previous.AddRange(wanted);
-        if (target.Id != 0 && (target.Texture.Width != width || target.Texture.Height != height))
+        // The clear is also for the depth the world is drawn against.
+        var clearColor = Convert.ToRaylib(clear);
+        if (!(valid && Same(wanted, kept)) && !stable)
         {
-            Raylib.UnloadRenderTexture(target);
-            target = default;
-            valid = false;
+            Raylib.ClearBackground(clearColor);
+            if (fade is not null && wanted.Count is 2 or 3 && PicturesOnly())
+            {
+                CrossFade(clear);
+                return;
+            }
+            foreach (var background in RenderWorld.backgrounds)
+                foreach (var layer in background.layers)
+                    if (Shows(layer)) DrawFitted(layer);
+            return;
         }
         if (!valid || !Same(wanted, kept))
         {
-            if (!stable) return false;
-            if (target.Id == 0) target = Raylib.LoadRenderTexture(width, height);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Convert.ToRaylib(clear));
-            drawLayers(width, height);
+            if (whole.Id == 0) whole = Raylib.LoadRenderTexture(width, height);
+            Raylib.BeginTextureMode(whole);
+            Raylib.ClearBackground(clearColor);
+            foreach (var background in RenderWorld.backgrounds)
+                foreach (var layer in background.layers)
+                    if (Shows(layer)) drawLayer(layer, Convert.ToRaylib(layer.color), width, height);
             Raylib.EndTextureMode();
             kept.Clear();
             kept.AddRange(wanted);
             valid = true;
         }
-        // The copy replaces every colour; the clear is for the depth the world is drawn against.
-        Raylib.ClearBackground(Convert.ToRaylib(clear));
+        Raylib.ClearBackground(clearColor);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(ReadFramebuffer, whole.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.DisableFramebuffer();
+    }
+
+    bool PicturesOnly()
+    {
+        for (int i = 1; i < wanted.Count; i++)
+            if (wanted[i].sprite is null) return false;
         return true;
+    }
+
+    /// <summary>The one or two pictures shown, over the clear colour, in one pass.</summary>
+    void CrossFade(Engine.Color clear)
+    {
+        BackgroundLayer? lower = null, upper = null;
+        foreach (var background in RenderWorld.backgrounds)
+            foreach (var layer in background.layers)
+                if (Shows(layer))
+                {
+                    if (lower is null) lower = layer;
+                    else upper = layer;
+                }
+        var lowerTexture = Fitted(lower!).Texture;
+        var upperTexture = upper is null ? lowerTexture : Fitted(upper).Texture;
+        fade!.Draw(lowerTexture, lower!.color, upperTexture, upper?.color ?? Engine.Color.clear, clear, width, height);
+    }
+
+    static bool Shows(BackgroundLayer layer) => layer.visible && layer.color.a > 0f;
+
+    /// <summary>A picture layer from its fitted texture, in its tint; a plain colour layer as it is.</summary>
+    void DrawFitted(BackgroundLayer layer)
+    {
+        var tint = Convert.ToRaylib(layer.color);
+        if (layer.sprite is null)
+        {
+            drawLayer(layer, tint, width, height);
+            return;
+        }
+        // Render textures keep their rows from the bottom: the negative height turns them upright.
+        var texture = Fitted(layer).Texture;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>The layer's picture as it covers the window, untinted, with its own alpha.</summary>
+    RenderTexture2D Fitted(BackgroundLayer layer)
+    {
+        var state = new LayerState(layer.sprite, layer.sprite?.picture.version ?? 0, Engine.Color.white, layer.fit);
+        foreach (var (s, t) in fitted)
+            if (s == state) return t;
+        if (fitted.Count == FittedKept)
+        {
+            Raylib.UnloadRenderTexture(fitted[0].texture);
+            fitted.RemoveAt(0);
+        }
+        var texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Copied, not blended over the empty texture: the picture's own alpha stays as it is.
+        Rlgl.DisableColorBlend();
+        drawLayer(layer, Raylib_cs.Color.White, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        fitted.Add((state, texture));
+        return texture;
     }
 
     /// <summary>What the backdrop shows this frame: the clear colour first, then every visible layer.</summary>
@@ -70,7 +151,7 @@ internal sealed partial class BackdropCache : IDisposable
         wanted.Add(new LayerState(null, 0, clear, BackgroundFit.Stretch));
         foreach (var background in RenderWorld.backgrounds)
             foreach (var layer in background.layers)
-                if (layer.visible && layer.color.a > 0f)
+                if (Shows(layer))
                     wanted.Add(new LayerState(layer.sprite, layer.sprite?.picture.version ?? 0, layer.color, layer.fit));
     }
 
@@ -82,10 +163,25 @@ internal sealed partial class BackdropCache : IDisposable
         return true;
     }
 
+    void Resize(int width, int height)
+    {
+        DropTextures();
+        this.width = width;
+        this.height = height;
+    }
+
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = default;
+        DropTextures();
+        fade?.Dispose();
+    }
+
+    void DropTextures()
+    {
+        if (whole.Id != 0) Raylib.UnloadRenderTexture(whole);
+        whole = default;
+        foreach (var (_, texture) in fitted) Raylib.UnloadRenderTexture(texture);
+        fitted.Clear();
         valid = false;
     }
 

@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="keepBackdrop">Whether the backdrop is kept in a texture between frames (see <see cref="BackdropCache"/>).</param>
     public SceneRenderer(bool keepBackdrop)
     {
-        if (keepBackdrop) backdrop = new BackdropCache(DrawBackgrounds);
+        if (keepBackdrop) backdrop = new BackdropCache(DrawLayer);
     }
 
     public bool lit => shader.lit;
@@ -37,9 +37,16 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.main;
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
-        if (backdrop is not null && backdrop.TryDraw(width, height, clear.WithAlpha(1f))) return;
+        UploadHiddenPictures();
+        if (backdrop is not null)
+        {
+            backdrop.Draw(width, height, clear.WithAlpha(1f));
+            return;
+        }
         Raylib.ClearBackground(Convert.ToRaylib(clear.WithAlpha(1f)));
-        DrawBackgrounds(width, height);
+        foreach (var background in RenderWorld.backgrounds)
+            foreach (var layer in background.layers)
+                if (layer.visible && layer.color.a > 0f) DrawLayer(layer, Convert.ToRaylib(layer.color), width, height);
     }
 
     /// <summary>The 3D world, seen from the main camera.</summary>
@@ -48,26 +55,23 @@ internal sealed class SceneRenderer : IDisposable
         if (Camera.main is { } camera) DrawWorld(camera);
     }
 
-    void DrawBackgrounds(int width, int height)
+    // A hidden picture goes up once painted, so that fading it in later uploads and allocates nothing.
+    void UploadHiddenPictures()
     {
         foreach (var background in RenderWorld.backgrounds)
             foreach (var layer in background.layers)
-            {
-                if (!layer.visible || layer.color.a <= 0f)
-                {
-                    // A hidden picture goes up once painted, so that fading it in later uploads and allocates nothing.
-                    if (layer.sprite is { picture: { pixelsReady: true } hidden }) textures.Get(hidden);
-                    continue;
-                }
-                var tint = Convert.ToRaylib(layer.color);
-                if (layer.sprite is not { } sprite)
-                {
-                    Raylib.DrawRectangle(0, 0, width, height, tint);
-                    continue;
-                }
-                var source = new Rectangle(sprite.x, sprite.y, sprite.width, sprite.height);
-                Raylib.DrawTexturePro(textures.Get(sprite.picture), source, Fit(layer.fit, sprite, width, height), Vector2.Zero, 0f, tint);
-            }
+                if ((!layer.visible || layer.color.a <= 0f) && layer.sprite is { picture: { pixelsReady: true } hidden }) textures.Get(hidden);
+    }
+
+    void DrawLayer(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height)
+    {
+        if (layer.sprite is not { } sprite)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, tint);
+            return;
+        }
+        var source = new Rectangle(sprite.x, sprite.y, sprite.width, sprite.height);
+        Raylib.DrawTexturePro(textures.Get(sprite.picture), source, Fit(layer.fit, sprite, width, height), Vector2.Zero, 0f, tint);
     }
 
     static Rectangle Fit(BackgroundFit fit, Sprite sprite, int width, int height)

@@ -10,6 +10,8 @@ namespace Plinkora.Game.Run;
 /// settled, the offset between the clocks is taken and kept: the landings stay as far from the beat at the end of a
 /// lap as at its start. The music position a frame reads wobbles by some milliseconds with the card's calls, so the
 /// offset is an average over a span, and the clocks are compared through a smoothed offset, never one frame's reading.
+/// The offset is taken on the source's own position, and every change of the latency compensation since the music
+/// started is followed, so a compensation that moves while the clocks settle is not kept as part of the offset.
 /// </summary>
 public sealed class MusicClockFollower : Behaviour
 {
@@ -33,8 +35,8 @@ public sealed class MusicClockFollower : Behaviour
     enum Stage { Idle, Settling, Anchoring, Following }
 
     Stage stage;
-    double real0, lastMusic, lastGame;
-    // Offsets of the music position from the game clock and from the real clock: their sums while anchoring, the
+    double real0, lastMusic, lastGame, startCompensation;
+    // Offsets of the source's position from the game clock and from the real clock: their sums while anchoring, the
     // kept ones, and the smoothed current ones; realAnchor is the middle of the anchoring span.
     double gameSum, realSum, anchorReal, anchorGame, anchorRealOffset, realAnchor, smoothGame, smoothReal;
     int anchorFrames;
@@ -43,7 +45,8 @@ public sealed class MusicClockFollower : Behaviour
     {
         var music = SuperpoweredSDK.instance;
         double target = 1.0;
-        if (music is not null && music.IsPlaying() && Mathf.Approximately(Time.timeScale, 1f)) target = Follow(music.GetPosition());
+        if (music is not null && music.IsPlaying() && Mathf.Approximately(Time.timeScale, 1f))
+            target = Follow(music.GetPosition() + music.compensation, music.compensation);
         else stage = Stage.Idle;
         double rate = Time.clockRate;
         rate += Math.Clamp(target - rate, -MaxSlewPerFrame, MaxSlewPerFrame);
@@ -52,7 +55,7 @@ public sealed class MusicClockFollower : Behaviour
 
     protected override void OnDisable() => Time.clockRate = 1.0;
 
-    double Follow(double position)
+    double Follow(double position, double compensation)
     {
         double game = Time.timeAsDouble, real = Time.unscaledTimeAsDouble;
         bool jumped = stage != Stage.Idle && Math.Abs((position - lastMusic) - (game - lastGame)) > JumpSeconds;
@@ -61,6 +64,7 @@ public sealed class MusicClockFollower : Behaviour
         {
             stage = Stage.Settling;
             real0 = real;
+            startCompensation = compensation;
         }
         double toGame = position - game, toReal = position - real;
         switch (stage)
@@ -87,10 +91,10 @@ public sealed class MusicClockFollower : Behaviour
         smoothReal += weight * (toReal - smoothReal);
         // How much faster the music runs than real time (once the span is long enough for the position's wobble not
         // to matter; the smoothing holds the offset some SmoothingSeconds behind), and how far the game clock has
-        // fallen behind it since the anchor.
+        // fallen behind the music clock since the start.
         double span = real - SmoothingSeconds - realAnchor;
         double rateError = real - anchorReal >= RateSpanSeconds && span > 0 ? (smoothReal - anchorRealOffset) / span : 0.0;
-        double behind = smoothGame - anchorGame;
+        double behind = smoothGame - anchorGame - (compensation - startCompensation);
         return 1.0 + Math.Clamp(rateError + behind / CatchUpSeconds, -MaxCorrection, MaxCorrection);
     }
 }

@@ -39,6 +39,7 @@ public class HeardRunTests
     {
         using var rig = new RunRig(new() { length = 120f, tune = () => RemoteVariables.UpSpeedMax = 1f });
         var seen = Watch(rig);
+        using var recorder = new RunRecorder();
         var bot = new AutoPlayer();
         Assert.True(rig.Play(bot, () => rig.controller.score >= 10, 60 * 30));
         Configuration.instance!.SetAudioOffset(100);
@@ -62,6 +63,22 @@ public class HeardRunTests
         // By the end the song runs a tenth of a second ahead of the landings, as the player asked.
         Assert.InRange(seen[^1].sourceError - seen[^1].clockError, 0.099f, 0.101f);
         Assert.InRange(seen[^1].clockError, -0.02f, 0.005f);
+    }
+
+    [Fact]
+    public void AnOffsetChangedAsTheRunStartsIsFollowedWholeThoughTheClocksWereStillSettling()
+    {
+        using var rig = new RunRig(new() { length = 120f, tune = () => RemoteVariables.UpSpeedMax = 1f });
+        var seen = Watch(rig);
+        using var recorder = new RunRecorder();
+        var bot = new AutoPlayer();
+        Assert.True(rig.Play(bot, () => rig.controller.score >= 1, 60 * 10));
+        Configuration.instance!.SetAudioOffset(20);
+        // Long enough for the clock follower to have worked off all of it.
+        Assert.True(rig.Play(bot, () => rig.controller.score >= 110, 60 * 70));
+        Assert.InRange(seen[^1].sourceError - seen[^1].clockError, 0.0195f, 0.0205f);
+        // The schedule sits on the clock as heard again (the landing frames now fall between frames of the beat).
+        Assert.InRange(recorder.landings[^1].scheduleError * 1000, -1f, 1f);
     }
 
     [Fact]

@@ -1,0 +1,77 @@
+using Plinkora.Desktop;
+using Plinkora.Engine;
+using Plinkora.Tests.Support;
+
+namespace Plinkora.Tests.Desktop;
+
+/// <summary>
+/// The backdrop in the real window, where a software renderer keeps it in textures between frames: whatever
+/// changes in its layers must show on the frame drawn next, whether the backdrop has held still or is fading.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class BackdropWindowTests(SharedWindow window)
+{
+    [WindowFact]
+    public void EveryChangeOfTheLayersShowsOnTheNextFrameHeldStillOrFading()
+    {
+        window.Run((host, platform) =>
+        {
+            var red = Solid("red", 255, 0, 0);
+            var blue = Solid("blue", 0, 0, 255);
+            Background? sky = null;
+            SceneManager.Register("Backdrop", () =>
+            {
+                sky = new GameObject("Sky").AddComponent<Background>();
+                sky.Add(red.sprite, Plinkora.Engine.Color.white);
+                sky.Add(blue.sprite, Plinkora.Engine.Color.white.WithAlpha(0f));
+            });
+            SceneManager.LoadScene("Backdrop");
+            host.Step(4);
+            Assert.Equal((255, 0, 0), Centre(platform));
+
+            // Fading: the upper layer's alpha differs on every frame drawn.
+            var upper = sky!.layers[1];
+            foreach (var (alpha, expected) in new[] { (0.25f, (191, 0, 64)), (0.5f, (128, 0, 128)), (0.75f, (64, 0, 191)) })
+            {
+                upper.color.a = alpha;
+                AssertNear(expected, Centre(platform));
+            }
+
+            // Held still, then changed: its pixels, its visibility, its tint.
+            host.Step(3);
+            AssertNear((64, 0, 191), Centre(platform));
+            blue.SetPixels(Pixels(0, 255, 0));
+            host.Step(3);
+            AssertNear((64, 191, 0), Centre(platform));
+            upper.visible = false;
+            host.Step(3);
+            Assert.Equal((255, 0, 0), Centre(platform));
+            sky.layers[0].color = Plinkora.Engine.Color.black;
+            host.Step(3);
+            Assert.Equal((0, 0, 0), Centre(platform));
+        });
+    }
+
+    static Picture Solid(string name, byte r, byte g, byte b) => new(name, 4, 4, Pixels(r, g, b));
+
+    static byte[] Pixels(byte r, byte g, byte b)
+    {
+        var rgba = new byte[4 * 4 * 4];
+        for (int i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
+        return rgba;
+    }
+
+    static (int r, int g, int b) Centre(RaylibPlatform platform)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("frame.png");
+        Assert.True(platform.CaptureFrame(path));
+        var frame = PngImage.Read(path);
+        var (r, g, b, _) = frame[frame.width / 2, frame.height / 2];
+        return (r, g, b);
+    }
+
+    static void AssertNear((int r, int g, int b) expected, (int r, int g, int b) actual) =>
+        Assert.True(Math.Abs(expected.r - actual.r) <= 2 && Math.Abs(expected.g - actual.g) <= 2 && Math.Abs(expected.b - actual.b) <= 2,
+            $"expected about {expected}, got {actual}");
+}
