@@ -23,8 +23,21 @@ internal static class GameLaunch
     public static string[] Plain(string[] args) =>
         args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--game")).ToArray();
 
-    /// <summary>Runs the game once with a fresh data folder and these arguments; its report, or null when it failed.</summary>
+    /// <summary>
+    /// Runs the game with a fresh data folder and these arguments; its report, or null when it failed three times
+    /// (a busy shared display now and then refuses a window).
+    /// </summary>
     public static JsonNode? Run(string game, IEnumerable<string> arguments)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (RunOnce(game, arguments) is { } report) return report;
+            if (attempt == 3) return null;
+            Console.Error.WriteLine("launching again");
+        }
+    }
+
+    static JsonNode? RunOnce(string game, IEnumerable<string> arguments)
     {
         var folder = Directory.CreateTempSubdirectory("plinkora-launch-bench-").FullName;
         try
