@@ -126,16 +126,7 @@ public sealed class Physics2 : Behaviour
         float c = spawner.jumpTime / timeScale;
         trustTime += c;
         float remaining = trustTime - (Time.time - beginTime);
-        if (remaining < 0.8f * c)
-        {
-            Log.Error("Plinkora Physical2.Jump (num2 < jumpTimeNow * 0.8f) num2:" + Text(remaining) + "/jumpTimeNow * 0.8f:" + Text(0.8f * c));
-            return Refuse(c);
-        }
-        if (remaining > 1.2f * c)
-        {
-            Log.Error("Plinkora Physical2.Jump (num2 > jumpTimeNow * 1.2f) num2:" + Text(remaining) + "/jumpTimeNow * 1.2f:" + Text(1.2f * c));
-            return Refuse(c);
-        }
+        if (remaining < 0.8f * c || remaining > 1.2f * c) return Refuse(c, remaining);
 
         float flight = Time.frameCount == enabledFrame ? remaining + Time.deltaTime : remaining;
         var g = Physics.gravity;
@@ -145,8 +136,15 @@ public sealed class Physics2 : Behaviour
         return true;
     }
 
-    bool Refuse(float c)
+    // Only the scene's first refusal is logged: a clock gone wrong refuses every hop after it, which the count tells.
+    bool Refuse(float c, float remaining)
     {
+        if (refusedHops == 0)
+        {
+            Log.Error(remaining < 0.8f * c
+                ? "Plinkora Physical2.Jump (num2 < jumpTimeNow * 0.8f) num2:" + Text(remaining) + "/jumpTimeNow * 0.8f:" + Text(0.8f * c)
+                : "Plinkora Physical2.Jump (num2 > jumpTimeNow * 1.2f) num2:" + Text(remaining) + "/jumpTimeNow * 1.2f:" + Text(1.2f * c));
+        }
         trustTime -= c;
         refusedHops++;
         return false;

@@ -273,14 +273,14 @@ public class RemoteFilesTests
     }
 
     [Theory]
-    [InlineData("/dev/full", "DISK_FULL")]
+    [InlineData("full", "DISK_FULL")]
     [InlineData("folder", "DATA_FOLDER_READ_ONLY")]
     public void ATextFileThatCannotBeWrittenKeepsTheOldOneAndSaysWhyInPlainWords(string obstacle, string key)
     {
         using var c = new RemoteContent().Start();
         File.WriteAllText(c.Local("songlocal.csv"), "old");
         if (obstacle == "folder") Directory.CreateDirectory(c.Local("songlocal.csv.tmp"));
-        else File.CreateSymbolicLink(c.Local("songlocal.csv.tmp"), obstacle);
+        else Support.FullDisk.PlaceAt(c.Local("songlocal.csv.tmp"));
 
         Assert.False(RemoteFilesData.SaveFile("new", "songlocal.csv"));
 

@@ -63,6 +63,10 @@ public class FlightTests
             Assert.Equal(trust, rig.flight.trustTime);
             Assert.Equal(1, rig.flight.refusedHops);
             Assert.Contains(Log.Recent, l => l.isError && l.text.StartsWith("Plinkora Physical2.Jump (num2 " + (after < 0.5 ? ">" : "<")));
+            // A clock gone wrong refuses every hop from then on: each one counts, only the first is logged.
+            int lines = Log.Recent.Length;
+            Assert.False(rig.flight.Jump());
+            Assert.Equal((2, lines), (rig.flight.refusedHops, Log.Recent.Length));
         }
     }
 

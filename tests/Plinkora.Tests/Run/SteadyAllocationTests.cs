@@ -1,3 +1,4 @@
+using Plinkora.Engine;
 using Plinkora.Game.Run;
 
 namespace Plinkora.Tests.Run;
@@ -17,10 +18,13 @@ public class SteadyAllocationTests
         Func<bool> settled = () => rig.controller.score >= RunRecorder.SteadyFromLanding, later = () => rig.controller.score >= 80;
         Assert.True(rig.Play(bot, settled, 60 * 30));
 
+        int refused = rig.flight.refusedHops, lines = Log.Recent.Length;
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool reached = rig.Play(bot, later, 60 * 60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(reached, "the bot should reach 80 landings");
-        Assert.Equal(0, allocated);
+        // What the frames logged and refused is the first thing to look at when they allocate.
+        Assert.True(allocated == 0, $"{allocated} bytes; hops refused: {rig.flight.refusedHops - refused}; logged: "
+            + string.Join(" | ", Log.Recent.Skip(lines).Select(e => e.text)));
     }
 }

@@ -14,11 +14,11 @@ public class StorageFaultTests
     {
         using var game = new StartupGame().Returning();
         using (new Support.TestHost(game.dataDir)) Prefs.SetInt(CONFIG_STRING.Diamonds, 123);
-        // Every file the game writes at start sits on /dev/full, where each write fails as on a full disk.
+        // Every file the game writes at start is one where each write fails as on a full disk.
         foreach (string name in (string[])["plinkora.log", "analytics.jsonl", "prefs.db-wal"])
         {
             File.Delete(Path.Combine(game.dataDir, name));
-            File.CreateSymbolicLink(Path.Combine(game.dataDir, name), "/dev/full");
+            Support.FullDisk.PlaceAt(Path.Combine(game.dataDir, name));
         }
         game.Start();
 

@@ -122,8 +122,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void A_full_disk_drops_the_file_with_one_line_on_stderr_and_never_throws()
     {
-        // Every write to /dev/full fails as on a full disk.
-        File.CreateSymbolicLink(LogPath, "/dev/full");
+        FullDisk.PlaceAt(LogPath);
         Log.Open(folder.Path);
         for (int i = 0; i < 3; i++) Log.Line("line " + i);
         Log.Error("an error");

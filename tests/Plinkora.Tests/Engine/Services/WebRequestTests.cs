@@ -299,7 +299,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/dev/full", WebFailure.DiskFull, "the disk is full")]
+    [InlineData("full", WebFailure.DiskFull, "the disk is full")]
     [InlineData("file", WebFailure.WriteFailed, "the data folder cannot be written")]
     public void A_file_that_cannot_be_written_fails_as_a_write_and_says_why(string obstacle, WebFailure failure, string why)
     {
@@ -308,7 +308,7 @@ public sealed class WebRequestTests : IDisposable
         else
         {
             Directory.CreateDirectory(folder.File("songs"));
-            File.CreateSymbolicLink(target + ".part", obstacle);
+            FullDisk.PlaceAt(target + ".part");
         }
         WebRequest request = WebRequest.GetFile(server.Url("/ok"), target).Send();
         FinishInOneFrame(request);
