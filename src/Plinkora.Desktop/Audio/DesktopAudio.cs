@@ -18,10 +18,15 @@ public static class DesktopAudio
         AudioSystem.decoder = decoder;
         DecoderWarmUp.Start(decoder);
         if (headless) return;
-        Task.Run(static () =>
+        // The device is the process' own (closed at exit), so a host gone by then has nothing to free.
+        var work = MainThread.BeginWork();
+        Task.Run(() =>
         {
-            var device = RaylibAudioDevice.Open();
-            MainThread.Post(() => AudioSystem.Use(device));
+            using (work)
+            {
+                var device = RaylibAudioDevice.Open();
+                work.Post(() => AudioSystem.Use(device));
+            }
         });
     }
 }

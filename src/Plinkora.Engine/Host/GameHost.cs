@@ -181,7 +181,12 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Quit();
-        if (Current == this) Current = null;
+        if (Current == this)
+        {
+            Current = null;
+            // Work handed over in this host must not finish inside the next one.
+            MainThread.Reset();
+        }
         Prefs.Close();
         Log.Close();
         platform.Dispose();

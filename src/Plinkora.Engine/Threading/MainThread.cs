@@ -6,14 +6,20 @@ namespace Plinkora.Engine;
 /// </summary>
 /// <remarks>
 /// Background work takes a token with <see cref="BeginWork"/>, posts its completion with <see cref="Post"/> and
-/// only then disposes the token, so that "nothing in flight" also means "every completion is queued".
+/// only then disposes the token, so that "nothing in flight" also means "every completion is queued". Work belongs
+/// to the host that was current when it began: a completion posted through its token after that host has gone is
+/// dropped (its cleanup runs instead), so it never runs inside the next host's frames.
 /// </remarks>
 public static class MainThread
 {
     static readonly object gate = new();
-    static Queue<Action> pending = new();
-    static Queue<Action> running = new();
+    static Queue<Job> pending = new();
+    static Queue<Job> running = new();
     static int inFlight;
+    // Numbers the hosts; a new host (or the end of one) moves it on, which retires all work handed over before.
+    static volatile int owner;
+
+    readonly record struct Job(Action run, Action? drop, int owner);
 
     /// <summary>
     /// When true (the default), <see cref="WaitIdle"/> blocks while work is in flight; a test with a slow or hanging
@@ -28,19 +34,21 @@ public static class MainThread
     }
 
     /// <summary>Queues <paramref name="action"/> to run on the main thread at the start of the next frame. Any thread.</summary>
-    public static void Post(Action action)
+    public static void Post(Action action) => Post(action, null, owner);
+
+    internal static void Post(Action run, Action? drop, int by)
     {
-        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(run);
         lock (gate)
         {
-            pending.Enqueue(action);
+            pending.Enqueue(new Job(run, drop, by));
             Monitor.PulseAll(gate);
         }
     }
 
     /// <summary>
     /// Runs the actions queued so far, in order; those they queue in turn wait for the next call.
-    /// The host calls it at the start of every frame. Returns how many ran.
+    /// The host calls it at the start of every frame. Returns how many ran; those of a host that has gone only clean up.
     /// </summary>
     public static int RunPending()
     {
@@ -48,22 +56,29 @@ public static class MainThread
         int count = 0;
         while (running.Count > 0)
         {
-            Action action = running.Dequeue();
-            count++;
-            try { action(); }
-            catch (Exception e)
-            {
-                Log.Error("Plinkora MainThread.RunPending ex: " + e);
-            }
+            Job job = running.Dequeue();
+            bool current = job.owner == owner;
+            if (current) count++;
+            Run(current ? job.run : job.drop);
         }
         return count;
+    }
+
+    static void Run(Action? action)
+    {
+        if (action is null) return;
+        try { action(); }
+        catch (Exception e)
+        {
+            Log.Error("Plinkora MainThread.RunPending ex: " + e);
+        }
     }
 
     /// <summary>Marks the start of background work; disposing the token marks its end (after its completion is posted).</summary>
     public static WorkToken BeginWork()
     {
         lock (gate) inFlight++;
-        return new WorkToken();
+        return new WorkToken(owner);
     }
 
     internal static void EndWork()
@@ -106,23 +121,37 @@ public static class MainThread
         return true;
     }
 
-    /// <summary>Drops queued actions and restores the defaults (between tests). Work still in flight keeps its count.</summary>
+    /// <summary>
+    /// Drops queued actions (running the cleanup of those that have one), retires all work handed over so far and
+    /// restores the defaults: a host begins or ends. Work still in flight keeps its count.
+    /// </summary>
     internal static void Reset()
     {
+        Job[] dropped;
         lock (gate)
         {
+            dropped = pending.ToArray();
             pending.Clear();
+            owner++;
             WaitForWork = true;
         }
+        foreach (var job in dropped) Run(job.drop);
     }
 }
 
 /// <summary>The in-flight mark of one piece of background work; Dispose ends it (once).</summary>
 public sealed class WorkToken : IDisposable
 {
+    readonly int owner;
     int ended;
 
-    internal WorkToken() { }
+    internal WorkToken(int owner) => this.owner = owner;
+
+    /// <summary>
+    /// Queues the work's completion for the host that was current when the work began. When that host has gone by
+    /// the time it would run, <paramref name="drop"/> runs instead (on the main thread), to free what the work made.
+    /// </summary>
+    public void Post(Action run, Action? drop = null) => MainThread.Post(run, drop, owner);
 
     public void Dispose()
     {

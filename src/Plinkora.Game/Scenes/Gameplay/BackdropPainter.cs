@@ -20,13 +20,17 @@ public sealed class BackdropPainter : Behaviour
             var picture = backdrop.picture;
             // Painting it a second time beside the painting under way would only slow both.
             if (picture.pixelsReady || Painted.IsUnderWay(picture)) continue;
+            var work = MainThread.BeginWork();
             Task.Run(() =>
             {
-                var pixels = backdrop.Paint();
-                MainThread.Post(() =>
+                using (work)
                 {
-                    if (!picture.pixelsReady) picture.SetPixels(pixels);
-                });
+                    var pixels = backdrop.Paint();
+                    work.Post(() =>
+                    {
+                        if (!picture.pixelsReady) picture.SetPixels(pixels);
+                    });
+                }
             });
         }
     }

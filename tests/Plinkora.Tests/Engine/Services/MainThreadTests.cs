@@ -1,4 +1,5 @@
 using Plinkora.Engine;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Engine.Services;
 
@@ -100,5 +101,45 @@ public sealed class MainThreadTests : IDisposable
         first.Dispose();
         first.Dispose();
         Assert.Equal(1, MainThread.InFlight);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Work_handed_over_in_a_host_that_has_gone_only_cleans_up(bool postedBeforeItWent)
+    {
+        bool ran = false;
+        int freed = 0;
+        using var release = new ManualResetEventSlim(postedBeforeItWent);
+        Task worker;
+        using (var first = new TestHost())
+        {
+            WorkToken work = MainThread.BeginWork();
+            worker = Task.Run(() =>
+            {
+                release.Wait();
+                using (work) work.Post(() => ran = true, () => freed++);
+            });
+            if (postedBeforeItWent) await worker;
+        }
+        using (var next = new TestHost())
+        {
+            release.Set();
+            await worker;
+            next.Step(2);
+            Assert.False(ran);
+            Assert.Equal(1, freed);
+        }
+    }
+
+    [Fact]
+    public void Work_handed_over_in_the_current_host_runs_and_does_not_clean_up()
+    {
+        using var host = new TestHost();
+        bool ran = false, freed = false;
+        using (WorkToken work = MainThread.BeginWork()) work.Post(() => ran = true, () => freed = true);
+        host.Step();
+        Assert.True(ran);
+        Assert.False(freed);
     }
 }
