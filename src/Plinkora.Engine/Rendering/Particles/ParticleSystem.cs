@@ -52,7 +52,7 @@ public sealed class ParticleSystem : Behaviour
         ForEach(withChildren, stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear ? Order.StopAndClear : Order.Stop);
 
     /// <summary>Makes room for main.maxParticles now (a builder calls it once set), so that emitting allocates nothing.</summary>
-    public void ReserveParticles() => buffer.Reserve(Math.Max(0, mainModule.maxParticles));
+    public void ReserveParticles() => ReserveParticles(mainModule.maxParticles);
 
     /// <summary>Makes room for this many particles, for a system whose limit is raised while it plays.</summary>
     public void ReserveParticles(int count) => buffer.Reserve(Math.Max(0, count));
