@@ -28,8 +28,8 @@ public sealed class SessionServices : IDisposable
         try
         {
             var content = ContentService.Start(options.contentUrl, online.mount);
-            // The game's first documents come from here a few frames on.
-            if (content.servesHere) HttpWarmUp.Start(content.baseUrl.TrimEnd('/') + "/" + ContentAddresses.RemoteConfigFile);
+            // The game's first documents come from here a few frames on (a host's own address ends in "/").
+            if (content.servesHere) HttpWarmUp.Start(content.baseUrl + ContentAddresses.RemoteConfigFile);
             return (online, content);
         }
         catch
