@@ -58,9 +58,6 @@ public sealed unsafe partial class UiFontSet
             return new Glyphs(font, atlas, m);
         }
 
-        /// <summary>Rasterises the characters anew (Raylib's built-in font when the file is missing or fails).</summary>
-        public void Rasterise(int[] codepoints, int size) => Take(Prepare(codepoints, size));
-
         /// <summary>Uploads prepared glyphs as this face's font; on the window's thread.</summary>
         public void Take(Glyphs? glyphs)
         {

@@ -41,12 +41,10 @@ public sealed unsafe partial class UiFontSet : IFontMetrics, IDisposable
         bold.Take(boldGlyphs);
     }
 
-    /// <summary>The shipped fonts (or fontFile), backed by the system's, with the common scripts and every character of texts. Needs a window.</summary>
-    public static UiFontSet Load(string? fontFile, IEnumerable<string> texts) => Prepare(fontFile, texts).Finish();
-
     /// <summary>
-    /// The fonts' files found and their glyphs rasterised, on any thread and before the window opens (the slow part
-    /// of loading them); <see cref="Prepared.Finish"/> uploads them once the window is open.
+    /// The shipped fonts (or fontFile), backed by the system's, with the common scripts and every character of texts:
+    /// their files found and their glyphs rasterised, on any thread and before the window opens (the slow part of
+    /// loading them); <see cref="Prepared.Finish"/> uploads them once the window is open.
     /// </summary>
     public static Prepared Prepare(string? fontFile, IEnumerable<string> texts) => Prepared.Of(fontFile, texts);
 

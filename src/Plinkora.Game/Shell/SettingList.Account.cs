@@ -99,39 +99,10 @@ public sealed partial class SettingList
         ShowAccount();
     }
 
-    public void ContactUs()
+    /// <summary>The contact mail or one of the game's pages (an opener of <see cref="SocialManager"/>), with the button sound.</summary>
+    public void OpenPage(Action open)
     {
         ButtonSound();
-        SocialManager.ContactUs();
-    }
-
-    public void OpenWebsite()
-    {
-        ButtonSound();
-        SocialManager.OpenWebsite();
-    }
-
-    public void OpenTwitterPage()
-    {
-        ButtonSound();
-        SocialManager.OpenTwitterPage();
-    }
-
-    public void OpenFacebookPage()
-    {
-        ButtonSound();
-        SocialManager.OpenFacebookPage();
-    }
-
-    public void OpenCommunityPage()
-    {
-        ButtonSound();
-        SocialManager.OpenSocialPage();
-    }
-
-    public void OpenDeveloperPage()
-    {
-        ButtonSound();
-        SocialManager.OpenDeveloperPage();
+        open();
     }
 }

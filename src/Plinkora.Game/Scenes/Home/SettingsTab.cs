@@ -2,6 +2,7 @@ using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Shell;
+using com.Orv.MobileThird;
 
 namespace Plinkora.Game.Scenes.Home;
 
@@ -63,13 +64,13 @@ static class SettingsTab
         list.signOutText.supportRichText = false;
 
         Section(content, "AboutTitle", "ABOUT");
-        list.contactRow = Link("ContactUs", "CONTACT_US", Pictures.Envelope(), static l => l.ContactUs());
+        list.contactRow = Link("ContactUs", "CONTACT_US", Pictures.Envelope(), static l => l.OpenPage(SocialManager.ContactUs));
         Link("RateUs", "RATE_US", Pictures.Star(), static l => l.RateUs());
-        list.websiteRow = Link("Website", "WEBSITE", Pictures.Link(), static l => l.OpenWebsite());
-        list.twitterRow = Link("Twitter", "TWITTER_PAGE", Pictures.Link(), static l => l.OpenTwitterPage());
-        list.facebookRow = Link("Facebook", "FACEBOOK_PAGE", Pictures.Link(), static l => l.OpenFacebookPage());
-        list.communityRow = Link("Community", "COMMUNITY", Pictures.Link(), static l => l.OpenCommunityPage());
-        list.developerRow = Link("MoreGames", "MORE_GAMES", Pictures.Play(), static l => l.OpenDeveloperPage());
+        list.websiteRow = Link("Website", "WEBSITE", Pictures.Link(), static l => l.OpenPage(SocialManager.OpenWebsite));
+        list.twitterRow = Link("Twitter", "TWITTER_PAGE", Pictures.Link(), static l => l.OpenPage(SocialManager.OpenTwitterPage));
+        list.facebookRow = Link("Facebook", "FACEBOOK_PAGE", Pictures.Link(), static l => l.OpenPage(SocialManager.OpenFacebookPage));
+        list.communityRow = Link("Community", "COMMUNITY", Pictures.Link(), static l => l.OpenPage(SocialManager.OpenSocialPage));
+        list.developerRow = Link("MoreGames", "MORE_GAMES", Pictures.Play(), static l => l.OpenPage(SocialManager.OpenDeveloperPage));
         Link("Credits", "CREDITS", Pictures.Info(), static l => l.ShowCredit());
         Link("Privacy", "PRIVACY_POLICY", Pictures.Shield(), static l => l.openPrivacyPolicy());
 
