@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json.Nodes;
+using Plinkora.Bench.Startup;
 using Plinkora.Game.Run;
 
 namespace Plinkora.Bench.Run;
@@ -76,40 +76,16 @@ internal static class SteadyAllocationBench
     /// never settled.</summary>
     static double? Measure(string[] arguments)
     {
-        var folder = Directory.CreateTempSubdirectory("plinkora-alloc-bench-").FullName;
-        try
+        if (GameLaunch.Run(GameLaunch.Own, [.. arguments, "--song", Song, "--autoplay"]) is not { } report) return null;
+        var run = report["run"]!;
+        // Fewer landings than that and the run never settled: there is no figure to give.
+        if (run["landings"]!.AsArray().Count <= RunRecorder.SteadyFromLanding + 1)
         {
-            string report = Path.Combine(folder, "report.json");
-            var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Plinkora"),
-                [.. arguments, "--data-dir", Path.Combine(folder, "data"), "--song", Song, "--autoplay", "--report", report])
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var game = Process.Start(start)!;
-            var errors = game.StandardError.ReadToEndAsync();
-            game.StandardOutput.ReadToEnd();
-            game.WaitForExit();
-            if (game.ExitCode != 0 || !File.Exists(report))
-            {
-                Console.Error.WriteLine($"{string.Join(' ', arguments)}: exit {game.ExitCode}: {errors.Result.Trim()}");
-                return null;
-            }
-            var run = JsonNode.Parse(File.ReadAllText(report))!["run"]!;
-            // Fewer landings than that and the run never settled: there is no figure to give.
-            if (run["landings"]!.AsArray().Count <= RunRecorder.SteadyFromLanding + 1)
-            {
-                Console.Error.WriteLine($"{string.Join(' ', arguments)}: the run never settled ({run["landings"]!.AsArray().Count} landings)");
-                return null;
-            }
-            if (arguments.Contains("--window"))
-                Console.Error.WriteLine($"{string.Join(' ', arguments)}: {run["landings"]!.AsArray().Count} landings, {run["frameWorkMs"]!["frames"]} steady frames, {run["allocatedBytesPerFrame"]} B/frame");
-            return (double)run["allocatedBytesPerFrame"]!;
+            Console.Error.WriteLine($"{string.Join(' ', arguments)}: the run never settled ({run["landings"]!.AsArray().Count} landings)");
+            return null;
         }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        if (arguments.Contains("--window"))
+            Console.Error.WriteLine($"{string.Join(' ', arguments)}: {run["landings"]!.AsArray().Count} landings, {run["frameWorkMs"]!["frames"]} steady frames, {run["allocatedBytesPerFrame"]} B/frame");
+        return (double)run["allocatedBytesPerFrame"]!;
     }
 }
