@@ -1,6 +1,6 @@
 namespace Plinkora.Game.Social;
 
-/// <summary>Where the online service answers: the composition sets it (the in-process service under the content
+/// <summary>Where the online service answers: the composition sets it (the service of this computer under the content
 /// host, or --online URL); empty while there is none, and then every feature takes its signed-out path.</summary>
 public static class OnlineAddresses
 {
