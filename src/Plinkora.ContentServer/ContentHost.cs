@@ -7,7 +7,7 @@ using Microsoft.Extensions.Options;
 
 namespace Plinkora.ContentServer;
 
-/// <summary>A static file host of one folder over plain HTTP, started in-process by the game or on its own.
+/// <summary>A static file host of one folder over plain HTTP, started by the game in its services process or on its own.
 /// It drives the Kestrel server directly, without the generic host, dependency injection, configuration or
 /// logging: that halves the start-up, which the game pays at every launch, and keeps the console quiet.</summary>
 public sealed class ContentHost : IDisposable

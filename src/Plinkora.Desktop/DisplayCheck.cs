@@ -22,10 +22,8 @@ internal static unsafe class DisplayCheck
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "there is no display to open a window on (the X11 client library libX11.so.6 is missing)";
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        nint connection = open(null);
-        if (connection == 0) return $"there is no display to open a window on (cannot connect to DISPLAY {display})";
-        close(connection);
-        return null;
+        // The connection stays open: an X server whose last client leaves resets, and the window's own connection,
+        // made a moment later, would be refused during the reset.
+        return open(null) == 0 ? $"there is no display to open a window on (cannot connect to DISPLAY {display})" : null;
     }
 }

@@ -60,7 +60,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
     static void Open(WindowOptions options)
     {
-        Raylib.InitWindow(options.width, options.height, options.title);
+        WindowOpening.Open(options);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
     }
 

@@ -16,11 +16,16 @@ public static class Composition
     /// <summary>The window of this process, once one is open.</summary>
     public static RaylibPlatform? window { get; private set; }
 
-    public static IPlatform CreateWindow(LaunchOptions options)
+    public static IPlatform CreateWindow(LaunchOptions options, Action<string>? abandon = null)
     {
         // The fonts' glyphs are rasterised while the window opens; only their upload needs it.
         var fonts = Task.Run(() => UiFontSet.Prepare(options.fontFile, [PackedResources.LoadText("localization") ?? ""]));
-        var window = Composition.window = new RaylibPlatform(new WindowOptions { width = options.window.width, height = options.window.height, fullscreen = options.fullscreen });
+        LaunchWarmUp.Start();
+        var window = Composition.window = new RaylibPlatform(new WindowOptions
+        {
+            width = options.window.width, height = options.window.height, fullscreen = options.fullscreen,
+            abandon = abandon ?? WindowOptions.Exit,
+        });
         UiPainter.Attach(window, fonts.GetAwaiter().GetResult());
         return window;
     }

@@ -5,8 +5,8 @@ using Plinkora.Game.Services;
 namespace Plinkora;
 
 /// <summary>
-/// Points the game at its content: the address given with --content, or else the content folder shipped beside the
-/// game, served by an in-process host on a free loopback port for the length of the session.
+/// The game's content: the address given with --content, or else the content folder shipped beside the game, served
+/// by a host on a free loopback port for the length of the session.
 /// </summary>
 public sealed class ContentService : IDisposable
 {
@@ -23,7 +23,8 @@ public sealed class ContentService : IDisposable
         this.host = host;
     }
 
-    /// <summary>Starts serving; <see cref="Use"/> then points the game at it. Any thread.</summary>
+    /// <summary>Starts serving, unless <paramref name="contentUrl"/> names the content. Any thread.</summary>
+    /// <exception cref="IOException">The shipped folder cannot be served.</exception>
     public static ContentService Start(string? contentUrl, Mount? mount = null)
     {
         if (!string.IsNullOrEmpty(contentUrl)) return new ContentService(contentUrl, null);
@@ -31,12 +32,11 @@ public sealed class ContentService : IDisposable
         return new ContentService(host.BaseUrl, host);
     }
 
-    /// <summary>Points the game's remote addresses at this content.</summary>
-    public ContentService Use()
+    /// <summary>Points the game's remote addresses at the content, which a host of this computer serves or not.</summary>
+    public static void Use(string baseUrl, bool servedHere)
     {
         ContentAddresses.BaseUrl = baseUrl;
-        Log.Line(host is null ? "content at " + baseUrl : $"content host serving {host.Root} at {baseUrl}");
-        return this;
+        Log.Line(servedHere ? $"content host serving {ShippedContentFolder()} at {baseUrl}" : "content at " + baseUrl);
     }
 
     /// <summary>The demo content copied beside the executable at build time.</summary>

@@ -9,9 +9,9 @@ using Plinkora.Online.Storage;
 namespace Plinkora;
 
 /// <summary>
-/// Points the game at its online service: the address given with --online, or else a service in this process with
-/// its SQLite file in the data folder, served under "online/" of the in-process content host (or on a loopback port of
-/// its own when the content comes from elsewhere). A service that cannot open leaves the game signed out.
+/// The online service of this computer, with its SQLite file in the data folder, served under "online/" of the content
+/// host (or on a loopback port of its own when the content comes from elsewhere), unless --online names another one;
+/// and the address the game calls. A service that cannot open leaves the game signed out.
 /// </summary>
 public sealed class OnlineConnection : IDisposable
 {
@@ -20,10 +20,11 @@ public sealed class OnlineConnection : IDisposable
 
     OnlineService? service;
     OnlineHost? ownHost;
-    // Why the service of this computer did not start; logged once connected.
-    readonly string? failure;
 
-    /// <summary>The service of this process, to mount under the content host; null with --online or when it failed.</summary>
+    /// <summary>Why the service of this computer did not start, or null.</summary>
+    public string? failure { get; }
+
+    /// <summary>The service, to mount under the content host; null with --online or when it failed.</summary>
     public Mount? mount => service is null ? null : new Mount(MountPath, service.Pipeline);
 
     OnlineConnection(OnlineService? service, string? failure = null)
@@ -33,7 +34,7 @@ public sealed class OnlineConnection : IDisposable
     }
 
     /// <summary>
-    /// Opens the in-process service, keeping its file in <paramref name="data"/>, unless <paramref name="onlineUrl"/>
+    /// Opens the service of this computer, keeping its file in <paramref name="data"/>, unless <paramref name="onlineUrl"/>
     /// names another one. Any thread.
     /// </summary>
     public static OnlineConnection Open(string? onlineUrl, string data)
@@ -52,22 +53,36 @@ public sealed class OnlineConnection : IDisposable
         }
     }
 
-    /// <summary>Sets the address the game calls, once the content is served.</summary>
-    public void Connect(string? onlineUrl, ContentService content)
+    /// <summary>
+    /// Serves the service once the content is served: under the content host when it runs here, else on a loopback
+    /// port of its own. Its address, or "" when there is no service of this computer.
+    /// </summary>
+    public string Serve(ContentService content)
     {
-        if (failure is not null) Log.Error(failure);
+        if (service is null) return ownHost?.BaseUrl ?? "";
+        if (content.servesHere) return content.baseUrl + MountPath.TrimStart('/') + "/";
+        ownHost = OnlineHost.Start(service, "http://127.0.0.1:0");
+        service = null;
+        return ownHost.BaseUrl;
+    }
+
+    /// <summary>
+    /// Points the game at its service: <paramref name="onlineUrl"/> when given, else <paramref name="local"/>, the
+    /// service of this computer ("" when it did not start).
+    /// </summary>
+    public static void Connect(string? onlineUrl, string local)
+    {
         OnlineAddresses.serviceKey = string.IsNullOrEmpty(onlineUrl) ? OnlineAddresses.LocalService : "";
         OnlineAddresses.pinned = !string.IsNullOrEmpty(onlineUrl);
-        if (!string.IsNullOrEmpty(onlineUrl)) OnlineAddresses.BaseUrl = onlineUrl;
-        else if (service is null) OnlineAddresses.BaseUrl = "";
-        else if (content.servesHere) OnlineAddresses.BaseUrl = content.baseUrl + MountPath.TrimStart('/') + "/";
-        else
-        {
-            ownHost = OnlineHost.Start(service, "http://127.0.0.1:0");
-            service = null;
-            OnlineAddresses.BaseUrl = ownHost.BaseUrl;
-        }
+        OnlineAddresses.BaseUrl = string.IsNullOrEmpty(onlineUrl) ? local : onlineUrl;
         Log.Line(OnlineAddresses.configured ? "online service at " + OnlineAddresses.BaseUrl : "no online service: every player stays signed out");
+    }
+
+    /// <summary>Forgets the address the game called.</summary>
+    public static void Disconnect()
+    {
+        OnlineAddresses.BaseUrl = "";
+        OnlineAddresses.serviceKey = "";
     }
 
     public void Dispose()
@@ -76,7 +91,5 @@ public sealed class OnlineConnection : IDisposable
         ownHost = null;
         service?.Dispose();
         service = null;
-        OnlineAddresses.BaseUrl = "";
-        OnlineAddresses.serviceKey = "";
     }
 }

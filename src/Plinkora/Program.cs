@@ -14,5 +14,6 @@ if (options.help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.services) return ServicesMode.Run(options);
 if (options.analyse.Count > 0) return AnalyseCommand.Run(options.analyse, Console.Out);
 return Session.Run(options);

@@ -25,8 +25,7 @@ public static class Session
         try { return Play(options); }
         catch (SessionException ex)
         {
-            Console.Error.WriteLine($"Plinkora: {ex.Message}");
-            return 1;
+            return Fail(ex.Message);
         }
     }
 
@@ -54,8 +53,18 @@ public static class Session
             options.window = (w, h);
             options.fullscreen |= full;
         }
-        try { return Composition.CreateWindow(options); }
-        catch (WindowUnavailableException ex) { throw new SessionException($"{ex.Message}; run with --headless to play without a window"); }
+        // Where the window library cannot come back from its failure, the session ends there, as it would here.
+        try { return Composition.CreateWindow(options, why => Environment.Exit(Fail(NoWindow(why)))); }
+        catch (WindowUnavailableException ex) { throw new SessionException(NoWindow(ex.Message)); }
+    }
+
+    static string NoWindow(string why) => $"{why}; run with --headless to play without a window";
+
+    // The one line of a session that cannot start here; its exit code.
+    static int Fail(string why)
+    {
+        Console.Error.WriteLine($"Plinkora: {why}");
+        return 1;
     }
 
     // The next launch opens the window as this one leaves it.

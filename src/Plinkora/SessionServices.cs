@@ -5,14 +5,16 @@ using Plinkora.Game.Services;
 namespace Plinkora;
 
 /// <summary>
-/// The content host and the online service of a session, started on another thread while the window opens and the
-/// host is made, and joined before the first scene is built.
+/// The content host and the online service of a session, in the game's services process, started on another thread
+/// while the window opens and the host is made, and joined before the first scene is built. With both --content and
+/// --online there is nothing to serve and no process.
 /// </summary>
 public sealed class SessionServices : IDisposable
 {
     readonly LaunchOptions options;
-    readonly Task<(OnlineConnection online, ContentService content)> starting;
-    (OnlineConnection online, ContentService content)? joined;
+    readonly Task<ServicesProcess?> starting;
+    bool joined;
+    ServicesProcess? process;
 
     SessionServices(LaunchOptions options)
     {
@@ -22,44 +24,44 @@ public sealed class SessionServices : IDisposable
 
     public static SessionServices Begin(LaunchOptions options) => new(options);
 
-    (OnlineConnection, ContentService) Start()
+    ServicesProcess? Start()
     {
-        var online = OnlineConnection.Open(options.onlineUrl, DataFolder.Prepare(options.dataDir).data);
-        try
-        {
-            var content = ContentService.Start(options.contentUrl, online.mount);
-            // The game's first documents come from here a few frames on (a host's own address ends in "/").
-            if (content.servesHere) HttpWarmUp.Start(content.baseUrl + ContentAddresses.RemoteConfigFile);
-            return (online, content);
-        }
-        catch
-        {
-            online.Dispose();
-            throw;
-        }
+        // Only named here: the host prepares it in this process, the services process in its own.
+        string data = DataFolder.Resolve(options.dataDir, FolderEnvironment.Current);
+        if (!string.IsNullOrEmpty(options.contentUrl) && !string.IsNullOrEmpty(options.onlineUrl)) return null;
+        var started = ServicesProcess.Start(options.contentUrl, options.onlineUrl, data);
+        // The game's first documents come from here a few frames on (a host's own address ends in "/").
+        if (started.addresses.content is { } content) HttpWarmUp.Start(content + ContentAddresses.RemoteConfigFile);
+        return started;
     }
 
-    /// <summary>Waits for both and points the game at them; on the main thread, once the host is made.</summary>
-    /// <exception cref="SessionException">The content cannot be served.</exception>
+    /// <summary>Waits for the services and points the game at them; on the main thread, once the host is made.</summary>
+    /// <exception cref="SessionException">They cannot be served.</exception>
     public void Join()
     {
-        try { joined = starting.GetAwaiter().GetResult(); }
-        catch (IOException ex) { throw new SessionException($"cannot serve the game's content: {ex.Message}"); }
-        var (online, content) = joined.Value;
-        online.Connect(options.onlineUrl, content.Use());
+        joined = true;
+        try { process = starting.GetAwaiter().GetResult(); }
+        catch (IOException ex)
+        {
+            string what = string.IsNullOrEmpty(options.contentUrl) ? "the game's content" : "the online service";
+            throw new SessionException($"cannot serve {what}: {ex.Message}");
+        }
+        var served = process?.addresses ?? new ServicesAddresses(null, null);
+        ContentService.Use(served.content ?? options.contentUrl!, served.content is not null);
+        OnlineConnection.Connect(options.onlineUrl, served.online ?? "");
     }
 
     public void Dispose()
     {
-        if (joined is null)
+        if (!joined)
         {
             // Never joined: the window or the host failed, and the session ends with that error. Whatever started still
             // stops; how the start itself failed no longer matters.
-            try { joined = starting.GetAwaiter().GetResult(); }
+            try { process = starting.GetAwaiter().GetResult(); }
             catch (Exception) { return; }
         }
-        var (online, content) = joined.Value;
-        content.Dispose();
-        online.Dispose();
+        process?.Dispose();
+        process = null;
+        OnlineConnection.Disconnect();
     }
 }

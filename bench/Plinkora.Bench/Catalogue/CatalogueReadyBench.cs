@@ -18,7 +18,8 @@ internal static class CatalogueReadyBench
         {
             var clock = Stopwatch.StartNew();
             using var host = new GameHost(new HeadlessPlatform(), new HostOptions { dataDir = data });
-            using var content = ContentService.Start(null).Use();
+            using var content = ContentService.Start(null);
+            ContentService.Use(content.baseUrl, content.servesHere);
             var files = DataScene.Open(host);
             bool ready = host.RunUntil(() => files.IsReady() && files.catalogueSource == "download", 600);
             var sinceHost = clock.Elapsed;

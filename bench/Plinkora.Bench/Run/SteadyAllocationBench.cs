@@ -6,53 +6,55 @@ using Plinkora.Game.Run;
 namespace Plinkora.Bench.Run;
 
 /// <summary>
-/// Bytes the whole process allocates per steady frame (the report's run.allocatedBytesPerFrame) for every seed and
-/// every theme headless, and for a few seeds and themes in a window with the sound card. Each run is the game in a
-/// process of its own, so that nothing of the bench is counted. Arguments: [--seconds N] (headless game time, default
-/// 60) [--jobs N] (runs at a time, default half the cores) [--headless] or [--window] (only that part). The window
-/// part needs a display (xvfb-run -a) and a PulseAudio server; its runs take 45 s each, two at a time.
+/// Bytes the whole process allocates per steady frame (the report's run.allocatedBytesPerFrame) for every seed from 1
+/// to 20 in every theme, headless and in a window with the sound card (the window alternating between 540x960 and
+/// 1280x720 from seed to seed). Each run is the game in a process of its own, so that nothing of the bench is counted.
+/// Arguments: [--headless] or [--window] (only that part); [--seconds N] (headless game time, default 60);
+/// [--window-seconds N] (default 30); [--jobs N] (headless runs at a time, default half the cores); [--window-jobs N]
+/// (default 3); [--seeds N] (seeds 1 to N, default 20). The window part needs a display (xvfb-run -a) and a PulseAudio
+/// server.
 /// </summary>
 internal static class SteadyAllocationBench
 {
     const string Song = "morning_hop.mp3";
-    const int Seeds = 20, Themes = 8;
-    static readonly (int seed, int theme, string size)[] WindowRuns = [(4, 0, "540x960"), (11, 3, "1280x720"), (7, 5, "540x960"), (16, 7, "1280x720")];
+    const int Themes = 8;
+    static readonly string[] WindowSizes = ["540x960", "1280x720"];
 
     public static int Run(string[] args)
     {
-        string seconds = Option(args, "--seconds") ?? "60";
-        int jobs = int.Parse(Option(args, "--jobs") ?? Math.Max(1, Environment.ProcessorCount / 2).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        bool headless = !args.Contains("--window"), window = !args.Contains("--headless");
         var inv = CultureInfo.InvariantCulture;
+        int seeds = int.Parse(Option(args, "--seeds") ?? "20", inv);
+        bool headless = !args.Contains("--window"), window = !args.Contains("--headless");
         int failed = 0;
         if (headless)
         {
-            var cells = new (int seed, int theme)[Seeds * Themes];
-            for (int i = 0; i < cells.Length; i++) cells[i] = (i / Themes + 1, i % Themes);
-            var results = new double?[cells.Length];
-            var clock = Stopwatch.StartNew();
-            Parallel.For(0, cells.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs },
-                i => results[i] = Measure(["--headless", "--seed", cells[i].seed.ToString(inv), "--theme", cells[i].theme.ToString(inv), "--seconds", seconds]));
-            Console.WriteLine($"headless, {seconds} s of {Song} autoplayed: bytes per steady frame, whole process ({clock.Elapsed.TotalSeconds:F0} s, {jobs} at a time)");
-            Console.WriteLine("seed " + string.Concat(Enumerable.Range(0, Themes).Select(t => $"{"theme " + t,9}")));
-            for (int s = 0; s < Seeds; s++)
-                Console.WriteLine($"{s + 1,4} " + string.Concat(Enumerable.Range(0, Themes).Select(t => Cell(results[s * Themes + t]))));
-            failed += Summary(results);
+            string seconds = Option(args, "--seconds") ?? "60";
+            int jobs = int.Parse(Option(args, "--jobs") ?? Math.Max(1, Environment.ProcessorCount / 2).ToString(inv), inv);
+            failed += Part($"headless, {seconds} s of {Song} autoplayed", seeds, jobs,
+                (seed, theme) => ["--headless", "--seed", seed.ToString(inv), "--theme", theme.ToString(inv), "--seconds", seconds]);
         }
         if (window)
         {
-            var results = new double?[WindowRuns.Length];
-            Parallel.For(0, WindowRuns.Length, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i =>
-            {
-                var (seed, theme, size) = WindowRuns[i];
-                results[i] = Measure(["--window", size, "--seed", seed.ToString(inv), "--theme", theme.ToString(inv), "--seconds", "45"]);
-            });
-            Console.WriteLine("window with the sound card, 45 s: bytes per steady frame, whole process");
-            for (int i = 0; i < WindowRuns.Length; i++)
-                Console.WriteLine($"  seed {WindowRuns[i].seed,2}, theme {WindowRuns[i].theme}, {WindowRuns[i].size,-9}{Cell(results[i])}");
-            failed += Summary(results);
+            string seconds = Option(args, "--window-seconds") ?? "30";
+            int jobs = int.Parse(Option(args, "--window-jobs") ?? "3", inv);
+            failed += Part($"window with the sound card, {seconds} s (odd seeds {WindowSizes[0]}, even seeds {WindowSizes[1]})", seeds, jobs,
+                (seed, theme) => ["--window", WindowSizes[(seed + 1) % 2], "--seed", seed.ToString(inv), "--theme", theme.ToString(inv), "--seconds", seconds]);
         }
         return failed > 0 ? 1 : 0;
+    }
+
+    /// <summary>Runs every seed in every theme and prints the table; returns the number of runs that failed.</summary>
+    static int Part(string title, int seeds, int jobs, Func<int, int, string[]> arguments)
+    {
+        var results = new double?[seeds * Themes];
+        var clock = Stopwatch.StartNew();
+        Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs },
+            i => results[i] = Measure(arguments(i / Themes + 1, i % Themes)));
+        Console.WriteLine($"{title}: bytes per steady frame, whole process ({clock.Elapsed.TotalSeconds:F0} s, {jobs} at a time, load average {StartupBench.LoadAverage()})");
+        Console.WriteLine("seed " + string.Concat(Enumerable.Range(0, Themes).Select(t => $"{"theme " + t,9}")));
+        for (int s = 0; s < seeds; s++)
+            Console.WriteLine($"{s + 1,4} " + string.Concat(Enumerable.Range(0, Themes).Select(t => Cell(results[s * Themes + t]))));
+        return Summary(results);
     }
 
     static string? Option(string[] args, string name)
@@ -84,8 +86,9 @@ internal static class SteadyAllocationBench
             Console.Error.WriteLine($"{string.Join(' ', arguments)}: the run never settled ({run["landings"]!.AsArray().Count} landings)");
             return null;
         }
-        if (arguments.Contains("--window"))
-            Console.Error.WriteLine($"{string.Join(' ', arguments)}: {run["landings"]!.AsArray().Count} landings, {run["frameWorkMs"]!["frames"]} steady frames, {run["allocatedBytesPerFrame"]} B/frame");
-        return (double)run["allocatedBytesPerFrame"]!;
+        double bytes = (double)run["allocatedBytesPerFrame"]!;
+        if (bytes > 0)
+            Console.Error.WriteLine($"{string.Join(' ', arguments)}: {run["landings"]!.AsArray().Count} landings, {run["frameWorkMs"]!["frames"]} steady frames, {bytes} B/frame");
+        return bytes;
     }
 }

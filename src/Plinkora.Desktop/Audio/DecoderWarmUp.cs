@@ -4,15 +4,15 @@ namespace Plinkora.Desktop;
 
 /// <summary>
 /// Runs the whole decoding path once on a few seconds of silence made in code, off the main thread, so that the
-/// first song of the process decodes as fast as later ones: the native decoder's pages, the conversion's compiled
-/// code and the worker threads it spreads over are ready by then.
+/// first song of the process decodes as fast as later ones: the native decoder's pages, the compiled code of the
+/// cutting into parts and of the conversion, and the worker threads the parts spread over are ready by then.
 /// </summary>
 internal static class DecoderWarmUp
 {
     // MPEG-1 Layer III, 128 kbps, 44100 Hz, stereo, no CRC: 417-byte frames of 1152 sample frames each.
     static readonly byte[] header = [0xFF, 0xFB, 0x90, 0x00];
     const int FrameBytes = 417;
-    // Just over one conversion chunk of samples, so that the conversion's split over the cores runs too.
+    // Enough frames to be cut into parts.
     const int Frames = 460;
 
     static int started;

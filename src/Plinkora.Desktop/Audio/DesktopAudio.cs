@@ -19,14 +19,6 @@ public static class DesktopAudio
         DecoderWarmUp.Start(decoder);
         if (headless) return;
         // The device is the process' own (closed at exit), so a host gone by then has nothing to free.
-        var work = MainThread.BeginWork();
-        Task.Run(() =>
-        {
-            using (work)
-            {
-                var device = RaylibAudioDevice.Open();
-                work.Post(() => AudioSystem.Use(device));
-            }
-        });
+        MainThread.Offload(RaylibAudioDevice.Open, AudioSystem.Use);
     }
 }

@@ -13,7 +13,7 @@ static class PcmConvert
     {
         if (source.Length <= Chunk)
         {
-            Convert(source, target);
+            FloatToShortOnThisThread(source, target);
             return;
         }
         int length = source.Length;
@@ -24,14 +24,15 @@ static class PcmConvert
             Parallel.For(0, (length + Chunk - 1) / Chunk, chunk =>
             {
                 int start = chunk * Chunk, count = Math.Min(Chunk, length - start);
-                Convert(new ReadOnlySpan<float>((float*)f + start, count), new Span<short>((short*)t + start, count));
+                FloatToShortOnThisThread(new ReadOnlySpan<float>((float*)f + start, count), new Span<short>((short*)t + start, count));
             });
         }
     }
 
+    /// <summary>The same conversion without splitting it.</summary>
     // Runs once per song load, the first one in a fresh process: compiled fully at once rather than in tiers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Convert(ReadOnlySpan<float> source, Span<short> target)
+    internal static void FloatToShortOnThisThread(ReadOnlySpan<float> source, Span<short> target)
     {
         int i = 0;
         if (Vector.IsHardwareAccelerated)

@@ -5,11 +5,27 @@ namespace Plinkora.Desktop;
 
 /// <summary>
 /// MP3 and WAV decoding through Raylib's built-in decoders into 16-bit clips. Bytes are checked before the native
-/// decoder sees them; the decoder's own sample buffer is converted and freed at once. MP3s with an encoder's
-/// information frame are trimmed to the song's own samples, so a beat at time t plays at position t.
+/// decoder sees them; the decoder's own sample buffers are converted and freed at once. A song-length MP3 is decoded
+/// in parts on several cores (see <see cref="Mp3Parts"/>), each part converted as soon as it is decoded, to the same
+/// samples as a decode of the whole. MP3s with an encoder's information frame are trimmed to the song's own
+/// samples, so a beat at time t plays at position t.
 /// </summary>
 public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
 {
+    // A part shorter than this costs more in starting up than it saves.
+    internal const int MinFramesPerPart = 128;
+
+    readonly int parts, minFramesPerPart;
+
+    public RaylibAudioDecoder() : this(Environment.ProcessorCount) { }
+
+    /// <summary>A decoder that cuts an MP3 into at most <paramref name="parts"/> parts (1: never).</summary>
+    internal RaylibAudioDecoder(int parts, int minFramesPerPart = MinFramesPerPart)
+    {
+        this.parts = parts;
+        this.minFramesPerPart = minFramesPerPart;
+    }
+
     public AudioClip? Decode(string name, byte[] data, out string error)
     {
         if (!AudioFileCheck.TryIdentify(data, out var kind, out error)) return null;
@@ -20,7 +36,14 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
         {
             start = Mp3FrameHeader.AudioStart(data);
             end = Mp3FrameHeader.AudioEnd(data);
+            if (Mp3Parts.Plan(data, start, end, parts, minFramesPerPart) is { } plan && DecodeInParts(name, data, plan) is { } clip)
+                return clip;
         }
+        return DecodeWhole(name, data, kind, start, end, out error);
+    }
+
+    AudioClip? DecodeWhole(string name, byte[] data, AudioFileKind kind, int start, int end, out string error)
+    {
         Wave wave;
         fixed (byte* bytes = data)
         fixed (byte* type = kind == AudioFileKind.Mp3 ? ".mp3\0"u8 : ".wav\0"u8)
@@ -54,5 +77,53 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
         }
         // Giving tens of megabytes back takes milliseconds: done beside the load rather than in it.
         finally { ThreadPool.UnsafeQueueUserWorkItem(static done => Raylib.UnloadWave(done), wave, preferLocal: false); }
+    }
+
+    // Null when a part's decode is not what the plan says it must be (a stream damaged somewhere): the caller then
+    // decodes the whole, which gives what it always gave.
+    static AudioClip? DecodeInParts(string name, byte[] data, Mp3Parts plan)
+    {
+        var format = plan.format;
+        int channels = format.mono ? 1 : 2;
+        int frames = plan.frames * format.samplesPerFrame;
+        var (keep, count) = Mp3InfoTag.TryRead(data, out var tag) ? tag.Trim(frames) : (0, frames);
+        if (count == 0) return null;
+        var pcm = GC.AllocateUninitializedArray<short>(count * channels);
+        int failed = 0;
+        fixed (byte* bytes = data)
+        fixed (short* target = pcm)
+        {
+            nint source = (nint)bytes, into = (nint)target;
+            Parallel.For(0, plan.count, part =>
+            {
+                if (!DecodePart((byte*)source, plan, part, channels, keep, count, (short*)into)) Volatile.Write(ref failed, 1);
+            });
+        }
+        return failed == 0 ? AudioClip.Create(name, pcm, channels, format.sampleRate) : null;
+    }
+
+    // Decodes one part and converts the samples it owns within the kept ones [keep, keep + count) into place.
+    static bool DecodePart(byte* data, Mp3Parts plan, int part, int channels, long keep, long count, short* pcm)
+    {
+        var (offset, length) = plan.Bytes(part);
+        Wave wave;
+        fixed (byte* type = ".mp3\0"u8)
+            wave = Raylib.LoadWaveFromMemory((sbyte*)type, data + offset, length);
+        try
+        {
+            if (wave.Data == null || wave.SampleSize != 32 || wave.Channels != channels || wave.SampleRate != plan.format.sampleRate
+                || wave.SampleCount != plan.DecodedSamples(part)) return false;
+            var (fromDecoded, toWhole, own) = plan.Kept(part);
+            long from = Math.Max(toWhole, keep), to = Math.Min(toWhole + own, keep + count);
+            if (to > from)
+            {
+                long samples = (to - from) * channels;
+                PcmConvert.FloatToShortOnThisThread(
+                    new ReadOnlySpan<float>((float*)wave.Data + (fromDecoded + from - toWhole) * channels, checked((int)samples)),
+                    new Span<short>(pcm + (from - keep) * channels, (int)samples));
+            }
+            return true;
+        }
+        finally { Raylib.UnloadWave(wave); }
     }
 }

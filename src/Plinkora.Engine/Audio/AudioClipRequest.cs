@@ -75,8 +75,8 @@ public sealed class AudioClipRequest : CustomYieldInstruction
     void Run(Func<byte[]> read)
     {
         var decoder = AudioSystem.decoder;
-        var token = MainThread.BeginWork();
-        Task.Run(() =>
+        // A host that has gone has nobody waiting for the clip, nor a log to tell.
+        MainThread.Offload(() =>
         {
             var watch = Stopwatch.StartNew();
             AudioClip? result = null;
@@ -99,20 +99,16 @@ public sealed class AudioClipRequest : CustomYieldInstruction
                 result = null;
                 failure = "cancelled";
             }
-            double ms = watch.Elapsed.TotalMilliseconds;
-            MainThread.Post(() => Complete(result, failure, ms));
-            token.Dispose();
-        });
+            return (result, failure, ms: watch.Elapsed.TotalMilliseconds);
+        }, Complete);
     }
 
-    void Complete(AudioClip? result, string? failure, double ms)
+    void Complete((AudioClip? clip, string? failure, double ms) loaded)
     {
-        clip = result;
-        error = failure;
-        decodeMs = ms;
+        (clip, error, decodeMs) = loaded;
         isDone = true;
-        if (failure is not null) Log.Error($"audio: {name} not loaded: {failure}");
-        else Log.Line($"audio: {name} decoded in {ms:0} ms: {result}");
+        if (error is not null) Log.Error($"audio: {name} not loaded: {error}");
+        else Log.Line($"audio: {name} decoded in {decodeMs:0} ms: {clip}");
     }
 
     static byte[] ReadFile(string path)

@@ -33,8 +33,29 @@ public static class MainThread
         get { lock (gate) return inFlight; }
     }
 
-    /// <summary>Queues <paramref name="action"/> to run on the main thread at the start of the next frame. Any thread.</summary>
+    /// <summary>
+    /// Queues <paramref name="action"/> to run on the main thread at the start of the next frame, in the host current
+    /// when it runs. Background work posts through its <see cref="WorkToken"/> instead, so it never lands in a later host.
+    /// </summary>
     public static void Post(Action action) => Post(action, null, owner);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker and hands its result to <paramref name="done"/> on the main thread in a
+    /// later frame, in the host current now; when that host has gone by then, the result is left unused. The work ends
+    /// even when it throws.
+    /// </summary>
+    public static void Offload<T>(Func<T> work, Action<T> done)
+    {
+        WorkToken token = BeginWork();
+        Task.Run(() =>
+        {
+            using (token)
+            {
+                T result = work();
+                token.Post(() => done(result));
+            }
+        });
+    }
 
     internal static void Post(Action run, Action? drop, int by)
     {

@@ -17,7 +17,6 @@ public sealed class ApiRequest : CustomYieldInstruction
     readonly string? body, token;
     readonly TimeSpan limit;
     bool started;
-    GameHost? host;
 
     ApiRequest(HttpMethod method, string url, string? body, string? token, TimeSpan limit)
     {
@@ -52,9 +51,8 @@ public sealed class ApiRequest : CustomYieldInstruction
     {
         if (started) return this;
         started = true;
-        host = GameHost.Current;
         WorkToken work = MainThread.BeginWork();
-        if (!Http.TryParseWebAddress(url, out Uri uri))
+        if (!WebAddress.TryParse(url, out Uri uri))
         {
             Finish(work, completed, 0, "", "Unsupported address: " + url);
             return this;
@@ -105,10 +103,9 @@ public sealed class ApiRequest : CustomYieldInstruction
     // Posts the result before the work ends, so a host waiting for idle work also finds it queued.
     void Finish(WorkToken work, Action<ApiRequest>? completed, int code, string answer, string? failure)
     {
-        MainThread.Post(() =>
+        // A call that outlived the host that made it finds none of that host's objects left to tell.
+        work.Post(() =>
         {
-            // A call that outlived the host that made it finds none of that host's objects left to tell.
-            if (GameHost.Current != host) return;
             responseCode = code;
             text = answer;
             error = failure;

@@ -5,6 +5,9 @@ static class Http
 {
     public const int MaxRedirects = 5;
 
+    /// <summary>How long an idle connection is kept for the next request.</summary>
+    public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(2);
+
     public static readonly HttpClient Client = CreateClient();
 
     static HttpClient CreateClient()
@@ -15,6 +18,9 @@ static class Http
             // Bodies arrive as sent, so Content-Length counts the bytes the progress bar sees.
             AutomaticDecompression = System.Net.DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            // The pool's cleaning timer wakes while any connection is kept and allocates each time; a short idle limit
+            // empties the pool soon after the last request, and an empty pool stops the timer until the next one.
+            PooledConnectionIdleTimeout = KeepAlive,
             // A redirect loop ends after this many hops, with the last redirect as the answer (refused as no body).
             MaxAutomaticRedirections = MaxRedirects,
         };
@@ -22,14 +28,5 @@ static class Http
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("Plinkora/1.0");
         return client;
-    }
-
-    /// <summary>True for absolute http and https addresses, the only ones the game fetches.</summary>
-    /// <remarks>An address with a control character (a NUL, a line break) is refused rather than escaped.</remarks>
-    public static bool TryParseWebAddress(string url, out Uri uri)
-    {
-        uri = null!;
-        return !url.Any(char.IsControl) && Uri.TryCreate(url, UriKind.Absolute, out uri!) &&
-               (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
     }
 }

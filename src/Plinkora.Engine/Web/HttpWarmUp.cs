@@ -2,7 +2,7 @@ namespace Plinkora.Engine;
 
 /// <summary>
 /// One request through the shared client on a worker, ahead of the game's own: the code of a first request (the
-/// client's, and the server's for a host in this process) gets ready beside the start-up instead of in the frame that
+/// client's, and the server's) gets ready beside the start-up instead of in the frame that
 /// waits for the first answers, and the connection it opens is pooled for them.
 /// </summary>
 public static class HttpWarmUp
@@ -10,7 +10,7 @@ public static class HttpWarmUp
     /// <summary>Fetches the address once and drops the answer; a failure changes nothing.</summary>
     public static void Start(string url)
     {
-        if (!Http.TryParseWebAddress(url, out var uri)) return;
+        if (!WebAddress.TryParse(url, out var uri)) return;
         _ = Task.Run(async () =>
         {
             try

@@ -28,6 +28,7 @@ public sealed class WebRequest : CustomYieldInstruction
     readonly Func<string, string?>? check;
     readonly CancellationTokenSource cancel = new();
     readonly Action applyProgress;
+    WorkToken? work;
     bool started;
     volatile bool abortRequested;
     TimeSpan idleLimit, slowWindow;
@@ -103,17 +104,17 @@ public sealed class WebRequest : CustomYieldInstruction
     {
         if (started) return this;
         started = true;
-        WorkToken work = MainThread.BeginWork();
-        if (!Http.TryParseWebAddress(url, out Uri uri))
+        work = MainThread.BeginWork();
+        if (!WebAddress.TryParse(url, out Uri uri))
         {
-            Complete(work, new Outcome(WebFailure.BadAddress, "Unsupported address (only http and https are fetched): " + Printable(url)));
+            Complete(new Outcome(WebFailure.BadAddress, "Unsupported address (only http and https are fetched): " + Printable(url)));
             return this;
         }
         if (timeLimit > TimeSpan.Zero) cancel.CancelAfter(timeLimit);
         idleLimit = IdleLimit;
         slowWindow = SlowWindow;
         slowFloor = SlowFloorBytes;
-        _ = Task.Run(() => RunAsync(uri, work));
+        _ = Task.Run(() => RunAsync(uri));
         return this;
     }
 
@@ -126,7 +127,8 @@ public sealed class WebRequest : CustomYieldInstruction
         else
         {
             started = true;
-            Complete(MainThread.BeginWork(), new Outcome(WebFailure.Aborted, AbortedText));
+            work = MainThread.BeginWork();
+            Complete(new Outcome(WebFailure.Aborted, AbortedText));
         }
     }
 
@@ -143,18 +145,25 @@ public sealed class WebRequest : CustomYieldInstruction
         string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 
     // Posts the result before the work ends, so a host waiting for idle work also finds it queued.
-    void Complete(WorkToken work, Outcome outcome)
+    void Complete(Outcome outcome)
     {
-        MainThread.Post(() => Finish(outcome));
+        work!.Post(() => Finish(outcome), Retire);
         work.Dispose();
     }
 
-    async Task RunAsync(Uri uri, WorkToken work)
+    // The host that sent it has gone and nobody reads the result: the timer is let go, and a late Abort finds nothing to stop.
+    void Retire()
+    {
+        abortRequested = true;
+        cancel.Dispose();
+    }
+
+    async Task RunAsync(Uri uri)
     {
         Outcome outcome;
         try { outcome = await TransferAsync(uri); }
         catch (Exception e) { outcome = new Outcome(WebFailure.Unreachable, "Request failed: " + e.Message); }
-        Complete(work, outcome);
+        Complete(outcome);
     }
 
     async Task<Outcome> TransferAsync(Uri uri)
@@ -299,7 +308,7 @@ public sealed class WebRequest : CustomYieldInstruction
     // At most one progress update waits in the queue; it shows the latest numbers when it runs.
     void PostProgress()
     {
-        if (Interlocked.Exchange(ref progressPosted, 1) == 0) MainThread.Post(applyProgress);
+        if (Interlocked.Exchange(ref progressPosted, 1) == 0) work!.Post(applyProgress);
     }
 
     void ApplyProgress()

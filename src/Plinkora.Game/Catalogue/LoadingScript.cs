@@ -93,9 +93,23 @@ public sealed class LoadingScript : Behaviour
 
     string? KnownLaunchSong(RemoteFilesData files)
     {
-        if (launchSong is null || files.songList.ContainsKey(launchSong) || files.IsLocalSong(launchSong)) return launchSong;
+        if (launchSong is null || IsKnown(files, launchSong)) return launchSong;
         Log.Error("Plinkora LoadingScript: no song with the id \"" + launchSong + "\"; opening the home screen");
         return null;
+    }
+
+    static bool IsKnown(RemoteFilesData files, string song) => files.songList.ContainsKey(song) || files.IsLocalSong(song);
+
+    /// <summary>
+    /// The song of the run this scene leads into when the wait ends as things stand: the command line's song, or on a
+    /// first start the current song; null when the scene leads home.
+    /// </summary>
+    public string? FirstRunSong()
+    {
+        var files = RemoteFilesData.instance;
+        if (files is null) return null;
+        if (launchSong is not null && IsKnown(files, launchSong)) return launchSong;
+        return Configuration.instance!.IntroIsOn() ? CoreData.instance!.GetCurrentSong()?.path : null;
     }
 
     static bool MyNewJsonConsent() => com.Orv.MobileThird.MyNewJson.instance?.gameSettings.is_ump_inapp == true;

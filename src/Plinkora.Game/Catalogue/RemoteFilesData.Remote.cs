@@ -16,6 +16,8 @@ public partial class RemoteFilesData
     public WebRequest? _webRequest;
     public FILE_DATA_STATUS currentFileStatus = FILE_DATA_STATUS.NONE;
     public bool isCheckedVersions;
+    /// <summary>The start-up check's catalogue request has ended, with a newer catalogue or without.</summary>
+    public bool catalogueChecked;
     /// <summary>Where the songs of <see cref="songList"/> came from: "download", "cache" or "packed" (empty before any).</summary>
     public string catalogueSource = "";
 
@@ -60,6 +62,7 @@ public partial class RemoteFilesData
                 Configuration.instance!.SetDataVersion(RemoteVariables.DataVersion);
             }
             if (songList.Count == 0) LoadConfigData();
+            catalogueChecked = true;
         }
         else if (fileName == languageFileName)
         {
@@ -72,19 +75,24 @@ public partial class RemoteFilesData
         }
     }
 
-    /// <summary>Examines a catalogue song's file: true when it must be downloaded (missing, or older than the catalogue's).</summary>
+    /// <summary>
+    /// Examines a catalogue song's file: true when it must be downloaded (missing, or older than the catalogue's), or
+    /// when it was fetched ahead of the transition that asks (see <see cref="FetchEarly"/>), which then takes that
+    /// transfer over as its download.
+    /// </summary>
     public bool IsNewData(string song)
     {
-        currentFileStatus = FILE_DATA_STATUS.NONE;
-        if (!IsSongFileName(song) || !File.Exists(SongPath(song))) return true;
+        var status = SongFileStatus(song);
+        currentFileStatus = status == FILE_DATA_STATUS.READY && early?.song == song ? FILE_DATA_STATUS.NONE : status;
+        return currentFileStatus != FILE_DATA_STATUS.READY;
+    }
+
+    /// <summary>A catalogue song's file as it stands: READY, NEED_UPDATE (older than the catalogue's) or NONE (missing).</summary>
+    public FILE_DATA_STATUS SongFileStatus(string song)
+    {
+        if (!IsSongFileName(song) || !File.Exists(SongPath(song))) return FILE_DATA_STATUS.NONE;
         int catalogueVersion = songList.TryGetValue(song, out var item) ? item.version : 0;
-        if (CoreData.instance!.GetSongVersion(song) < catalogueVersion)
-        {
-            currentFileStatus = FILE_DATA_STATUS.NEED_UPDATE;
-            return true;
-        }
-        currentFileStatus = FILE_DATA_STATUS.READY;
-        return false;
+        return CoreData.instance!.GetSongVersion(song) < catalogueVersion ? FILE_DATA_STATUS.NEED_UPDATE : FILE_DATA_STATUS.READY;
     }
 
     public void PrepareRemoteData(string song) => StartCoroutine(DownloadMp3Data(song));
@@ -108,10 +116,8 @@ public partial class RemoteFilesData
             TellSongFailed($"\"{song}\" names no song file", "CANT_LOAD_SONG", olderCopy, written: false);
             yield break;
         }
-        bool tooLarge = false;
-        var request = _webRequest = WebRequest.GetFile(address, SongPath(song), part => SongLimits.CheckFile(part, requireMp3: true, out tooLarge));
-        request.maxBytes = SongLimits.maxBytes;
-        request.Send();
+        var transfer = TakeEarly(song, address) ?? SongTransfer.Start(address, SongPath(song));
+        var request = _webRequest = transfer.request;
         yield return request;
         if (request != _webRequest) yield break; // a newer download took over
         if (request.error is null)
@@ -127,7 +133,7 @@ public partial class RemoteFilesData
             WebFailure.DiskFull => "DISK_FULL",
             WebFailure.WriteFailed => "DATA_FOLDER_READ_ONLY",
             WebFailure.TooLarge => "SONG_TOO_LARGE",
-            WebFailure.Rejected => tooLarge ? "SONG_TOO_LARGE" : "SONG_FILE_DAMAGED",
+            WebFailure.Rejected => transfer.tooLarge ? "SONG_TOO_LARGE" : "SONG_FILE_DAMAGED",
             _ => "DOWNLOAD_FAILED",
         };
         TellSongFailed(request.error, key, olderCopy, written);

@@ -82,6 +82,23 @@ public sealed partial class SuperpoweredSDK : Behaviour
         StartCoroutine(Load(_path, number));
     }
 
+    /// <summary>
+    /// Decodes a song into the cache ahead of the <see cref="LoadMusic"/> that will want it, without making it the
+    /// current song; that load joins this one while it runs.
+    /// </summary>
+    public void Preload(string path)
+    {
+        if (cache.Contains(path) || inFlight.ContainsKey(path)) return;
+        StartCoroutine(Preloading(path));
+    }
+
+    IEnumerator Preloading(string path)
+    {
+        var request = Fetch(path, static () => { });
+        yield return request;
+        Keep(path, request);
+    }
+
     IEnumerator Load(string path, int number)
     {
         bool tooLarge = false;

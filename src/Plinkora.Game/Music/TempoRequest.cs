@@ -39,20 +39,16 @@ public sealed class TempoRequest : CustomYieldInstruction
     internal void Analyse(AudioClip clip)
     {
         Volatile.Write(ref shareDone, DecodedShare);
-        var token = MainThread.BeginWork();
-        Task.Run(() =>
+        MainThread.Offload(() =>
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             var found = TempoAnalyser.Analyse(clip, p => Volatile.Write(ref shareDone, DecodedShare + (1f - DecodedShare) * p));
-            double ms = watch.Elapsed.TotalMilliseconds;
-            MainThread.Post(() =>
-            {
-                estimate = found;
-                analysisMs = ms;
-                isDone = true;
-                Log.Line($"tempo: {clip.name}: {found.bpm} bpm, first beat {found.startTime} s, confidence {found.confidence} ({ms:0} ms)");
-            });
-            token.Dispose();
+            return (found, ms: watch.Elapsed.TotalMilliseconds);
+        }, analysed =>
+        {
+            (estimate, analysisMs) = analysed;
+            isDone = true;
+            Log.Line($"tempo: {clip.name}: {estimate.bpm} bpm, first beat {estimate.startTime} s, confidence {estimate.confidence} ({analysisMs:0} ms)");
         });
     }
 }

@@ -7,7 +7,7 @@ namespace Plinkora.Game.Run;
 /// <summary>
 /// Watches the runs of a session for its report: every accepted landing against the song's beat grid, the refused
 /// hops, the outcome, and the memory the whole process allocates once the run has settled (every thread, between
-/// frames too, read at the landings).
+/// frames too, read at the landings) until it first leaves play.
 /// </summary>
 public sealed class RunRecorder : IDisposable
 {
@@ -28,7 +28,7 @@ public sealed class RunRecorder : IDisposable
     readonly Action startOfFrame, endOfFrame;
     long frameStartTicks;
     Ball? watched;
-    bool wasLive, died;
+    bool wasLive, died, playEnded;
     long steadyFrames, steadyStartBytes = -1;
     long bytesAtLastLanding, framesAtLastLanding;
     // Landings from this index on wait for the end of their frame, when the frame has been presented.
@@ -54,7 +54,16 @@ public sealed class RunRecorder : IDisposable
     void Observe()
     {
         StampPresented();
-        if (landingList.Count >= SteadyFromLanding)
+        var state = GameController.controller?.game;
+        if (state == GameStatus.LIVE) wasLive = true;
+        else if (wasLive)
+        {
+            // The steady part ends where the run first leaves play: a death, the revive offer and the results are not
+            // steady frames, and a revive does not bring them back into it.
+            playEnded = true;
+            if (state == GameStatus.DIE) died = true;
+        }
+        if (landingList.Count >= SteadyFromLanding && !playEnded)
         {
             steadyFrames++;
             work.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds);
@@ -66,9 +75,6 @@ public sealed class RunRecorder : IDisposable
             watched = ball;
             ball.landed += OnLanded;
         }
-        var state = GameController.controller?.game;
-        if (state == GameStatus.LIVE) wasLive = true;
-        else if (wasLive && state == GameStatus.DIE) died = true;
     }
 
     void StampPresented()
@@ -91,7 +97,7 @@ public sealed class RunRecorder : IDisposable
         float atDue = musicTime + (float)(due - Time.timeAsDouble);
         float start = spawner.song!.startTime;
         landingList.Add(new Landing(row, musicTime, BeatError(musicTime, start, spawner.bmp), BeatError(atDue, start, spawner.bmp), perfect));
-        if (landingList.Count < SteadyFromLanding) return;
+        if (landingList.Count < SteadyFromLanding || playEnded) return;
         // Precise, so that the small per-thread allocation buffers do not hide a few bytes.
         long total = GC.GetTotalAllocatedBytes(precise: true);
         if (steadyStartBytes < 0)
@@ -112,7 +118,8 @@ public sealed class RunRecorder : IDisposable
         return (float)(musicTime - (startTime + k * beat));
     }
 
-    /// <summary>Bytes allocated per frame from the first steady landing to the last one; 0 until then.</summary>
+    /// <summary>Bytes allocated per frame from the first steady landing to the last one before the run first left play;
+    /// 0 until then.</summary>
     public double allocatedBytesPerFrame => framesAtLastLanding > 0 ? (double)bytesAtLastLanding / framesAtLastLanding : 0;
 
     public JsonObject ToJson()

@@ -24,6 +24,7 @@ public static class LoadingScene
         script.loadingTime = loadingTime;
         script.pushIdentifier = "plinkora-desktop";
         script.launchSong = launchSong;
+        root.AddComponent<FirstRunWarmUp>();
         if (autoplay) root.AddComponent<PrivacyAutoAccept>();
 
         var sky = UiParts.Panel(UiParts.Fill("Sky", root.transform), Color.white);

@@ -2,7 +2,7 @@ namespace Plinkora.Game.Services;
 
 /// <summary>
 /// Where the game's static content is served from: one base address of a folder laid out like content/.
-/// The composition sets it (the in-process content host, or --content URL); every remote address derives from it.
+/// The composition sets it (the content host of the services process, or --content URL); every remote address derives from it.
 /// </summary>
 public static class ContentAddresses
 {

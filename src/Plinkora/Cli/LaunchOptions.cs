@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plinkora.Engine;
 
 namespace Plinkora.Cli;
 
@@ -31,6 +32,8 @@ public sealed class LaunchOptions
     /// <summary>The table's column to start in (--language).</summary>
     public string? language;
     public bool help;
+    /// <summary>Serve as the game's services process (not in the usage: the game starts it so).</summary>
+    public bool services;
     /// <summary>Song files to analyse for tempo and first beat instead of playing (--analyse).</summary>
     public List<string> analyse = [];
     /// <summary>A file dropped onto the home screen at start (--import).</summary>
@@ -49,7 +52,7 @@ public sealed class LaunchOptions
           --fullscreen           fill the screen
           --font FILE            use this TrueType font
           --content URL          base address of a content folder laid out like content/
-          --online URL           address of a shared online service (default: the one in this process)
+          --online URL           address of a shared online service (default: the one of this computer)
           --sign-in NAME         sign in as NAME at start, making the account if needed
           --song ID              start a run of this song
           --autoplay             a bot plays the run
@@ -106,6 +109,7 @@ public sealed class LaunchOptions
                     while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.analyse.Add(args[++i]);
                     break;
                 case "--help" or "-h": o.help = true; break;
+                case ServicesMode.Option: o.services = true; break;
                 default: throw new LaunchOptionsException($"unknown option '{a}'");
             }
         }
@@ -157,7 +161,7 @@ public sealed class LaunchOptions
         Plinkora.Online.Accounts.DisplayName.Clean(v, out var error) ?? throw new LaunchOptionsException($"{option}: {error}");
 
     static string Url(string option, string v) =>
-        Uri.TryCreate(v, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
+        WebAddress.Is(v)
             ? (v.EndsWith('/') ? v : v + "/")
             : throw new LaunchOptionsException($"{option} takes an http or https address, not '{v}'");
 }

@@ -40,17 +40,17 @@ public class DecodeTests
     }
 
     [Fact]
-    public void The_warm_up_silence_decodes_to_silence_long_enough_to_be_converted_on_several_threads()
+    public void The_warm_up_silence_decodes_to_silence_in_parts()
     {
-        var clip = decoder.Decode("warm-up", DecoderWarmUp.Silence(), out string error);
+        byte[] silence = DecoderWarmUp.Silence();
+
+        var clip = decoder.Decode("warm-up", silence, out string error);
 
         Assert.True(clip is not null, error);
-        Assert.Equal((2, Rate), (clip.channels, clip.frequency));
-        // Every frame decodes (1152 sample frames each), the last perhaps excepted, and the samples fill more than
-        // one conversion chunk of 2^20.
-        Assert.InRange(clip.samples, 459 * 1152, 460 * 1152);
-        Assert.True(clip.samples * 2 > 1 << 20, $"{clip.samples} frames");
+        Assert.Equal((2, Rate, 460 * 1152), (clip.channels, clip.frequency, clip.samples));
         Assert.True(clip.data.IndexOfAnyExcept((short)0) < 0, "the silence holds a sound");
+        var plan = Mp3Parts.Plan(silence, 0, silence.Length, 8, RaylibAudioDecoder.MinFramesPerPart);
+        Assert.True(plan is { count: > 1 }, "the warm-up is not cut into parts");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Plinkora.Tests.Desktop;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Cli;
@@ -32,5 +33,43 @@ public class StartupFailureTests
         Assert.Equal(1, code);
         Assert.Equal([$"Plinkora: there is no display to open a window on {why}; run with --headless to play without a window"], errors);
         Assert.DoesNotContain("   at ", output);
+    }
+
+    [WindowFact]
+    public void ADisplayWithoutOpenGlIsToldInOneLineInsteadOfACrash()
+    {
+        using var server = new XServerWithoutGl();
+        using var data = new TempFolder();
+        var (code, errors, output) = Launch(server.display, "--data-dir", data.Path, "--frames", "2");
+        Assert.Equal(1, code);
+        Assert.Equal(["Plinkora: the window could not be opened (GLX: GLX extension not found); run with --headless to play without a window"], errors);
+        Assert.DoesNotContain("   at ", output);
+    }
+
+    /// <summary>An X server of the test's own that offers no OpenGL, on a display number it picks itself.</summary>
+    sealed class XServerWithoutGl : IDisposable
+    {
+        readonly Process server;
+
+        public XServerWithoutGl()
+        {
+            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp", "-screen", "0", "320x240x24" }) start.ArgumentList.Add(a);
+            server = Process.Start(start)!;
+            server.BeginErrorReadLine();
+            // Written once the server takes connections.
+            string? number = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(number), "the X server did not start");
+            display = ":" + number;
+        }
+
+        public string display { get; }
+
+        public void Dispose()
+        {
+            server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
     }
 }

@@ -105,25 +105,60 @@ public class RemoteFilesTests
         using var c = new RemoteContent().Start();
         c.UntilReady();
         var files = c.data.files;
-        Assert.True(files.IsNewData("a.mp3"));
-        Assert.Equal(FILE_DATA_STATUS.NONE, files.currentFileStatus);
-        files.PrepareRemoteData("a.mp3");
-        Assert.True(c.t.RunUntil(() => files.currentFileStatus == FILE_DATA_STATUS.READY, 60));
-        Assert.Equal(1f, files.GetProgress());
-        Assert.Equal(RemoteContent.Mp3(12, 1), File.ReadAllBytes(c.Song("a.mp3")));
-        Assert.Equal(1, c.data.core.GetSongVersion("a.mp3"));
-        Assert.False(files.IsNewData("a.mp3"));
+        Downloads(c, "a.mp3", FILE_DATA_STATUS.NONE, RemoteContent.Mp3(12, 1), 1);
 
         // The catalogue moves to version 2 with a shorter file: NEED_UPDATE, then READY with the version raised.
         files.songList["a.mp3"].version = 2;
         c.WriteBytes("songs/a.mp3", RemoteContent.Mp3(3, 2));
-        Assert.True(files.IsNewData("a.mp3"));
-        Assert.Equal(FILE_DATA_STATUS.NEED_UPDATE, files.currentFileStatus);
-        files.PrepareRemoteData("a.mp3");
+        Downloads(c, "a.mp3", FILE_DATA_STATUS.NEED_UPDATE, RemoteContent.Mp3(3, 2), 2);
+    }
+
+    // A transition's download of a song the device lacks in this version: from the status it finds to READY, the
+    // whole body kept and the catalogue's version recorded.
+    static void Downloads(RemoteContent c, string song, FILE_DATA_STATUS found, byte[] body, int version)
+    {
+        var files = c.data.files;
+        Assert.True(files.IsNewData(song));
+        Assert.Equal(found, files.currentFileStatus);
+        files.PrepareRemoteData(song);
         Assert.True(c.t.RunUntil(() => files.currentFileStatus == FILE_DATA_STATUS.READY, 60));
-        Assert.Equal(RemoteContent.Mp3(3, 2), File.ReadAllBytes(c.Song("a.mp3")));
-        Assert.Equal(2, c.data.core.GetSongVersion("a.mp3"));
-        Assert.False(files.IsNewData("a.mp3"));
+        Assert.Equal(1f, files.GetProgress());
+        Assert.Equal(body, File.ReadAllBytes(c.Song(song)));
+        Assert.Equal(version, c.data.core.GetSongVersion(song));
+        Assert.False(files.IsNewData(song));
+    }
+
+    [Fact]
+    public void ASongFetchedEarlyIsTakenOverByTheDownloadOfItsTransition()
+    {
+        using var c = new RemoteContent().Start();
+        c.UntilReady();
+        var files = c.data.files;
+        Assert.NotNull(files.FetchEarly("a.mp3"));
+        Assert.Null(files.FetchEarly("b.mp3")); // one at a time
+        Assert.True(c.t.RunUntil(() => File.Exists(c.Song("a.mp3")), 60));
+        File.Delete(Path.Combine(c.root, "songs", "a.mp3")); // a second request would fail
+
+        // The file is whole on the device, its version not yet recorded: the transition still takes the download's way.
+        Downloads(c, "a.mp3", FILE_DATA_STATUS.NEED_UPDATE, RemoteContent.Mp3(12, 1), 1);
+    }
+
+    [Theory]
+    [InlineData(false)] // the early fetch failed: the file was not served yet
+    [InlineData(true)] // the early fetch was for another song
+    public void AnEarlyFetchThatFailedOrGuessedWrongIsDroppedAndTheTransitionDownloadsItself(bool anotherSong)
+    {
+        using var c = new RemoteContent();
+        File.Delete(Path.Combine(c.root, "songs", "a.mp3"));
+        c.WriteBytes("songs/b.mp3", RemoteContent.Mp3(5, 3));
+        c.Start().UntilReady();
+        var files = c.data.files;
+        Assert.NotNull(files.FetchEarly(anotherSong ? "b.mp3" : "a.mp3"));
+        c.t.Step(3);
+        c.WriteBytes("songs/a.mp3", RemoteContent.Mp3(12, 1));
+
+        Downloads(c, "a.mp3", FILE_DATA_STATUS.NONE, RemoteContent.Mp3(12, 1), 1);
+        Assert.DoesNotContain(Log.Recent, e => e.text.StartsWith("Message: ", StringComparison.Ordinal));
     }
 
     [Fact]

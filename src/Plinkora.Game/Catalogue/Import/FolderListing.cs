@@ -45,15 +45,6 @@ public sealed class FolderListing
     static readonly Comparison<string> ByName = static (a, b) =>
         string.Compare(Path.GetFileName(a), Path.GetFileName(b), StringComparison.CurrentCultureIgnoreCase);
 
-    /// <summary>Lists a folder on a worker; <paramref name="done"/> runs on the main thread in a later frame.</summary>
-    public static void Start(string folder, Action<FolderListing> done)
-    {
-        var token = MainThread.BeginWork();
-        Task.Run(() =>
-        {
-            var listing = Of(folder);
-            MainThread.Post(() => done(listing));
-            token.Dispose();
-        });
-    }
+    /// <summary>Lists a folder on a worker; <paramref name="done"/> runs on the main thread in a later frame, unless the host has gone by then.</summary>
+    public static void Start(string folder, Action<FolderListing> done) => MainThread.Offload(() => Of(folder), done);
 }

@@ -20,17 +20,9 @@ public sealed class BackdropPainter : Behaviour
             var picture = backdrop.picture;
             // Painting it a second time beside the painting under way would only slow both.
             if (picture.pixelsReady || Painted.IsUnderWay(picture)) continue;
-            var work = MainThread.BeginWork();
-            Task.Run(() =>
+            MainThread.Offload(backdrop.Paint, pixels =>
             {
-                using (work)
-                {
-                    var pixels = backdrop.Paint();
-                    work.Post(() =>
-                    {
-                        if (!picture.pixelsReady) picture.SetPixels(pixels);
-                    });
-                }
+                if (!picture.pixelsReady) picture.SetPixels(pixels);
             });
         }
     }

@@ -142,4 +142,15 @@ public sealed class MainThreadTests : IDisposable
         Assert.True(ran);
         Assert.False(freed);
     }
+
+    [Fact]
+    public void Offloaded_work_that_throws_still_ends()
+    {
+        bool done = false;
+        MainThread.Offload<int>(() => throw new IOException("gone"), _ => done = true);
+
+        Assert.True(MainThread.WaitIdle(Bound));
+        MainThread.RunPending();
+        Assert.False(done);
+    }
 }

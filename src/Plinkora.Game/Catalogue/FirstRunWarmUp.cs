@@ -1,0 +1,88 @@
+using Plinkora.Engine;
+using Plinkora.Game.Data;
+using Plinkora.Game.Music;
+using Plinkora.Game.Scenes.Art;
+using Plinkora.Game.Scenes.Themes;
+
+namespace Plinkora.Game.Catalogue;
+
+/// <summary>
+/// While the loading scene waits before a run (a first start, or a launch into a song), gets that run ready so that
+/// it opens as soon as the wait and the privacy terms allow: once the catalogue check is over, the song is fetched
+/// (the transition takes the transfer over) and decoded into the music player's cache; and the first background
+/// picture of each theme the run may open in is painted, a few at a time. The theme is drawn from the random source
+/// only when the terms are accepted, so every theme it may be is painted rather than the draw being made earlier.
+/// Nothing here decides anything about the run.
+/// </summary>
+public sealed class FirstRunWarmUp : Behaviour
+{
+    /// <summary>Pictures painted at the same time, so the loading scene's own frames keep their share of the machine.</summary>
+    public const int paintingAtOnce = 2;
+
+    /// <summary>
+    /// Whether it works without a window too. A headless run counts its time in frames and waits for every transfer
+    /// each frame, so it gains nothing, and a transition that found its song early would shift the run's frames.
+    /// </summary>
+    public bool headlessToo;
+
+    readonly List<Picture> painting = new(paintingAtOnce);
+    int nextTheme;
+    bool songDone;
+    string? fetched;
+    WebRequest? fetch;
+    int startFrame;
+
+    protected override void Start()
+    {
+        if (Application.isHeadless && !headlessToo) enabled = false;
+        startFrame = Time.frameCount;
+    }
+
+    protected override void Update()
+    {
+        var loading = LoadingScript.Instance;
+        var config = Configuration.instance;
+        if (loading is null || config is null || config.gameloaded)
+        {
+            enabled = false;
+            return;
+        }
+        // The scene's first frame is on its way to the screen; nothing should compete with it.
+        if (Time.frameCount == startFrame) return;
+        if (!songDone) FetchSong(loading);
+        else if (fetch is { isDone: true })
+        {
+            if (fetch.error is null) SuperpoweredSDK.instance?.Preload(RemoteFilesData.SongPath(fetched!));
+            fetch = null;
+        }
+        PaintThemes(config);
+    }
+
+    void FetchSong(LoadingScript loading)
+    {
+        var files = RemoteFilesData.instance;
+        // Asking starts the start-up check of the catalogue as soon as the tuning values are in, behind the wait;
+        // the song waits for its end, since a newer catalogue may name another first song.
+        if (files is null || !files.IsReady() || !files.catalogueChecked) return;
+        songDone = true;
+        string? song = loading.FirstRunSong();
+        if (song is null || files.IsLocalSong(song) || !files.songList.ContainsKey(song)) return;
+        if (files.SongFileStatus(song) == FILE_DATA_STATUS.READY) SuperpoweredSDK.instance?.Preload(RemoteFilesData.SongPath(song));
+        else if (files.FetchEarly(song) is { } request) (fetched, fetch) = (song, request);
+    }
+
+    void PaintThemes(Configuration config)
+    {
+        for (int i = painting.Count - 1; i >= 0; i--)
+            if (Painted.IsReady(painting[i])) painting.RemoveAt(i);
+        var themes = ThemeScenes.all;
+        int count = Math.Min(themes.Length, config.totalThemes);
+        while (painting.Count < paintingAtOnce && nextTheme < count)
+        {
+            int theme = nextTheme++;
+            if (config.forceTheme >= 0 && theme != config.forceTheme) continue;
+            // Asking for the picture starts its painting on a worker.
+            painting.Add(themes[theme].slots[0].backdrop.picture);
+        }
+    }
+}

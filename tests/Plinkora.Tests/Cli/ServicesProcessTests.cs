@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using Plinkora.Tests.Support;
+
+namespace Plinkora.Tests.Cli;
+
+/// <summary>The game's services process: the content host and the online service out of the game's process.</summary>
+public class ServicesProcessTests
+{
+    static readonly HttpClient client = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    [Fact]
+    public async Task ItServesTheShippedContentAndTheOnlineServiceUntilTheGameStopsIt()
+    {
+        using var data = new TempFolder();
+        int id;
+        string content;
+        using (var services = ServicesProcess.Start(null, null, data.Path))
+        {
+            id = services.processId;
+            content = services.addresses.content!;
+            Assert.Equal(content + "online/", services.addresses.online);
+            string shipped = Path.Combine(ContentService.ShippedContentFolder(), "songconfig.json");
+            Assert.Equal(await File.ReadAllBytesAsync(shipped), await client.GetByteArrayAsync(content + "songconfig.json"));
+            using var board = await client.GetAsync(services.addresses.online + "boards/morning_hop");
+            Assert.Equal(200, (int)board.StatusCode);
+            Assert.True(File.Exists(Path.Combine(data.Path, OnlineConnection.DatabaseFile)), "the online service keeps its file in the data folder");
+        }
+        Assert.Throws<ArgumentException>(() => Process.GetProcessById(id));
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => client.GetAsync(content + "songconfig.json"));
+    }
+
+    [Fact]
+    public void ItEndsOnItsOwnWhenItsInputCloses()
+    {
+        using var data = new TempFolder();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { typeof(Session).Assembly.Location, ServicesMode.Option, "--data-dir", data.Path }) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        var line = ServicesAddresses.Parse(child.StandardOutput.ReadLine() ?? "");
+        Assert.NotNull(line?.content);
+        // As when the game dies: its end of the pipe closes, and nothing else tells the process.
+        child.StandardInput.Close();
+        Assert.True(child.WaitForExit(30_000), "the services process outlived its input");
+        Assert.Equal(0, child.ExitCode);
+        var uri = new Uri(line.content);
+        Assert.Throws<SocketException>(() => new TcpClient().Connect(uri.Host, uri.Port));
+    }
+
+    [Fact]
+    public void AProcessThatEndsBeforeItServesGivesItsErrorsAsOneLine()
+    {
+        var failed = Assert.Throws<IOException>(() => ServicesProcess.Start([ServicesMode.Option, "--content", "nowhere"]));
+        Assert.Equal("Plinkora: --content takes an http or https address, not 'nowhere'; Try --help.", failed.Message);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:4000/ http://127.0.0.1:4000/online/", "http://127.0.0.1:4000/", "http://127.0.0.1:4000/online/")]
+    [InlineData("- http://127.0.0.1:4000/", null, "http://127.0.0.1:4000/")]
+    [InlineData("http://[::1]:80/ -", "http://[::1]:80/", null)]
+    [InlineData("http://example.org/ -", null, null)]
+    [InlineData("https://127.0.0.1:4000/ -", null, null)]
+    [InlineData("http://127.0.0.1:4000 -", null, null)]
+    [InlineData("http://127.0.0.1:4000/?a=1 -", null, null)]
+    [InlineData("http://user@127.0.0.1:4000/ -", null, null)]
+    [InlineData("http://127.0.0.1:4000/\u0001/ -", null, null)]
+    [InlineData("http://127.0.0.1:4000/", null, null)]
+    [InlineData("- - -", null, null)]
+    public void OnlyLoopbackHttpAddressesOfTheProcessAreTaken(string line, string? content, string? online)
+    {
+        var parsed = ServicesAddresses.Parse(line);
+        if (content is null && online is null) Assert.Null(parsed);
+        else Assert.Equal(new ServicesAddresses(content, online), parsed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ALaunchOfTheGameTakesItsContentFromItsServicesProcess(bool ownLauncher)
+    {
+        using var folder = new TempFolder();
+        string game = typeof(Session).Assembly.Location;
+        var start = new ProcessStartInfo(ownLauncher ? Path.ChangeExtension(game, null) : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!ownLauncher) start.ArgumentList.Add(game);
+        foreach (var a in new[] { "--headless", "--data-dir", folder.File("data"), "--seconds", "3" }) start.ArgumentList.Add(a);
+        using var launch = Process.Start(start)!;
+        var output = launch.StandardOutput.ReadToEndAsync();
+        var errors = launch.StandardError.ReadToEndAsync();
+        Assert.True(launch.WaitForExit(120_000), "the game did not end");
+        Assert.True(launch.ExitCode == 0, await errors);
+        Assert.Contains($"content host serving {Path.Combine(Path.GetDirectoryName(game)!, "content")} at http://127.0.0.1:", await output);
+        // The catalogue came down from it and is kept in the data folder.
+        Assert.Equal(await File.ReadAllTextAsync(Path.Combine(ContentService.ShippedContentFolder(), "songconfig.json")),
+            await File.ReadAllTextAsync(Path.Combine(folder.File("data"), "songconfig.json")));
+    }
+}
