@@ -26,7 +26,8 @@ public sealed class SessionServices : IDisposable
 
     ServicesProcess? Start()
     {
-        string data = DataFolder.Prepare(options.dataDir).data;
+        // Only named here: the host prepares it in this process, the services process in its own.
+        string data = DataFolder.Resolve(options.dataDir, FolderEnvironment.Current);
         if (!string.IsNullOrEmpty(options.contentUrl) && !string.IsNullOrEmpty(options.onlineUrl)) return null;
         var started = ServicesProcess.Start(options.contentUrl, options.onlineUrl, data);
         // The game's first documents come from here a few frames on (a host's own address ends in "/").

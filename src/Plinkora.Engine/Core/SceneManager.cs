@@ -60,6 +60,7 @@ public static class SceneManager
         try { builders[name](); }
         catch (Exception ex) { Log.Error($"Scene '{name}' builder: {ex}"); }
         finally { building = previous; }
+        ScenePictures.Prepare(scene);
         return scene;
     }
 

@@ -11,6 +11,8 @@ public sealed class Picture
     byte[]? data;
     Sprite? whole;
     readonly object gate = new();
+    // Set once its pixels are being made off the main thread, so that they are made there only once.
+    int preparing;
 
     public string name { get; }
     public int width { get; }
@@ -26,6 +28,13 @@ public sealed class Picture
 
     /// <summary>A picture whose pixels are generated on first use.</summary>
     public Picture(string name, int width, int height, Func<byte[]> generate) : this(name, width, height) => make = generate;
+
+    /// <summary>A picture whose pixels are being made elsewhere already; first use waits for them.</summary>
+    public Picture(string name, int width, int height, Task<byte[]> making) : this(name, width, height)
+    {
+        make = () => making.Result;
+        preparing = 1;
+    }
 
     Picture(string name, int width, int height)
     {
@@ -59,7 +68,7 @@ public sealed class Picture
     /// <summary>In a window, makes the pixels on a worker thread now, so that the frame that first draws the picture does not wait for them.</summary>
     public void PrepareInBackground()
     {
-        if (data is null && !Application.isHeadless) Task.Run(() => pixels);
+        if (data is null && !Application.isHeadless && Interlocked.Exchange(ref preparing, 1) == 0) Task.Run(() => pixels);
     }
 
     public bool pixelsReady => data is not null;

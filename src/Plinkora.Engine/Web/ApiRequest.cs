@@ -52,7 +52,7 @@ public sealed class ApiRequest : CustomYieldInstruction
         if (started) return this;
         started = true;
         WorkToken work = MainThread.BeginWork();
-        if (!Http.TryParseWebAddress(url, out Uri uri))
+        if (!WebAddress.TryParse(url, out Uri uri))
         {
             Finish(work, completed, 0, "", "Unsupported address: " + url);
             return this;

@@ -55,13 +55,4 @@ static class Http
             base.Dispose(disposing);
         }
     }
-
-    /// <summary>True for absolute http and https addresses, the only ones the game fetches.</summary>
-    /// <remarks>An address with a control character (a NUL, a line break) is refused rather than escaped.</remarks>
-    public static bool TryParseWebAddress(string url, out Uri uri)
-    {
-        uri = null!;
-        return !url.Any(char.IsControl) && Uri.TryCreate(url, UriKind.Absolute, out uri!) &&
-               (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-    }
 }

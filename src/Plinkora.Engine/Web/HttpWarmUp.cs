@@ -10,7 +10,7 @@ public static class HttpWarmUp
     /// <summary>Fetches the address once and drops the answer; a failure changes nothing.</summary>
     public static void Start(string url)
     {
-        if (!Http.TryParseWebAddress(url, out var uri)) return;
+        if (!WebAddress.TryParse(url, out var uri)) return;
         _ = Task.Run(async () =>
         {
             try

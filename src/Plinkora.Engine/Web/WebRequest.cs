@@ -105,7 +105,7 @@ public sealed class WebRequest : CustomYieldInstruction
         if (started) return this;
         started = true;
         work = MainThread.BeginWork();
-        if (!Http.TryParseWebAddress(url, out Uri uri))
+        if (!WebAddress.TryParse(url, out Uri uri))
         {
             Complete(new Outcome(WebFailure.BadAddress, "Unsupported address (only http and https are fetched): " + Printable(url)));
             return this;

@@ -99,8 +99,7 @@ public partial class RemoteFilesData : Behaviour
     public bool IsLocalSong(string songpath) => localSongList.ContainsKey(songpath);
 
     /// <summary>An absolute address whose scheme is http or https.</summary>
-    public static bool IsValidURL(string? uriName) =>
-        Uri.TryCreate(uriName, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    public static bool IsValidURL(string? uriName) => WebAddress.Is(uriName);
 
     /// <summary>For an http or https address the file name of its path (after its last "/", without query); any other text as it is.</summary>
     public static string getnamefromurl(string nameurl)

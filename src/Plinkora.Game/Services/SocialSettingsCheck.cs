@@ -63,8 +63,8 @@ public static partial class SocialSettingsCheck
 
     static bool IsMail(string value) => value.Length == 0 || PlainMail().IsMatch(value);
 
-    static bool IsWeb(Uri uri) =>
-        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.UserInfo.Length == 0 && uri.Host.Length > 0;
+    // Stricter than the addresses fetched elsewhere: no user name or password, and a host.
+    static bool IsWeb(Uri uri) => WebAddress.IsWeb(uri) && uri.UserInfo.Length == 0 && uri.Host.Length > 0;
 
     static bool Printable(string value)
     {

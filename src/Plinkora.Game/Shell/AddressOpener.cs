@@ -54,7 +54,7 @@ public static class AddressOpener
 
     public static bool IsOpenable(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+        && (WebAddress.IsWeb(uri) || uri.Scheme == Uri.UriSchemeMailto);
 
     static ProcessStartInfo StartInfo(string address)
     {

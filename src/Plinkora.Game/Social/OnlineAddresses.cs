@@ -1,3 +1,5 @@
+using Plinkora.Engine;
+
 namespace Plinkora.Game.Social;
 
 /// <summary>Where the online service answers: the composition sets it (the service of this computer under the content
@@ -31,7 +33,7 @@ public static class OnlineAddresses
     /// <summary>Points the game at the shared service that the app settings name, unless the command line named one.</summary>
     public static void UseSharedService(string url)
     {
-        if (pinned || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return;
+        if (pinned || !WebAddress.Is(url)) return;
         BaseUrl = url;
         key = "";
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plinkora.Engine;
 
 namespace Plinkora.Cli;
 
@@ -160,7 +161,7 @@ public sealed class LaunchOptions
         Plinkora.Online.Accounts.DisplayName.Clean(v, out var error) ?? throw new LaunchOptionsException($"{option}: {error}");
 
     static string Url(string option, string v) =>
-        Uri.TryCreate(v, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
+        WebAddress.Is(v)
             ? (v.EndsWith('/') ? v : v + "/")
             : throw new LaunchOptionsException($"{option} takes an http or https address, not '{v}'");
 }

@@ -149,6 +149,7 @@ public class CatalogueTests
     [InlineData("/home/me/song.mp3", false, "/home/me/song.mp3")]
     [InlineData("song.mp3", false, "song.mp3")]
     [InlineData("", false, "")]
+    [InlineData("http://host/a\nb.mp3", false, "http://host/a\nb.mp3")]
     public void AddressesAreRecognisedAndGiveTheirFileName(string text, bool valid, string name)
     {
         Assert.Equal(valid, RemoteFilesData.IsValidURL(text));

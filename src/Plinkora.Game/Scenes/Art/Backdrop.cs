@@ -22,14 +22,10 @@ public static class Painted
         {
             if (pictures.TryGetValue(name, out var made)) return made;
             Func<byte[]> pixels = () => Paint(name, width, height, clear, paint);
-            Task<byte[]>? task = null;
-            if (!Application.isHeadless)
-            {
-                task = Task.Run(pixels);
-                pixels = () => task.Result;
-            }
-            var picture = pictures[name] = new Picture(name, width, height, pixels);
-            if (task is not null) painting[picture] = task;
+            if (Application.isHeadless) return pictures[name] = new Picture(name, width, height, pixels);
+            var task = Task.Run(pixels);
+            var picture = pictures[name] = new Picture(name, width, height, task);
+            painting[picture] = task;
             return picture;
         }
     }

@@ -56,16 +56,11 @@ public static class HomeScene
         bar.transform.SetParent(root.transform, false);
         RectTransform.Of(bar.gameObject).Stretch();
 
-        // The scene is built a while before it shows (behind the loading screen or the fade): its pictures are made meanwhile.
-        Prepare(root.gameObject);
+        // The scene is built a while before it shows (behind the loading screen or the fade): its pictures, which the
+        // engine prepares, and those of the song rows to come are made meanwhile.
         var list = SongList.instance ?? root.gameObject.GetComponentInChildren<SongList>(includeInactive: true);
         foreach (var template in new[] { list?.openedItem, list?.lockedItem, list?.videoItem, list?.pushItem, list?.localItem })
-            if (template is not null) Prepare(template.gameObject);
-    }
-
-    static void Prepare(GameObject root)
-    {
-        foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true)) image.sprite?.picture.PrepareInBackground();
+            if (template is not null) ScenePictures.Prepare(template.gameObject);
     }
 
     static void Backgrounds(RectTransform root, HomeManager home)
