@@ -15,8 +15,8 @@ internal sealed class MeshBatches
     /// <summary>How many parts of the nearest-first order a draw may not reach across.</summary>
     public const int DepthBands = 4;
 
-    readonly List<Batch> batches = new(64);
-    readonly List<(MeshRenderer mesh, int batch)> members = new(256);
+    readonly List<Batch> batches = new(128);
+    readonly List<(MeshRenderer mesh, int batch)> members = new(1024);
 
     public int count => batches.Count;
     public Batch this[int index] => batches[index];

@@ -15,8 +15,9 @@ internal sealed unsafe class MeshInstances : IDisposable
     public const int Floats = 48;
     const int Stride = Floats * sizeof(float), GlFloat = 0x1406;
 
-    float[] data = new float[Floats * 256];
-    Matrix4x4[] transforms = new Matrix4x4[256];
+    // Room for every mesh of a busy scene, so that a steady frame never grows them.
+    float[] data = new float[Floats * 1024];
+    Matrix4x4[] transforms = new Matrix4x4[1024];
     uint buffer;
     int bufferBytes;
 
