@@ -20,6 +20,7 @@ public static class Composition
     {
         // The fonts' glyphs are rasterised while the window opens; only their upload needs it.
         var fonts = Task.Run(() => UiFontSet.Prepare(options.fontFile, [PackedResources.LoadText("localization") ?? ""]));
+        LaunchWarmUp.Start();
         var window = Composition.window = new RaylibPlatform(new WindowOptions
         {
             width = options.window.width, height = options.window.height, fullscreen = options.fullscreen,

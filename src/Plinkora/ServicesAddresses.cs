@@ -1,3 +1,5 @@
+using Plinkora.Engine;
+
 namespace Plinkora;
 
 /// <summary>
@@ -20,7 +22,7 @@ public sealed record ServicesAddresses(string? content, string? online)
     {
         address = null;
         if (text == "-") return true;
-        if (text.Any(char.IsControl) || !Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp || !uri.IsLoopback
+        if (!WebAddress.TryParse(text, out var uri) || uri.Scheme != Uri.UriSchemeHttp || !uri.IsLoopback
             || !text.EndsWith('/') || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0) return false;
         address = text;
         return true;

@@ -10,9 +10,9 @@ namespace Plinkora.Bench.Run;
 /// to 20 in every theme, headless and in a window with the sound card (the window alternating between 540x960 and
 /// 1280x720 from seed to seed). Each run is the game in a process of its own, so that nothing of the bench is counted.
 /// Arguments: [--headless] or [--window] (only that part); [--seconds N] (headless game time, default 60);
-/// [--window-seconds N] (default 30); [--jobs N] (headless runs at a time, default half the cores); [--window-jobs N]
-/// (default 3); [--seeds N] (seeds 1 to N, default 20). The window part needs a display (xvfb-run -a) and a PulseAudio
-/// server.
+/// [--window-seconds N] (default 40); [--jobs N] (headless runs at a time, default half the cores); [--seeds N] (seeds
+/// 1 to N, default 20). The window part needs a display (xvfb-run -a) and a PulseAudio server; its runs go one at a
+/// time, as a window opened beside another takes the focus from it, which pauses that run.
 /// </summary>
 internal static class SteadyAllocationBench
 {
@@ -35,9 +35,8 @@ internal static class SteadyAllocationBench
         }
         if (window)
         {
-            string seconds = Option(args, "--window-seconds") ?? "30";
-            int jobs = int.Parse(Option(args, "--window-jobs") ?? "3", inv);
-            failed += Part($"window with the sound card, {seconds} s (odd seeds {WindowSizes[0]}, even seeds {WindowSizes[1]})", seeds, jobs,
+            string seconds = Option(args, "--window-seconds") ?? "40";
+            failed += Part($"window with the sound card, {seconds} s (odd seeds {WindowSizes[0]}, even seeds {WindowSizes[1]})", seeds, 1,
                 (seed, theme) => ["--window", WindowSizes[(seed + 1) % 2], "--seed", seed.ToString(inv), "--theme", theme.ToString(inv), "--seconds", seconds]);
         }
         return failed > 0 ? 1 : 0;

@@ -35,6 +35,9 @@ internal sealed partial class BackdropCache : IDisposable
     {
         this.drawLayer = drawLayer;
         fade = CrossFadeShader.Load();
+        // A native function's first call looks its library up, which allocates, and the first texture let go comes in
+        // mid-run: an empty texture binds it now and unloads nothing.
+        Raylib.UnloadRenderTexture(default);
     }
 
     /// <summary>Clears the screen and puts the backdrop on it.</summary>

@@ -6,8 +6,9 @@ using Material = Raylib_cs.Material;
 namespace Plinkora.Desktop.Rendering;
 
 /// <summary>
-/// Diffuse lighting from the scene's lights plus ambient light, with the material's emission added on top. When the
-/// driver refuses the shader the meshes are drawn unlit (colour plus emission) and a log line says so.
+/// Diffuse lighting from the scene's lights plus ambient light, with the material's emission added on top. Meshes
+/// are drawn instanced, their placements read from <see cref="MeshInstances"/>. When the driver refuses the shader
+/// the meshes are drawn unlit (colour plus emission), one at a time, and a log line says so.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -18,18 +19,18 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        in mat4 instanceMvp;
+        in mat4 instanceModel;
+        in mat4 instanceNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = vec3(instanceModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(instanceNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = instanceMvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -74,50 +75,48 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int emissionLoc, ambientLoc, litLoc, directionalLoc, countLoc, vectorLoc, colorLoc, rangeLoc;
+    // Surfaces without a picture skip sampling Raylib's white texture: the same colour, for less work a pixel.
+    const string Sampled = "texture(texture0, fragTexCoord) * colDiffuse";
+
     readonly Vector4[] vectors = new Vector4[MaxLights];
     readonly Vector3[] colors = new Vector3[MaxLights];
     readonly float[] ranges = new float[MaxLights];
+    readonly Program? textured, plain;
     Material material;
 
-    public bool lit { get; }
+    public bool lit => textured is not null;
 
     public LitShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        lit = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         material = Raylib.LoadMaterialDefault();
-        if (!lit)
+        textured = Program.Load(Vertex, Fragment);
+        plain = textured is null ? null : Program.Load(Vertex, Fragment.Replace(Sampled, "colDiffuse", StringComparison.Ordinal));
+        if (plain is null)
         {
+            textured?.Dispose();
+            textured = null;
             Log.Error("the lighting shader did not compile; meshes are drawn unlit");
-            return;
         }
-        material.Shader = shader;
-        emissionLoc = Raylib.GetShaderLocation(shader, "emission");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
-        litLoc = Raylib.GetShaderLocation(shader, "lit");
-        directionalLoc = Raylib.GetShaderLocation(shader, "directionalCount");
-        countLoc = Raylib.GetShaderLocation(shader, "lightCount");
-        vectorLoc = Raylib.GetShaderLocation(shader, "lightVector");
-        colorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        rangeLoc = Raylib.GetShaderLocation(shader, "lightRange");
     }
 
     /// <summary>Loads the frame's lights: the first <see cref="MaxLights"/> live ones, the directional ones first.</summary>
     public void SetLights(IReadOnlyList<Light> lights, Engine.Color ambient)
     {
-        if (!lit) return;
+        if (textured is null || plain is null) return;
         int directional = Collect(lights, points: false, 0);
         int n = Collect(lights, points: true, directional);
-        var shader = material.Shader;
         var amb = new Vector3(ambient.r, ambient.g, ambient.b);
-        Raylib.SetShaderValue(shader, ambientLoc, amb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, directionalLoc, directional, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, countLoc, n, ShaderUniformDataType.Int);
-        if (n == 0) return;
-        Raylib.SetShaderValueV(shader, vectorLoc, vectors, ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(shader, colorLoc, colors, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(shader, rangeLoc, ranges, ShaderUniformDataType.Float, n);
+        foreach (var program in (ReadOnlySpan<Program>)[textured, plain])
+        {
+            var shader = program.shader;
+            Raylib.SetShaderValue(shader, program.ambient, amb, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.directionalCount, directional, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, program.lightCount, n, ShaderUniformDataType.Int);
+            if (n == 0) continue;
+            Raylib.SetShaderValueV(shader, program.lightVector, vectors, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV(shader, program.lightColor, colors, ShaderUniformDataType.Vec3, n);
+            Raylib.SetShaderValueV(shader, program.lightRange, ranges, ShaderUniformDataType.Float, n);
+        }
     }
 
     /// <summary>Adds the live point lights, or the others, from slot n on; the slots filled so far.</summary>
@@ -135,26 +134,81 @@ internal sealed unsafe class LitShader : IDisposable
         return n;
     }
 
-    /// <summary>Draws a mesh with a colour, emission and picture; unlit surfaces (glows) ignore the lights.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 model, Engine.Color color, Engine.Color emission, Texture2D texture, bool withLight)
+    /// <summary>
+    /// Draws a mesh at the placements from <paramref name="first"/> on, all with one colour, emission and picture;
+    /// unlit surfaces (glows) ignore the lights.
+    /// </summary>
+    public void Draw(Mesh mesh, MeshInstances instances, int first, int count, Engine.Color color, Engine.Color emission, Texture2D texture, bool withLight)
     {
-        if (lit)
+        if (!lit)
         {
-            var shader = material.Shader;
-            Raylib.SetShaderValue(shader, emissionLoc, new Vector3(emission.r, emission.g, emission.b), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, litLoc, withLight ? 1 : 0, ShaderUniformDataType.Int);
+            color = new Engine.Color(color.r + emission.r, color.g + emission.g, color.b + emission.b, color.a);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRaylib(color);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            for (int i = first; i < first + count; i++) Raylib.DrawMesh(mesh, material, instances.Transform(i));
+            return;
         }
-        else color = new Engine.Color(color.r + emission.r, color.g + emission.g, color.b + emission.b, color.a);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRaylib(color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Raylib.DrawMesh(mesh, material, Convert.ToRaylib(model));
+        var program = texture.Id == Rlgl.GetTextureIdDefault() ? plain! : textured!;
+        Rlgl.EnableShader(program.shader.Id);
+        // The colour as a single draw sends it: its bytes over 255.
+        var c = Convert.ToRaylib(color);
+        var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        var glow = new Vector3(emission.r, emission.g, emission.b);
+        int lighting = withLight ? 1 : 0;
+        Rlgl.SetUniform(program.diffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(program.emission, &glow, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(program.lit, &lighting, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        instances.Bind(mesh.VaoId, program.instance, first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
     {
-        // The default material's texture is Raylib's own; only the shader and the map array are ours.
-        if (lit) Raylib.UnloadShader(material.Shader);
+        textured?.Dispose();
+        plain?.Dispose();
+        // The default material's texture and shader are Raylib's own; only its map array is ours.
         Raylib.MemFree(material.Maps);
         material = default;
+    }
+
+    /// <summary>One compiled form of the shader and where its inputs are.</summary>
+    sealed class Program : IDisposable
+    {
+        public readonly Shader shader;
+        public readonly int emission, ambient, lit, directionalCount, lightCount, lightVector, lightColor, lightRange, diffuse;
+        public readonly int[] instance = new int[3];
+
+        Program(Shader shader)
+        {
+            this.shader = shader;
+            emission = Raylib.GetShaderLocation(shader, "emission");
+            ambient = Raylib.GetShaderLocation(shader, "ambient");
+            lit = Raylib.GetShaderLocation(shader, "lit");
+            directionalCount = Raylib.GetShaderLocation(shader, "directionalCount");
+            lightCount = Raylib.GetShaderLocation(shader, "lightCount");
+            lightVector = Raylib.GetShaderLocation(shader, "lightVector");
+            lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            lightRange = Raylib.GetShaderLocation(shader, "lightRange");
+            diffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+            instance[0] = Raylib.GetShaderLocationAttrib(shader, "instanceMvp");
+            instance[1] = Raylib.GetShaderLocationAttrib(shader, "instanceModel");
+            instance[2] = Raylib.GetShaderLocationAttrib(shader, "instanceNormal");
+        }
+
+        /// <summary>The program, or null when the driver refuses it.</summary>
+        public static Program? Load(string vertex, string fragment)
+        {
+            var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return new Program(shader);
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(shader);
+            return null;
+        }
+
+        public void Dispose() => Raylib.UnloadShader(shader);
     }
 }

@@ -6,8 +6,9 @@ namespace Plinkora.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the world in two steps: the backdrop (the camera's clear colour and the background pictures),
-/// then the world: the solid meshes, then the see-through things (transparent meshes, sprites, 3D text, particles)
-/// from far to near. What the platform paints between the two lies behind the world.
+/// then the world: the solid meshes (alike ones in one draw, see <see cref="MeshBatches"/>), then the see-through
+/// things (transparent meshes, sprites, 3D text, particles) from far to near. What the platform paints between the
+/// two lies behind the world.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly TextMeshDrawer text = new();
     readonly List<SeeThrough> seeThrough = new(128);
     readonly List<Solid> solids = new(256);
+    readonly MeshBatches batches = new();
+    readonly MeshInstances instances = new();
     readonly Sprite glow = Pictures.GlowDot().sprite;
     readonly BackdropCache? backdrop;
     BlendMode blend = BlendMode.Alpha;
@@ -98,6 +101,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         shader.SetLights(RenderWorld.lights, RenderSettings.ambientLight);
 
+        // Placements as a draw of each mesh would work them out: from the matrices as the library holds them.
+        var meshView = Rlgl.GetMatrixModelview();
+        var meshProjection = Rlgl.GetMatrixProjection();
+        instances.Clear();
         seeThrough.Clear();
         // Nearest first: what lies behind fails the depth test before it is shaded, which a software renderer feels most.
         solids.Clear();
@@ -105,11 +112,21 @@ internal sealed class SceneRenderer : IDisposable
         {
             var m = RenderWorld.meshes[i];
             float depth = Depth(view, m.transform);
-            if (m.sharedMaterial.isTransparent) seeThrough.Add(new SeeThrough(depth, 0, m));
+            if (m.sharedMaterial.isTransparent)
+                seeThrough.Add(new SeeThrough(depth, 0, m, instances.Add(Convert.ToRaylib(m.transform.localToWorldMatrix), meshView, meshProjection)));
             else solids.Add(new Solid(depth, i, m));
         }
         solids.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.index.CompareTo(b.index));
-        foreach (var solid in solids) DrawMesh(solid.mesh, solid.mesh.sharedMaterial);
+        batches.Clear();
+        for (int i = 0; i < solids.Count; i++) batches.Add(solids[i].mesh, textures.Get(solids[i].mesh.sharedMaterial.mainTexture), i, solids.Count);
+        batches.Place(instances, meshView, meshProjection);
+        instances.Upload();
+        for (int b = 0; b < batches.count; b++)
+        {
+            var batch = batches[b];
+            var look = batch.look;
+            shader.Draw(meshes.Get(look.mesh), instances, batch.first, batch.count, look.color, look.emission, batch.texture, look.withLight);
+        }
         foreach (var s in RenderWorld.sprites)
             if (s.sprite is not null && s.color.a > 0f) seeThrough.Add(new SeeThrough(Depth(view, s.transform), s.sortingOrder, s));
         foreach (var t in RenderWorld.texts)
@@ -126,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshRenderer m:
                     SetBlend(m.sharedMaterial.additive);
                     Rlgl.DrawRenderBatchActive();
-                    DrawMesh(m, m.sharedMaterial);
+                    DrawMesh(m, item.placement);
                     break;
                 case SpriteRenderer s: DrawSprite(s, right, up); break;
                 case TextMesh t: SetBlend(false); text.Draw(t, right, up); break;
@@ -144,9 +161,12 @@ internal sealed class SceneRenderer : IDisposable
 
     static float Depth(Matrix4x4 view, Engine.Transform t) => Vector3.Transform(t.position, view).Z;
 
-    void DrawMesh(MeshRenderer m, Engine.Material material) =>
-        shader.Draw(meshes.Get(m.mesh), m.transform.localToWorldMatrix, material.color, material.emissionColor,
+    void DrawMesh(MeshRenderer m, int placement)
+    {
+        var material = m.sharedMaterial;
+        shader.Draw(meshes.Get(m.mesh), instances, placement, 1, material.color, material.emissionColor,
             textures.Get(material.mainTexture), withLight: !material.additive);
+    }
 
     void DrawSprite(SpriteRenderer s, Vector3 cameraRight, Vector3 cameraUp)
     {
@@ -188,10 +208,12 @@ internal sealed class SceneRenderer : IDisposable
         backdrop?.Dispose();
         textures.Dispose();
         meshes.Dispose();
+        instances.Dispose();
         shader.Dispose();
     }
 
-    readonly record struct SeeThrough(float depth, int order, object thing);
+    /// <summary>A see-through thing by its distance; a mesh's placement is its index in the frame's instances.</summary>
+    readonly record struct SeeThrough(float depth, int order, object thing, int placement = -1);
 
     /// <summary>A solid mesh by its distance; the index keeps equal distances in a fixed order from frame to frame.</summary>
     readonly record struct Solid(float depth, int index, MeshRenderer mesh);

@@ -6,7 +6,8 @@ namespace Plinkora.Desktop.Rendering;
 /// <summary>One texture per picture, uploaded on first use and again only when its pixels change.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    readonly Dictionary<Picture, (Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
+    // Room for every picture a session shows, so that one first shown in mid-run does not grow it.
+    readonly Dictionary<Picture, (Texture2D texture, int version)> textures = new(512, ReferenceEqualityComparer.Instance);
 
     /// <summary>Raylib's 1×1 white texture, for surfaces without a picture.</summary>
     public Texture2D white { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -2,8 +2,8 @@ namespace Plinkora.Engine;
 
 /// <summary>
 /// One request through the shared client on a worker, ahead of the game's own: the code of a first request (the
-/// client's, and the server's) gets ready beside the start-up instead of in the frame that
-/// waits for the first answers, and the connection it opens is pooled for them.
+/// client's, and the server's) gets ready beside the start-up instead of in the frame that waits for the first
+/// answers.
 /// </summary>
 public static class HttpWarmUp
 {

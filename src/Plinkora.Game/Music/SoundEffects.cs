@@ -27,7 +27,19 @@ public static class SoundEffects
     /// <summary>The effect names, as the sound manager's fields name them.</summary>
     public static IEnumerable<string> names => table.Select(e => e.name);
 
+    // Synthesised once per process, on a worker while the window opens (see LaunchWarmUp): every host's clips share
+    // the samples, which a clip never changes.
+    static readonly Lazy<short[][]> samples = new(() => Array.ConvertAll(table, e => e.make().ToPcm()));
+
+    /// <summary>Makes the effects' samples now, if no one has yet.</summary>
+    public static void Synthesise() => _ = samples.Value;
+
     /// <summary>Every effect as a 44.1 kHz mono clip, by name.</summary>
-    public static Dictionary<string, AudioClip> Create() =>
-        table.ToDictionary(e => e.name, e => AudioClip.Create(e.name, e.make().ToPcm(), 1, Synth.Rate), StringComparer.Ordinal);
+    public static Dictionary<string, AudioClip> Create()
+    {
+        var pcm = samples.Value;
+        var clips = new Dictionary<string, AudioClip>(table.Length, StringComparer.Ordinal);
+        for (int i = 0; i < table.Length; i++) clips[table[i].name] = AudioClip.Create(table[i].name, pcm[i], 1, Synth.Rate);
+        return clips;
+    }
 }

@@ -5,7 +5,7 @@ using Plinkora.Engine;
 
 namespace Plinkora.Tests.Engine.Services;
 
-/// <summary>The shared client's connection pool against a keep-alive server on loopback.</summary>
+/// <summary>The shared client's connection pools against a keep-alive server on loopback.</summary>
 public sealed class HttpPoolTests : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -76,10 +76,18 @@ public sealed class HttpPoolTests : IDisposable
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 3)]
-    public async Task Requests_reuse_a_kept_connection_and_open_another_once_the_server_closed_it(bool serverCloses, int expectedConnections)
+    public async Task APooledHandlerReusesAKeptConnectionAndOpensAnotherOnceTheServerClosedIt(bool serverCloses, int expectedConnections)
     {
         closeAfterAnswer = serverCloses;
-        for (int i = 0; i < 3; i++) Assert.Equal("ok", await Http.Client.GetStringAsync(Url));
+        using var client = new HttpClient(Http.CreateHandler(Http.KeepAlive));
+        for (int i = 0; i < 3; i++) Assert.Equal("ok", await client.GetStringAsync(Url));
         Assert.Equal(expectedConnections, connections);
+    }
+
+    [Fact]
+    public async Task TheSharedClientKeepsNoConnectionToThisComputer()
+    {
+        for (int i = 0; i < 3; i++) Assert.Equal("ok", await Http.Client.GetStringAsync(Url));
+        Assert.Equal(3, connections);
     }
 }

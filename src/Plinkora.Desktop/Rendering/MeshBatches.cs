@@ -1,0 +1,58 @@
+using System.Numerics;
+using Plinkora.Engine;
+using Raylib_cs;
+
+namespace Plinkora.Desktop.Rendering;
+
+/// <summary>
+/// The frame's solid meshes in draws of one mesh and one look each: every draw costs a software renderer as much as
+/// many meshes in it. Meshes are added nearest first, and a draw holds meshes of one quarter of that order only, its
+/// nearest first; draws go in the order of their nearest mesh. So what lies behind still mostly fails the depth test
+/// before it is shaded, which a draw of everything alike at once would give away.
+/// </summary>
+internal sealed class MeshBatches
+{
+    /// <summary>How many parts of the nearest-first order a draw may not reach across.</summary>
+    public const int DepthBands = 4;
+
+    readonly List<Batch> batches = new(128);
+    readonly List<(MeshRenderer mesh, int batch)> members = new(1024);
+
+    public int count => batches.Count;
+    public Batch this[int index] => batches[index];
+
+    public void Clear()
+    {
+        batches.Clear();
+        members.Clear();
+    }
+
+    /// <summary>Adds the mesh that comes rank-th (from 0) of total, nearest first, in its material's look.</summary>
+    public void Add(MeshRenderer mesh, Texture2D texture, int rank, int total)
+    {
+        var material = mesh.sharedMaterial;
+        var look = new Look(mesh.mesh, material.color, material.emissionColor, texture.Id, !material.additive, rank * DepthBands / total);
+        int b = 0;
+        while (b < batches.Count && batches[b].look != look) b++;
+        if (b == batches.Count) batches.Add(new Batch(look, texture, 0, 0));
+        batches[b] = batches[b] with { count = batches[b].count + 1 };
+        members.Add((mesh, b));
+    }
+
+    /// <summary>Puts every mesh's placement into instances, draw after draw, and notes where each draw's begin.</summary>
+    public void Place(MeshInstances instances, Matrix4x4 view, Matrix4x4 projection)
+    {
+        for (int b = 0; b < batches.Count; b++)
+        {
+            batches[b] = batches[b] with { first = instances.count };
+            foreach (var (mesh, batch) in members)
+                if (batch == b) instances.Add(Convert.ToRaylib(mesh.transform.localToWorldMatrix), view, projection);
+        }
+    }
+
+    /// <summary>What the meshes of one draw share: the mesh, the material's look, and their part of the depth order.</summary>
+    public readonly record struct Look(MeshKind mesh, Engine.Color color, Engine.Color emission, uint texture, bool withLight, int band);
+
+    /// <summary>One draw: its look, its picture, and its placements in the frame's instances.</summary>
+    public readonly record struct Batch(Look look, Texture2D texture, int first, int count);
+}

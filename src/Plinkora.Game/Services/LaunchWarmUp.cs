@@ -1,0 +1,21 @@
+using Plinkora.Game.Music;
+using Plinkora.Game.Scenes.Economy;
+using com.Orv.MobileThird;
+
+namespace Plinkora.Game.Services;
+
+/// <summary>
+/// Work the loading scene's first frame would otherwise do for the first time on the main thread, done on a worker
+/// while the window opens: the JSON reading of the settings documents, the achievement records and the sound effects'
+/// samples. Each gives what it always gives.
+/// </summary>
+public static class LaunchWarmUp
+{
+    // In the order the main thread comes to them; a failure here is met again there, and told there.
+    public static void Start() => Task.Run(static () =>
+    {
+        SocialSettings.BuiltIn();
+        foreach (var _ in AchievementRecords.Create()) { }
+        SoundEffects.Synthesise();
+    });
+}
