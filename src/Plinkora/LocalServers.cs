@@ -7,38 +7,45 @@ namespace Plinkora;
 /// </summary>
 public sealed class LocalServers : IDisposable
 {
-    readonly OnlineConnection online;
+    readonly Task<OnlineConnection> online;
     readonly ContentService content;
 
     /// <summary>What these servers serve, for the game to call.</summary>
     public ServicesAddresses addresses { get; }
 
-    /// <summary>Why the online service of this computer did not start, or null.</summary>
-    public string? onlineFailure => online.failure;
-
-    LocalServers(OnlineConnection online, ContentService content, ServicesAddresses addresses)
+    LocalServers(Task<OnlineConnection> online, ContentService content, ServicesAddresses addresses)
     {
         this.online = online;
         this.content = content;
         this.addresses = addresses;
     }
 
-    /// <summary>Starts serving; <paramref name="data"/> holds the online service's file.</summary>
+    /// <summary>
+    /// Starts serving; <paramref name="data"/> holds the online service's file, and <paramref name="reportError"/> is
+    /// told (on another thread) when that service cannot open.
+    /// </summary>
     /// <exception cref="IOException">The content cannot be served.</exception>
-    public static LocalServers Start(string? contentUrl, string? onlineUrl, string data)
+    public static LocalServers Start(string? contentUrl, string? onlineUrl, string data, Action<string> reportError)
     {
-        var online = OnlineConnection.Open(onlineUrl, data);
+        // The service's file opens while the content host starts: the game's first requests are for content.
+        var opening = Task.Run(() => OnlineConnection.Open(onlineUrl, data));
+        _ = opening.ContinueWith(static (opened, report) =>
+        {
+            if (opened.Result.failure is { } failure) ((Action<string>)report!)(failure);
+        }, reportError, TaskScheduler.Default);
+        bool mounted = string.IsNullOrEmpty(contentUrl) && string.IsNullOrEmpty(onlineUrl);
         ContentService? content = null;
         try
         {
-            content = ContentService.Start(contentUrl, online.mount);
-            string local = online.Serve(content);
-            return new LocalServers(online, content, new ServicesAddresses(content.servesHere ? content.baseUrl : null, local.Length > 0 ? local : null));
+            content = ContentService.Start(contentUrl, mounted ? OnlineConnection.MountWhenOpen(opening) : null);
+            string? local = mounted ? OnlineConnection.UnderContent(content.baseUrl)
+                : string.IsNullOrEmpty(onlineUrl) ? opening.Result.ServeAlone() : null;
+            return new LocalServers(opening, content, new ServicesAddresses(content.servesHere ? content.baseUrl : null, local));
         }
         catch
         {
             content?.Dispose();
-            online.Dispose();
+            opening.Result.Dispose();
             throw;
         }
     }
@@ -46,6 +53,6 @@ public sealed class LocalServers : IDisposable
     public void Dispose()
     {
         content.Dispose();
-        online.Dispose();
+        online.Result.Dispose();
     }
 }

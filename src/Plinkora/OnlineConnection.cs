@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Http;
 using Plinkora.ContentServer;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
@@ -11,7 +12,7 @@ namespace Plinkora;
 /// <summary>
 /// The online service of this computer, with its SQLite file in the data folder, served under "online/" of the content
 /// host (or on a loopback port of its own when the content comes from elsewhere), unless --online names another one;
-/// and the address the game calls. A service that cannot open leaves the game signed out.
+/// and the address the game calls. A service that cannot open is answered 503 (or not served), and nobody signs in.
 /// </summary>
 public sealed class OnlineConnection : IDisposable
 {
@@ -23,9 +24,6 @@ public sealed class OnlineConnection : IDisposable
 
     /// <summary>Why the service of this computer did not start, or null.</summary>
     public string? failure { get; }
-
-    /// <summary>The service, to mount under the content host; null with --online or when it failed.</summary>
-    public Mount? mount => service is null ? null : new Mount(MountPath, service.Pipeline);
 
     OnlineConnection(OnlineService? service, string? failure = null)
     {
@@ -54,13 +52,23 @@ public sealed class OnlineConnection : IDisposable
     }
 
     /// <summary>
-    /// Serves the service once the content is served: under the content host when it runs here, else on a loopback
-    /// port of its own. Its address, or "" when there is no service of this computer.
+    /// The service under "online/" of the content host while it still opens: its requests wait for it, and are answered
+    /// 503 when it did not open.
     /// </summary>
-    public string Serve(ContentService content)
+    public static Mount MountWhenOpen(Task<OnlineConnection> opening) => new(MountPath, async context =>
     {
-        if (service is null) return ownHost?.BaseUrl ?? "";
-        if (content.servesHere) return content.baseUrl + MountPath.TrimStart('/') + "/";
+        if ((await opening).service is { } service) await service.Pipeline(context);
+        else context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+    });
+
+    /// <summary>The address of the service's part of a content host at <paramref name="contentUrl"/>.</summary>
+    public static string UnderContent(string contentUrl) => contentUrl + MountPath.TrimStart('/') + "/";
+
+    /// <summary>Serves the service on a loopback port of its own (the content comes from elsewhere); its address, or
+    /// null when it did not open.</summary>
+    public string? ServeAlone()
+    {
+        if (service is null) return ownHost?.BaseUrl;
         ownHost = OnlineHost.Start(service, "http://127.0.0.1:0");
         service = null;
         return ownHost.BaseUrl;

@@ -17,7 +17,7 @@ public static class ServicesMode
     {
         string data = DataFolder.Prepare(options.dataDir).data;
         LocalServers servers;
-        try { servers = LocalServers.Start(options.contentUrl, options.onlineUrl, data); }
+        try { servers = LocalServers.Start(options.contentUrl, options.onlineUrl, data, static line => Console.Error.WriteLine(line)); }
         catch (IOException ex)
         {
             Console.Error.WriteLine(ex.Message);
@@ -25,7 +25,6 @@ public static class ServicesMode
         }
         using (servers)
         {
-            if (servers.onlineFailure is { } failure) Console.Error.WriteLine(failure);
             Console.Out.WriteLine(servers.addresses.ToLine());
             Console.Out.Flush();
             WaitForEndOfInput();

@@ -10,14 +10,17 @@ namespace Plinkora.Game.Catalogue;
 /// While the loading scene waits before a run (a first start, or a launch into a song), gets that run ready so that
 /// it opens as soon as the wait and the privacy terms allow: once the catalogue check is over, the song is fetched
 /// (the transition takes the transfer over) and decoded into the music player's cache; and the first background
-/// picture of each theme the run may open in is painted, a few at a time. The theme is drawn from the random source
-/// only when the terms are accepted, so every theme it may be is painted rather than the draw being made earlier.
+/// picture of each theme the run may open in is painted, one or two at a time. The theme is drawn from the random
+/// source only when the terms are accepted, so every theme it may be is painted rather than the draw made earlier.
 /// Nothing here decides anything about the run.
 /// </summary>
 public sealed class FirstRunWarmUp : Behaviour
 {
-    /// <summary>Pictures painted at the same time, so the loading scene's own frames keep their share of the machine.</summary>
-    public const int paintingAtOnce = 2;
+    /// <summary>
+    /// Pictures painted at the same time: two, or one on a machine of fewer than eight cores, so that the loading
+    /// scene's own frames (and a software renderer's threads) keep their share of the machine.
+    /// </summary>
+    public static readonly int paintingAtOnce = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
 
     /// <summary>
     /// Whether it works without a window too. A headless run counts its time in frames and waits for every transfer

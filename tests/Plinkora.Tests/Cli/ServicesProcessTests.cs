@@ -54,6 +54,22 @@ public class ServicesProcessTests
         Assert.Equal("Plinkora: --content takes an http or https address, not 'nowhere'; Try --help.", failed.Message);
     }
 
+    [Fact]
+    public async Task AnOnlineServiceThatCannotOpenIsAnswered503AndSaysWhyWhileTheContentIsServed()
+    {
+        using var data = new TempFolder();
+        // A folder where the service's file should be: the database cannot open.
+        Directory.CreateDirectory(Path.Combine(data.Path, OnlineConnection.DatabaseFile));
+        var told = new TaskCompletionSource<string>();
+        using var servers = LocalServers.Start(null, null, data.Path, line => told.TrySetResult(line));
+        Assert.Equal(servers.addresses.content + "online/", servers.addresses.online);
+        using var board = await client.GetAsync(servers.addresses.online + "boards/morning_hop");
+        Assert.Equal(503, (int)board.StatusCode);
+        Assert.StartsWith("online: the service of this computer cannot start, so nobody can sign in: ", await told.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        using var catalogue = await client.GetAsync(servers.addresses.content + "songconfig.json");
+        Assert.Equal(200, (int)catalogue.StatusCode);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:4000/ http://127.0.0.1:4000/online/", "http://127.0.0.1:4000/", "http://127.0.0.1:4000/online/")]
     [InlineData("- http://127.0.0.1:4000/", null, "http://127.0.0.1:4000/")]
