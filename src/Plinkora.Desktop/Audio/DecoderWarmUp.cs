@@ -5,14 +5,14 @@ namespace Plinkora.Desktop;
 /// <summary>
 /// Runs the whole decoding path once on a few seconds of silence made in code, off the main thread, so that the
 /// first song of the process decodes as fast as later ones: the native decoder's pages, the compiled code of the
-/// cutting into parts and of the conversion, and the worker threads the parts spread over are ready by then.
+/// cutting into segments and of the conversion, and the worker threads the segments spread over are ready by then.
 /// </summary>
 internal static class DecoderWarmUp
 {
     // MPEG-1 Layer III, 128 kbps, 44100 Hz, stereo, no CRC: 417-byte frames of 1152 sample frames each.
     static readonly byte[] header = [0xFF, 0xFB, 0x90, 0x00];
     const int FrameBytes = 417;
-    // Enough frames to be cut into parts.
+    // Enough frames to be cut into segments.
     const int Frames = 460;
 
     static int started;

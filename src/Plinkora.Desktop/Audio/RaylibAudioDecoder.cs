@@ -6,24 +6,24 @@ namespace Plinkora.Desktop;
 /// <summary>
 /// MP3 and WAV decoding through Raylib's built-in decoders into 16-bit clips. Bytes are checked before the native
 /// decoder sees them; the decoder's own sample buffers are converted and freed at once. A song-length MP3 is decoded
-/// in parts on several cores (see <see cref="Mp3Parts"/>), each part converted as soon as it is decoded, to the same
+/// in segments on several cores (see <see cref="Mp3Segments"/>), each segment converted as soon as it is decoded, to the same
 /// samples as a decode of the whole. MP3s with an encoder's information frame are trimmed to the song's own
 /// samples, so a beat at time t plays at position t.
 /// </summary>
 public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
 {
-    // A part shorter than this costs more in starting up than it saves.
-    internal const int MinFramesPerPart = 128;
+    // A segment shorter than this costs more in starting up than it saves.
+    internal const int MinFramesPerSegment = 128;
 
-    readonly int parts, minFramesPerPart;
+    readonly int segments, minFramesPerSegment;
 
     public RaylibAudioDecoder() : this(Environment.ProcessorCount) { }
 
-    /// <summary>A decoder that cuts an MP3 into at most <paramref name="parts"/> parts (1: never).</summary>
-    internal RaylibAudioDecoder(int parts, int minFramesPerPart = MinFramesPerPart)
+    /// <summary>A decoder that cuts an MP3 into at most <paramref name="segments"/> segments (1: never).</summary>
+    internal RaylibAudioDecoder(int segments, int minFramesPerSegment = MinFramesPerSegment)
     {
-        this.parts = parts;
-        this.minFramesPerPart = minFramesPerPart;
+        this.segments = segments;
+        this.minFramesPerSegment = minFramesPerSegment;
     }
 
     public AudioClip? Decode(string name, byte[] data, out string error)
@@ -36,7 +36,7 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
         {
             start = Mp3FrameHeader.AudioStart(data);
             end = Mp3FrameHeader.AudioEnd(data, start);
-            if (Mp3Parts.Plan(data, start, end, parts, minFramesPerPart) is { } plan && DecodeInParts(name, data, plan) is { } clip)
+            if (Mp3Segments.Plan(data, start, end, segments, minFramesPerSegment) is { } plan && DecodeInSegments(name, data, plan) is { } clip)
                 return clip;
         }
         return DecodeWhole(name, data, kind, start, end, out error);
@@ -79,9 +79,9 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
         finally { ThreadPool.UnsafeQueueUserWorkItem(static done => Raylib.UnloadWave(done), wave, preferLocal: false); }
     }
 
-    // Null when a part's decode is not what the plan says it must be (a stream damaged somewhere): the caller then
+    // Null when a segment's decode is not what the plan says it must be (a stream damaged somewhere): the caller then
     // decodes the whole, which gives what it always gave.
-    internal static AudioClip? DecodeInParts(string name, byte[] data, Mp3Parts plan)
+    internal static AudioClip? DecodeInSegments(string name, byte[] data, Mp3Segments plan)
     {
         var format = plan.format;
         int channels = format.mono ? 1 : 2;
@@ -94,26 +94,26 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
         fixed (short* target = pcm)
         {
             nint source = (nint)bytes, into = (nint)target;
-            Parallel.For(0, plan.count, part =>
+            Parallel.For(0, plan.count, segment =>
             {
-                if (!DecodePart((byte*)source, plan, part, channels, keep, count, (short*)into)) Volatile.Write(ref failed, 1);
+                if (!DecodeSegment((byte*)source, plan, segment, channels, keep, count, (short*)into)) Volatile.Write(ref failed, 1);
             });
         }
         return failed == 0 ? AudioClip.Create(name, pcm, channels, format.sampleRate) : null;
     }
 
-    // Decodes one part and converts the samples it owns within the kept ones [keep, keep + count) into place.
-    static bool DecodePart(byte* data, Mp3Parts plan, int part, int channels, long keep, long count, short* pcm)
+    // Decodes one segment and converts the samples it owns within the kept ones [keep, keep + count) into place.
+    static bool DecodeSegment(byte* data, Mp3Segments plan, int segment, int channels, long keep, long count, short* pcm)
     {
-        var (offset, length) = plan.Bytes(part);
+        var (offset, length) = plan.Bytes(segment);
         Wave wave;
         fixed (byte* type = ".mp3\0"u8)
             wave = Raylib.LoadWaveFromMemory((sbyte*)type, data + offset, length);
         try
         {
             if (wave.Data == null || wave.SampleSize != 32 || wave.Channels != channels || wave.SampleRate != plan.format.sampleRate
-                || wave.SampleCount != plan.DecodedSamples(part)) return false;
-            var (fromDecoded, toWhole, own) = plan.Kept(part);
+                || wave.SampleCount != plan.DecodedSamples(segment)) return false;
+            var (fromDecoded, toWhole, own) = plan.Kept(segment);
             long from = Math.Max(toWhole, keep), to = Math.Min(toWhole + own, keep + count);
             if (to > from)
             {

@@ -40,7 +40,7 @@ public class DecodeTests
     }
 
     [Fact]
-    public void TheWarmUpSilenceDecodesToSilenceInParts()
+    public void TheWarmUpSilenceDecodesToSilenceInSegments()
     {
         byte[] silence = DecoderWarmUp.Silence();
 
@@ -49,8 +49,8 @@ public class DecodeTests
         Assert.True(clip is not null, error);
         Assert.Equal((2, Rate, 460 * 1152), (clip.channels, clip.frequency, clip.samples));
         Assert.True(clip.data.IndexOfAnyExcept((short)0) < 0, "the silence holds a sound");
-        var plan = Mp3Parts.Plan(silence, 0, silence.Length, 8, RaylibAudioDecoder.MinFramesPerPart);
-        Assert.True(plan is { count: > 1 }, "the warm-up is not cut into parts");
+        var plan = Mp3Segments.Plan(silence, 0, silence.Length, 8, RaylibAudioDecoder.MinFramesPerSegment);
+        Assert.True(plan is { count: > 1 }, "the warm-up is not cut into segments");
     }
 
     [Theory]

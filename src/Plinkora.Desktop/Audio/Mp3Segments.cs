@@ -3,17 +3,17 @@ using Plinkora.Engine;
 namespace Plinkora.Desktop;
 
 /// <summary>
-/// Cuts a Layer III stream into parts that the native decoder turns, each on its own, into exactly the samples a
-/// decode of the whole stream gives them. A part but the first starts at a frame boundary with an empty bit
+/// Cuts a Layer III stream into segments that the native decoder turns, each on its own, into exactly the samples a
+/// decode of the whole stream gives them. A segment but the first starts at a frame boundary with an empty bit
 /// reservoir: frames that reach back into it decode to nothing, as they would after any fresh start, and the first
 /// two granules that decode are dropped: the first starts from a cleared overlap, the second from a filter bank
 /// that holds what the first made of it. From there on the decoder's state (the reservoir's last bytes, the overlap
 /// and the filter bank) is what it is in a whole decode. Only a stream whose frames follow on from each other in one
 /// format, up to its end, is cut.
 /// </summary>
-internal sealed class Mp3Parts
+internal sealed class Mp3Segments
 {
-    // The decoder's reservoir limit and how far a part's start may look for the frame that decodes first.
+    // The decoder's reservoir limit and how far a segment's start may look for the frame that decodes first.
     const int ReservoirBytes = 511;
     const int MaxLeadFrames = 64;
 
@@ -23,39 +23,39 @@ internal sealed class Mp3Parts
     public int frames { get; private init; }
     public int count => decodeFrom.Length;
 
-    // Per part: the bytes it decodes from and to, the first frame it keeps and how many frames it decodes in all.
+    // Per segment: the bytes it decodes from and to, the first frame it keeps and how many frames it decodes in all.
     readonly int[] decodeFrom, decodeTo, firstKept, decodedFrames;
 
-    Mp3Parts(int parts)
+    Mp3Segments(int segments)
     {
-        decodeFrom = new int[parts];
-        decodeTo = new int[parts];
-        firstKept = new int[parts];
-        decodedFrames = new int[parts];
+        decodeFrom = new int[segments];
+        decodeTo = new int[segments];
+        firstKept = new int[segments];
+        decodedFrames = new int[segments];
     }
 
-    /// <summary>The bytes part <paramref name="part"/> is decoded from.</summary>
-    public (int offset, int length) Bytes(int part) => (decodeFrom[part], decodeTo[part] - decodeFrom[part]);
+    /// <summary>The bytes segment <paramref name="segment"/> is decoded from.</summary>
+    public (int offset, int length) Bytes(int segment) => (decodeFrom[segment], decodeTo[segment] - decodeFrom[segment]);
 
     /// <summary>The sample frames its decode must give: one per decoded frame.</summary>
-    public long DecodedSamples(int part) => (long)decodedFrames[part] * format.samplesPerFrame;
+    public long DecodedSamples(int segment) => (long)decodedFrames[segment] * format.samplesPerFrame;
 
-    /// <summary>Where in its decode the part's own samples begin, and where they go in the whole stream's.</summary>
-    public (long fromDecoded, long toWhole, long length) Kept(int part)
+    /// <summary>Where in its decode the segment's own samples begin, and where they go in the whole stream's.</summary>
+    public (long fromDecoded, long toWhole, long length) Kept(int segment)
     {
         int spf = format.samplesPerFrame;
-        int next = part + 1 < count ? firstKept[part + 1] : frames;
-        long dropped = decodedFrames[part] - (next - firstKept[part]);
-        return (dropped * spf, (long)firstKept[part] * spf, (long)(next - firstKept[part]) * spf);
+        int next = segment + 1 < count ? firstKept[segment + 1] : frames;
+        long dropped = decodedFrames[segment] - (next - firstKept[segment]);
+        return (dropped * spf, (long)firstKept[segment] * spf, (long)(next - firstKept[segment]) * spf);
     }
 
     /// <summary>
     /// The stream in <paramref name="data"/>[<paramref name="start"/>..<paramref name="end"/>] cut into at most
-    /// <paramref name="parts"/> parts of at least <paramref name="minFrames"/> frames; null when it cannot be cut.
+    /// <paramref name="segments"/> segments of at least <paramref name="minFrames"/> frames; null when it cannot be cut.
     /// </summary>
-    public static Mp3Parts? Plan(ReadOnlySpan<byte> data, int start, int end, int parts, int minFrames)
+    public static Mp3Segments? Plan(ReadOnlySpan<byte> data, int start, int end, int segments, int minFrames)
     {
-        if (parts < 2 || start < 0 || end < start || end > data.Length || !Mp3FrameHeader.TryParse(data[start..end], out var first)) return null;
+        if (segments < 2 || start < 0 || end < start || end > data.Length || !Mp3FrameHeader.TryParse(data[start..end], out var first)) return null;
         var offsets = new List<int>(Math.Max(16, (end - start) / Math.Max(first.frameLength, 1) + 1));
         for (int at = start; at < end;)
         {
@@ -65,23 +65,23 @@ internal sealed class Mp3Parts
             at += h.frameLength;
         }
         int total = offsets.Count;
-        parts = Math.Min(parts, total / Math.Max(minFrames, 2));
-        if (parts < 2) return null;
-        var plan = new Mp3Parts(parts) { format = first, frames = total };
+        segments = Math.Min(segments, total / Math.Max(minFrames, 2));
+        if (segments < 2) return null;
+        var plan = new Mp3Segments(segments) { format = first, frames = total };
         plan.decodeFrom[0] = start;
         // Two granules: one frame of MPEG-1, two of MPEG-2.
         int dropped = first.version == 1 ? 1 : 2;
-        for (int i = 1; i < parts; i++)
+        for (int i = 1; i < segments; i++)
         {
-            int from = (int)((long)i * total / parts);
+            int from = (int)((long)i * total / segments);
             int decodes = FirstDecodingFrame(data, offsets, from);
             if (decodes < 0 || decodes + dropped >= total || decodes + dropped <= plan.firstKept[i - 1] + 1) return null;
             plan.decodeFrom[i] = offsets[from];
             plan.firstKept[i] = decodes + dropped;
         }
-        for (int i = 0; i < parts; i++)
+        for (int i = 0; i < segments; i++)
         {
-            int next = i + 1 < parts ? plan.firstKept[i + 1] : total;
+            int next = i + 1 < segments ? plan.firstKept[i + 1] : total;
             plan.decodeTo[i] = next < total ? offsets[next] : end;
             int firstDecoded = i == 0 ? 0 : plan.firstKept[i] - dropped;
             plan.decodedFrames[i] = next - firstDecoded;

@@ -4,13 +4,13 @@ using Plinkora.Tests.Content;
 
 namespace Plinkora.Tests.Audio;
 
-/// <summary>An MP3 decoded in parts gives, sample for sample, what a decode of the whole stream gives.</summary>
-public class PartDecodeTests
+/// <summary>An MP3 decoded in segments gives, sample for sample, what a decode of the whole stream gives.</summary>
+public class SegmentDecodeTests
 {
     const int Rate = 44100;
-    static readonly RaylibAudioDecoder whole = new(parts: 1);
-    // Small parts, so that a few seconds are cut many times.
-    static readonly RaylibAudioDecoder inParts = new(parts: 7, minFramesPerPart: 16);
+    static readonly RaylibAudioDecoder whole = new(segments: 1);
+    // Small segments, so that a few seconds are cut many times.
+    static readonly RaylibAudioDecoder inSegments = new(segments: 7, minFramesPerSegment: 16);
 
     [SkippableTheory]
     [InlineData("-b 128")]
@@ -21,18 +21,18 @@ public class PartDecodeTests
     [InlineData("-b 192 -p")]
     [InlineData("-b 160 -t")]
     [InlineData("-b 128 --add-id3v2 --tt Noise")]
-    public void EncodingsDecodeInPartsToTheSamplesOfAWholeDecode(string lameArguments)
+    public void EncodingsDecodeInSegmentsToTheSamplesOfAWholeDecode(string lameArguments)
     {
         byte[] mp3 = ClickTrack.Mp3(Music(4 * Rate), lameArguments);
         int start = Mp3FrameHeader.AudioStart(mp3), end = Mp3FrameHeader.AudioEnd(mp3, start);
 
-        var plan = Mp3Parts.Plan(mp3, start, end, 7, 16);
+        var plan = Mp3Segments.Plan(mp3, start, end, 7, 16);
 
-        Assert.True(plan is { count: > 2 }, $"cut into {plan?.count ?? 0} parts");
+        Assert.True(plan is { count: > 2 }, $"cut into {plan?.count ?? 0} segments");
         var expected = whole.Decode("whole", mp3, out _);
-        // The parts themselves, not a whole decode the decoder fell back on.
-        AssertSame(expected, RaylibAudioDecoder.DecodeInParts("parts", mp3, plan!));
-        AssertSame(expected, inParts.Decode("parts", mp3, out _));
+        // The segments themselves, not a whole decode the decoder fell back on.
+        AssertSame(expected, RaylibAudioDecoder.DecodeInSegments("segments", mp3, plan!));
+        AssertSame(expected, inSegments.Decode("segments", mp3, out _));
     }
 
     [SkippableTheory]
@@ -55,15 +55,15 @@ public class PartDecodeTests
     }
 
     [Fact]
-    public void ShippedSongsDecodeInPartsToTheSamplesOfAWholeDecode()
+    public void ShippedSongsDecodeInSegmentsToTheSamplesOfAWholeDecode()
     {
         foreach (var song in Directory.GetFiles(RepositoryFolder.PathOf("content", "songs"), "*.mp3").Order().Take(3))
         {
             var data = File.ReadAllBytes(song);
             int start = Mp3FrameHeader.AudioStart(data);
-            var plan = Mp3Parts.Plan(data, start, Mp3FrameHeader.AudioEnd(data, start), 8, RaylibAudioDecoder.MinFramesPerPart);
+            var plan = Mp3Segments.Plan(data, start, Mp3FrameHeader.AudioEnd(data, start), 8, RaylibAudioDecoder.MinFramesPerSegment);
             Assert.NotNull(plan);
-            AssertSame(whole.Decode("whole", data, out _), RaylibAudioDecoder.DecodeInParts("parts", data, plan));
+            AssertSame(whole.Decode("whole", data, out _), RaylibAudioDecoder.DecodeInSegments("segments", data, plan));
         }
     }
 
@@ -71,7 +71,7 @@ public class PartDecodeTests
     {
         var expected = whole.Decode("whole", mp3, out string error);
         Assert.True(expected is not null, error);
-        var actual = inParts.Decode("parts", mp3, out error);
+        var actual = inSegments.Decode("segments", mp3, out error);
         Assert.True(actual is not null, error);
         AssertSame(expected, actual);
     }
