@@ -55,7 +55,7 @@ internal sealed class Mp3Parts
     /// </summary>
     public static Mp3Parts? Plan(ReadOnlySpan<byte> data, int start, int end, int parts, int minFrames)
     {
-        if (parts < 2 || start < 0 || end > data.Length || !Mp3FrameHeader.TryParse(data[start..end], out var first)) return null;
+        if (parts < 2 || start < 0 || end < start || end > data.Length || !Mp3FrameHeader.TryParse(data[start..end], out var first)) return null;
         var offsets = new List<int>(Math.Max(16, (end - start) / Math.Max(first.frameLength, 1) + 1));
         for (int at = start; at < end;)
         {

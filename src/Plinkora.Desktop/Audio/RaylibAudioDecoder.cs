@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
         if (kind == AudioFileKind.Mp3)
         {
             start = Mp3FrameHeader.AudioStart(data);
-            end = Mp3FrameHeader.AudioEnd(data);
+            end = Mp3FrameHeader.AudioEnd(data, start);
             if (Mp3Parts.Plan(data, start, end, parts, minFramesPerPart) is { } plan && DecodeInParts(name, data, plan) is { } clip)
                 return clip;
         }

@@ -6,15 +6,13 @@ namespace Plinkora.Desktop.Rendering;
 
 /// <summary>
 /// The frame's solid meshes in draws of one mesh and one look each: every draw costs a software renderer as much as
-/// many meshes in it. Meshes are added nearest first, and a draw holds meshes of one quarter of that order only, its
-/// nearest first; draws go in the order of their nearest mesh. So what lies behind still mostly fails the depth test
-/// before it is shaded, which a draw of everything alike at once would give away.
+/// many meshes in it. Meshes are added nearest first; a draw holds meshes whose places in that order lie within a
+/// factor of two (the 1st, the 2nd and 3rd, the 4th to 7th, and so on), its nearest first, and draws go in the order
+/// of their nearest mesh. So the near meshes, which hide the most, keep their order nearly as it was and what lies
+/// behind still fails the depth test before it is shaded; a draw of everything alike at once would give that away.
 /// </summary>
 internal sealed class MeshBatches
 {
-    /// <summary>How many parts of the nearest-first order a draw may not reach across.</summary>
-    public const int DepthBands = 4;
-
     readonly List<Batch> batches = new(128);
     readonly List<(MeshRenderer mesh, int batch)> members = new(1024);
 
@@ -27,11 +25,11 @@ internal sealed class MeshBatches
         members.Clear();
     }
 
-    /// <summary>Adds the mesh that comes rank-th (from 0) of total, nearest first, in its material's look.</summary>
-    public void Add(MeshRenderer mesh, Texture2D texture, int rank, int total)
+    /// <summary>Adds the mesh that comes rank-th (from 0), nearest first, in its material's look.</summary>
+    public void Add(MeshRenderer mesh, Texture2D texture, int rank)
     {
         var material = mesh.sharedMaterial;
-        var look = new Look(mesh.mesh, material.color, material.emissionColor, texture.Id, !material.additive, rank * DepthBands / total);
+        var look = new Look(mesh.mesh, material.color, material.emissionColor, texture.Id, !material.additive, BitOperations.Log2((uint)rank + 1));
         int b = 0;
         while (b < batches.Count && batches[b].look != look) b++;
         if (b == batches.Count) batches.Add(new Batch(look, texture, 0, 0));
@@ -50,7 +48,7 @@ internal sealed class MeshBatches
         }
     }
 
-    /// <summary>What the meshes of one draw share: the mesh, the material's look, and their part of the depth order.</summary>
+    /// <summary>What the meshes of one draw share: the mesh, the material's look, and their stretch of the depth order.</summary>
     public readonly record struct Look(MeshKind mesh, Engine.Color color, Engine.Color emission, uint texture, bool withLight, int band);
 
     /// <summary>One draw: its look, its picture, and its placements in the frame's instances.</summary>

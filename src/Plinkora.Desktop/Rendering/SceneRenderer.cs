@@ -118,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         solids.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.index.CompareTo(b.index));
         batches.Clear();
-        for (int i = 0; i < solids.Count; i++) batches.Add(solids[i].mesh, textures.Get(solids[i].mesh.sharedMaterial.mainTexture), i, solids.Count);
+        for (int i = 0; i < solids.Count; i++) batches.Add(solids[i].mesh, textures.Get(solids[i].mesh.sharedMaterial.mainTexture), i);
         batches.Place(instances, meshView, meshProjection);
         instances.Upload();
         for (int b = 0; b < batches.count; b++)

@@ -64,9 +64,12 @@ public readonly struct Mp3FrameHeader
         return offset;
     }
 
-    /// <summary>Where the audio ends: before an ID3v1 tag at the end, if there is one.</summary>
-    public static int AudioEnd(ReadOnlySpan<byte> file) =>
-        file.Length >= 128 && file[^128..^125].SequenceEqual("TAG"u8) ? file.Length - 128 : file.Length;
+    /// <summary>
+    /// Where the audio that begins at <paramref name="start"/> ends: before an ID3v1 tag at the end, if there is one
+    /// after that start ("TAG" inside the ID3v2 tag of a short file is not one).
+    /// </summary>
+    public static int AudioEnd(ReadOnlySpan<byte> file, int start) =>
+        file.Length - 128 >= start && file[^128..^125].SequenceEqual("TAG"u8) ? file.Length - 128 : file.Length;
 
     internal static uint ReadBigEndian(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
 }

@@ -1,6 +1,7 @@
 using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
+using Plinkora.Game.Run;
 using Plinkora.Game.Scenes.Art;
 using Plinkora.Game.Scenes.Themes;
 
@@ -9,15 +10,18 @@ namespace Plinkora.Game.Catalogue;
 /// <summary>
 /// While the loading scene waits before a run (a first start, or a launch into a song), gets that run ready so that
 /// it opens as soon as the wait and the privacy terms allow: once the catalogue check is over, the song is fetched
-/// (the transition takes the transfer over) and decoded into the music player's cache; and the first background
-/// picture of each theme the run may open in is painted, a few at a time. The theme is drawn from the random source
-/// only when the terms are accepted, so every theme it may be is painted rather than the draw being made earlier.
-/// Nothing here decides anything about the run.
+/// (the transition takes the transfer over) and decoded into the music player's cache; and the background picture
+/// the run may open on is painted for every theme (every slot's, for a theme whose runs start on any slot), one or
+/// two at a time. The theme and slot are drawn from the random source only as the run begins, so every picture they
+/// may pick is painted rather than a draw made earlier. Nothing here decides anything about the run.
 /// </summary>
 public sealed class FirstRunWarmUp : Behaviour
 {
-    /// <summary>Pictures painted at the same time, so the loading scene's own frames keep their share of the machine.</summary>
-    public const int paintingAtOnce = 2;
+    /// <summary>
+    /// Pictures painted at the same time: two, or one on a machine of fewer than eight cores, so that the loading
+    /// scene's own frames (and a software renderer's threads) keep their share of the machine.
+    /// </summary>
+    public static readonly int paintingAtOnce = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
 
     /// <summary>
     /// Whether it works without a window too. A headless run counts its time in frames and waits for every transfer
@@ -26,7 +30,7 @@ public sealed class FirstRunWarmUp : Behaviour
     public bool headlessToo;
 
     readonly List<Picture> painting = new(paintingAtOnce);
-    int nextTheme;
+    int nextTheme, nextSlot;
     bool songDone;
     string? fetched;
     WebRequest? fetch;
@@ -79,10 +83,17 @@ public sealed class FirstRunWarmUp : Behaviour
         int count = Math.Min(themes.Length, config.totalThemes);
         while (painting.Count < paintingAtOnce && nextTheme < count)
         {
-            int theme = nextTheme++;
-            if (config.forceTheme >= 0 && theme != config.forceTheme) continue;
-            // Asking for the picture starts its painting on a worker.
-            painting.Add(themes[theme].slots[0].backdrop.picture);
+            var look = themes[nextTheme];
+            if (config.forceTheme >= 0 && look.id != config.forceTheme)
+            {
+                nextTheme++;
+                continue;
+            }
+            // Asking for the picture starts its painting on a worker. Some themes start on any of their slots.
+            painting.Add(look.slots[nextSlot].backdrop.picture);
+            if (++nextSlot < look.slots.Length && Spawner.StartsOnAnySlot(look.id)) continue;
+            nextSlot = 0;
+            nextTheme++;
         }
     }
 }

@@ -12,6 +12,8 @@ public sealed class Ball : Behaviour
 {
     public static Ball? b { get; private set; }
 
+    static Ball() => FrameSystems.Resetting += static () => b = null;
+
     public Physics2? ph;
     public MeshRenderer? mr;
     /// <summary>Positive: consecutive perfect landings; negative: minus the consecutive plain ones.</summary>

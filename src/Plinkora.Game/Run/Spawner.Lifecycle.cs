@@ -82,6 +82,9 @@ public sealed partial class Spawner
         foreach (var sprite in colorySprites) sprite.color = colorSub[currentBg];
     }
 
+    /// <summary>Whether a run of the theme starts on a colour slot drawn at random rather than on the first.</summary>
+    public static bool StartsOnAnySlot(int themeId) => themeId is 0 or 7;
+
     public void ResetBlock()
     {
         if (blockList.Count > 0)
@@ -92,7 +95,7 @@ public sealed partial class Spawner
             first.obj.transform.position = blockPosition;
             ClearText(first);
         }
-        currentBg = themeId is 0 or 7 ? Rng.Range(0, bgsIm.Length) : 0;
+        currentBg = StartsOnAnySlot(themeId) ? Rng.Range(0, bgsIm.Length) : 0;
         StopTransition();
         foreach (var picture in bgsIm) picture.visible = false;
         if (currentBg < bgsIm.Length)

@@ -15,6 +15,7 @@ namespace Plinkora.Game.Run;
 public sealed partial class Spawner : Behaviour, GameSubscriber
 {
     public static Spawner? Intance { get; private set; }
+    static Spawner() => FrameSystems.Resetting += static () => Intance = null;
     /// <summary>Length of one ground segment.</summary>
     public const float groundPathLength = 40f;
 

@@ -136,9 +136,10 @@ public class AudioSourceTests
         var buffer = new float[2 * 1024];
         AudioSystem.mixer.Pull(buffer, 1024, 0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) AudioSystem.mixer.Pull(buffer, 1024, i * 0.02);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, ThreadAllocation.During(() =>
+        {
+            for (int i = 0; i < 200; i++) AudioSystem.mixer.Pull(buffer, 1024, i * 0.02);
+        }));
     }
 
     [Fact]

@@ -65,4 +65,20 @@ public class DecodeTests
         Assert.Equal(Clicks[0], ClickTrack.FirstClick(clip));
         Assert.Equal(Frames * channels * 2L, clip.memoryBytes);
     }
+
+    [Fact]
+    public void ATagMarkInsideTheStartTagOfAShortFileLeavesItsFramesWhole()
+    {
+        // Two silent 52-byte frames (MPEG-2.5, 8 kbps, 11025 Hz, mono) after an ID3v2 tag: the last 128 bytes, which
+        // begin with "TAG", start inside that tag, so they are no ID3v1 tag at the end.
+        byte[] tag = [(byte)'I', (byte)'D', (byte)'3', 4, 0, 0, 0, 0, 0, 40, .. new byte[40]];
+        byte[] frame = [0xFF, 0xE3, 0x10, 0xC0, .. new byte[48]];
+        byte[] file = [.. tag, .. frame, .. frame];
+        "TAG"u8.CopyTo(file.AsSpan(file.Length - 128));
+
+        var clip = decoder.Decode("short.mp3", file, out string error);
+
+        Assert.True(clip is not null, error);
+        Assert.Equal((1, 11025), (clip.channels, clip.frequency));
+    }
 }

@@ -24,7 +24,7 @@ public class PartDecodeTests
     public void Encodings_decode_in_parts_to_the_samples_of_a_whole_decode(string lameArguments)
     {
         byte[] mp3 = ClickTrack.Mp3(Music(4 * Rate), lameArguments);
-        int start = Mp3FrameHeader.AudioStart(mp3), end = Mp3FrameHeader.AudioEnd(mp3);
+        int start = Mp3FrameHeader.AudioStart(mp3), end = Mp3FrameHeader.AudioEnd(mp3, start);
 
         var plan = Mp3Parts.Plan(mp3, start, end, 7, 16);
 
@@ -57,7 +57,7 @@ public class PartDecodeTests
         foreach (var song in Directory.GetFiles(RepositoryFolder.PathOf("content", "songs"), "*.mp3").Order().Take(3))
         {
             var data = File.ReadAllBytes(song);
-            Assert.NotNull(Mp3Parts.Plan(data, Mp3FrameHeader.AudioStart(data), Mp3FrameHeader.AudioEnd(data), 8, RaylibAudioDecoder.MinFramesPerPart));
+            Assert.NotNull(Mp3Parts.Plan(data, Mp3FrameHeader.AudioStart(data), Mp3FrameHeader.AudioEnd(data, Mp3FrameHeader.AudioStart(data)), 8, RaylibAudioDecoder.MinFramesPerPart));
             AssertSameSamples(data, new RaylibAudioDecoder(parts: 8));
         }
     }

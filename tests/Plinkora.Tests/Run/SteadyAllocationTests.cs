@@ -1,5 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Run;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Run;
 
@@ -19,9 +20,8 @@ public class SteadyAllocationTests
         Assert.True(rig.Play(bot, settled, 60 * 30));
 
         int refused = rig.flight.refusedHops, lines = Log.Recent.Length;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        bool reached = rig.Play(bot, later, 60 * 60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool reached = false;
+        long allocated = ThreadAllocation.During(() => reached = rig.Play(bot, later, 60 * 60));
         Assert.True(reached, "the bot should reach 80 landings");
         // What the frames logged and refused is the first thing to look at when they allocate.
         Assert.True(allocated == 0, $"{allocated} bytes; hops refused: {rig.flight.refusedHops - refused}; logged: "

@@ -115,15 +115,15 @@ public class TextLayoutTests
         Assert.Equal("copy", copy.GetLayout(box).runs[0].text);
         // The strings are made before counting: numbers of the same length, as a score counts up.
         string[] scores = ["12", "13", "14", "15"];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var score in scores)
+        Assert.Equal(0, ThreadAllocation.During(() =>
         {
-            text.text = score;
-            text.GetLayout(box);
-            _ = text.preferredWidth + text.preferredHeight;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+            foreach (var score in scores)
+            {
+                text.text = score;
+                text.GetLayout(box);
+                _ = text.preferredWidth + text.preferredHeight;
+            }
+        }));
         Assert.Equal("15", text.GetLayout(box).runs[0].text);
         Assert.Equal("copy", copy.GetLayout(box).runs[0].text);
     }
