@@ -81,7 +81,7 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
 
     // Null when a part's decode is not what the plan says it must be (a stream damaged somewhere): the caller then
     // decodes the whole, which gives what it always gave.
-    static AudioClip? DecodeInParts(string name, byte[] data, Mp3Parts plan)
+    internal static AudioClip? DecodeInParts(string name, byte[] data, Mp3Parts plan)
     {
         var format = plan.format;
         int channels = format.mono ? 1 : 2;

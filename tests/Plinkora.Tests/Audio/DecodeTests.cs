@@ -20,7 +20,7 @@ public class DecodeTests
     // Without the information frame nothing says how much to trim: the decoder's output is kept as it is, late by
     // the encoder's and the decoder's delays.
     [InlineData("-b 192 -t", 2, 576 + 529)]
-    public void Mp3_clicks_land_on_their_frames(string lameArguments, int channels, int lateBy)
+    public void Mp3ClicksLandOnTheirFrames(string lameArguments, int channels, int lateBy)
     {
         byte[] mp3 = ClickTrack.Mp3(ClickTrack.Wav(Frames, Rate, channels, Clicks), lameArguments);
 
@@ -40,7 +40,7 @@ public class DecodeTests
     }
 
     [Fact]
-    public void The_warm_up_silence_decodes_to_silence_in_parts()
+    public void TheWarmUpSilenceDecodesToSilenceInParts()
     {
         byte[] silence = DecoderWarmUp.Silence();
 
@@ -56,7 +56,7 @@ public class DecodeTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void Wav_decodes_sample_exact(int channels)
+    public void WavDecodesSampleExact(int channels)
     {
         var clip = decoder.Decode("clicks.wav", ClickTrack.Wav(Frames, Rate, channels, Clicks), out string error);
 

@@ -21,7 +21,7 @@ public class PartDecodeTests
     [InlineData("-b 192 -p")]
     [InlineData("-b 160 -t")]
     [InlineData("-b 128 --add-id3v2 --tt Noise")]
-    public void Encodings_decode_in_parts_to_the_samples_of_a_whole_decode(string lameArguments)
+    public void EncodingsDecodeInPartsToTheSamplesOfAWholeDecode(string lameArguments)
     {
         byte[] mp3 = ClickTrack.Mp3(Music(4 * Rate), lameArguments);
         int start = Mp3FrameHeader.AudioStart(mp3), end = Mp3FrameHeader.AudioEnd(mp3, start);
@@ -29,14 +29,17 @@ public class PartDecodeTests
         var plan = Mp3Parts.Plan(mp3, start, end, 7, 16);
 
         Assert.True(plan is { count: > 2 }, $"cut into {plan?.count ?? 0} parts");
-        AssertSameSamples(mp3);
+        var expected = whole.Decode("whole", mp3, out _);
+        // The parts themselves, not a whole decode the decoder fell back on.
+        AssertSame(expected, RaylibAudioDecoder.DecodeInParts("parts", mp3, plan!));
+        AssertSame(expected, inParts.Decode("parts", mp3, out _));
     }
 
     [SkippableTheory]
     [InlineData("truncated")]
     [InlineData("junk inside")]
     [InlineData("a frame that reaches too far back")]
-    public void Damaged_streams_decode_as_a_whole_decode_does(string damage)
+    public void DamagedStreamsDecodeAsAWholeDecodeDoes(string damage)
     {
         byte[] mp3 = ClickTrack.Mp3(Music(4 * Rate), "-b 128 -t");
         int frame = FrameAt(mp3, 70);
@@ -52,22 +55,31 @@ public class PartDecodeTests
     }
 
     [Fact]
-    public void Shipped_songs_decode_in_parts_to_the_samples_of_a_whole_decode()
+    public void ShippedSongsDecodeInPartsToTheSamplesOfAWholeDecode()
     {
         foreach (var song in Directory.GetFiles(RepositoryFolder.PathOf("content", "songs"), "*.mp3").Order().Take(3))
         {
             var data = File.ReadAllBytes(song);
-            Assert.NotNull(Mp3Parts.Plan(data, Mp3FrameHeader.AudioStart(data), Mp3FrameHeader.AudioEnd(data, Mp3FrameHeader.AudioStart(data)), 8, RaylibAudioDecoder.MinFramesPerPart));
-            AssertSameSamples(data, new RaylibAudioDecoder(parts: 8));
+            int start = Mp3FrameHeader.AudioStart(data);
+            var plan = Mp3Parts.Plan(data, start, Mp3FrameHeader.AudioEnd(data, start), 8, RaylibAudioDecoder.MinFramesPerPart);
+            Assert.NotNull(plan);
+            AssertSame(whole.Decode("whole", data, out _), RaylibAudioDecoder.DecodeInParts("parts", data, plan));
         }
     }
 
-    static void AssertSameSamples(byte[] mp3, RaylibAudioDecoder? parted = null)
+    static void AssertSameSamples(byte[] mp3)
     {
         var expected = whole.Decode("whole", mp3, out string error);
         Assert.True(expected is not null, error);
-        var actual = (parted ?? inParts).Decode("parts", mp3, out error);
+        var actual = inParts.Decode("parts", mp3, out error);
         Assert.True(actual is not null, error);
+        AssertSame(expected, actual);
+    }
+
+    static void AssertSame(AudioClip? expected, AudioClip? actual)
+    {
+        Assert.NotNull(expected);
+        Assert.True(actual is not null, "no clip");
         Assert.Equal((expected.samples, expected.channels, expected.frequency), (actual.samples, actual.channels, actual.frequency));
         int differs = expected.data.CommonPrefixLength(actual.data);
         Assert.True(differs == expected.data.Length, $"sample {differs} of {expected.data.Length} differs");
