@@ -18,7 +18,7 @@ public sealed class ServicesProcess : IDisposable
     readonly Process process;
     readonly Thread errors;
     readonly List<string> startErrors = [];
-    volatile bool started;
+    bool started;
 
     public ServicesAddresses addresses { get; private set; } = new(null, null);
 
