@@ -41,8 +41,8 @@ public static class MainThread
 
     /// <summary>
     /// Runs <paramref name="work"/> on a worker and hands its result to <paramref name="done"/> on the main thread in a
-    /// later frame, in the host current now; when that host has gone by then, the result is left unused. The work ends
-    /// even when it throws.
+    /// later frame, in the host current now; when that host has gone by then, the result is left unused. Work that
+    /// throws still ends: <paramref name="done"/> is not called, and the exception goes to that host's log.
     /// </summary>
     public static void Offload<T>(Func<T> work, Action<T> done)
     {
@@ -51,7 +51,14 @@ public static class MainThread
         {
             using (token)
             {
-                T result = work();
+                T result;
+                try { result = work(); }
+                catch (Exception e)
+                {
+                    // Nobody observes the task: unsaid here, the failure would leave no trace at all.
+                    token.Post(() => Log.Error("Plinkora MainThread.Offload ex: " + e));
+                    return;
+                }
                 token.Post(() => done(result));
             }
         });

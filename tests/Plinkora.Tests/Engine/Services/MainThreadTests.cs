@@ -144,7 +144,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void Offloaded_work_that_throws_still_ends()
+    public void OffloadedWorkThatThrowsStillEndsAndIsToldInTheLog()
     {
         bool done = false;
         MainThread.Offload<int>(() => throw new IOException("gone"), _ => done = true);
@@ -152,5 +152,6 @@ public sealed class MainThreadTests : IDisposable
         Assert.True(MainThread.WaitIdle(Bound));
         MainThread.RunPending();
         Assert.False(done);
+        Assert.Single(Log.Recent, e => e.isError && e.text.Contains("System.IO.IOException: gone", StringComparison.Ordinal));
     }
 }
