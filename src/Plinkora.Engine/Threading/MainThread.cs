@@ -42,16 +42,27 @@ public static class MainThread
     /// <summary>
     /// Runs <paramref name="work"/> on a worker and hands its result to <paramref name="done"/> on the main thread in a
     /// later frame, in the host current now; when that host has gone by then, the result is left unused. The work ends
-    /// even when it throws.
+    /// even when it throws: the exception is logged once on the main thread and handed to <paramref name="failed"/>,
+    /// so that whoever waits for the result learns it will not come.
     /// </summary>
-    public static void Offload<T>(Func<T> work, Action<T> done)
+    public static void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null)
     {
         WorkToken token = BeginWork();
         Task.Run(() =>
         {
             using (token)
             {
-                T result = work();
+                T result;
+                try { result = work(); }
+                catch (Exception e)
+                {
+                    token.Post(() =>
+                    {
+                        Log.Error("Plinkora MainThread.Offload ex: " + e);
+                        failed?.Invoke(e);
+                    });
+                    return;
+                }
                 token.Post(() => done(result));
             }
         });
