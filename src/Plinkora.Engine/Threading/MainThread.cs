@@ -56,6 +56,7 @@ public static class MainThread
                 try { result = work(); }
                 catch (Exception e)
                 {
+                    // Nobody observes the task: unsaid here, the failure would leave no trace at all.
                     token.Post(() =>
                     {
                         Log.Error("Plinkora MainThread.Offload ex: " + e);

@@ -144,7 +144,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void OffloadedWorkThatThrowsEndsIsLoggedOnceAndReachesItsFailure()
+    public void OffloadedWorkThatThrowsStillEndsIsToldInTheLogAndReachesItsFailure()
     {
         bool done = false;
         Exception? failure = null;
@@ -161,6 +161,6 @@ public sealed class MainThreadTests : IDisposable
         Assert.False(done);
         Assert.IsType<IOException>(failure);
         Assert.Equal(Environment.CurrentManagedThreadId, failedThread);
-        Assert.Single(Log.Recent, e => e.isError && e.text.Contains("gone"));
+        Assert.Single(Log.Recent, e => e.isError && e.text.Contains("System.IO.IOException: gone", StringComparison.Ordinal));
     }
 }
