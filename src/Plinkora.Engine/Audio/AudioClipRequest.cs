@@ -100,7 +100,7 @@ public sealed class AudioClipRequest : CustomYieldInstruction
                 failure = "cancelled";
             }
             return (result, failure, ms: watch.Elapsed.TotalMilliseconds);
-        }, Complete);
+        }, Complete, e => Complete((null, "it could not be decoded (" + e.Message + ")", 0)));
     }
 
     void Complete((AudioClip? clip, string? failure, double ms) loaded)

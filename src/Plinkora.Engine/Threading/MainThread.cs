@@ -41,10 +41,11 @@ public static class MainThread
 
     /// <summary>
     /// Runs <paramref name="work"/> on a worker and hands its result to <paramref name="done"/> on the main thread in a
-    /// later frame, in the host current now; when that host has gone by then, the result is left unused. Work that
-    /// throws still ends: <paramref name="done"/> is not called, and the exception goes to that host's log.
+    /// later frame, in the host current now; when that host has gone by then, the result is left unused. The work ends
+    /// even when it throws: the exception is logged once on the main thread and handed to <paramref name="failed"/>,
+    /// so that whoever waits for the result learns it will not come.
     /// </summary>
-    public static void Offload<T>(Func<T> work, Action<T> done)
+    public static void Offload<T>(Func<T> work, Action<T> done, Action<Exception>? failed = null)
     {
         WorkToken token = BeginWork();
         Task.Run(() =>
@@ -56,7 +57,11 @@ public static class MainThread
                 catch (Exception e)
                 {
                     // Nobody observes the task: unsaid here, the failure would leave no trace at all.
-                    token.Post(() => Log.Error("Plinkora MainThread.Offload ex: " + e));
+                    token.Post(() =>
+                    {
+                        Log.Error("Plinkora MainThread.Offload ex: " + e);
+                        failed?.Invoke(e);
+                    });
                     return;
                 }
                 token.Post(() => done(result));

@@ -49,6 +49,6 @@ public sealed class TempoRequest : CustomYieldInstruction
             (estimate, analysisMs) = analysed;
             isDone = true;
             Log.Line($"tempo: {clip.name}: {estimate.bpm} bpm, first beat {estimate.startTime} s, confidence {estimate.confidence} ({analysisMs:0} ms)");
-        });
+        }, e => Fail("the analysis failed (" + e.Message + ")"));
     }
 }

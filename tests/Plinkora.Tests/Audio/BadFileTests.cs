@@ -63,4 +63,24 @@ public class BadFileTests
         Assert.Contains(reason, request.error);
         Assert.Contains(Log.Recent, line => line.isError && line.text.Contains("song.mp3") && line.text.Contains(reason));
     }
+
+    sealed class ThrowingDecoder : IAudioDecoder
+    {
+        public AudioClip? Decode(string name, byte[] data, out string error) => throw new ArgumentOutOfRangeException(nameof(data), "slice past the end");
+    }
+
+    [Fact]
+    public void ADecoderThatThrowsEndsTheRequestWithAnErrorInsteadOfWaitingForEver()
+    {
+        using var t = new TestHost();
+        AudioSystem.decoder = new ThrowingDecoder();
+
+        var request = AudioClipRequest.FromBytes("odd.mp3", [1, 2, 3]);
+        t.Step();
+
+        Assert.False(request.keepWaiting);
+        Assert.Null(request.clip);
+        Assert.Contains("slice past the end", request.error);
+        Assert.Contains(Log.Recent, line => line.isError && line.text.Contains("odd.mp3") && line.text.Contains("slice past the end"));
+    }
 }

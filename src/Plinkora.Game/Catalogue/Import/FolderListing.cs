@@ -46,5 +46,6 @@ public sealed class FolderListing
         string.Compare(Path.GetFileName(a), Path.GetFileName(b), StringComparison.CurrentCultureIgnoreCase);
 
     /// <summary>Lists a folder on a worker; <paramref name="done"/> runs on the main thread in a later frame, unless the host has gone by then.</summary>
-    public static void Start(string folder, Action<FolderListing> done) => MainThread.Offload(() => Of(folder), done);
+    public static void Start(string folder, Action<FolderListing> done) =>
+        MainThread.Offload(() => Of(folder), done, e => done(new FolderListing { error = e.Message }));
 }

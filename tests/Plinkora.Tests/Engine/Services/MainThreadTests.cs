@@ -144,14 +144,23 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void OffloadedWorkThatThrowsStillEndsAndIsToldInTheLog()
+    public void OffloadedWorkThatThrowsStillEndsIsToldInTheLogAndReachesItsFailure()
     {
         bool done = false;
-        MainThread.Offload<int>(() => throw new IOException("gone"), _ => done = true);
+        Exception? failure = null;
+        int failedThread = -1;
+        MainThread.Offload<int>(() => throw new IOException("gone"), _ => done = true, e =>
+        {
+            failure = e;
+            failedThread = Environment.CurrentManagedThreadId;
+        });
 
         Assert.True(MainThread.WaitIdle(Bound));
+        Assert.Null(failure);
         MainThread.RunPending();
         Assert.False(done);
+        Assert.IsType<IOException>(failure);
+        Assert.Equal(Environment.CurrentManagedThreadId, failedThread);
         Assert.Single(Log.Recent, e => e.isError && e.text.Contains("System.IO.IOException: gone", StringComparison.Ordinal));
     }
 }
