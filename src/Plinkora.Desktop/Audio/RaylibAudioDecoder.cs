@@ -15,6 +15,9 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
     // A segment shorter than this costs more in starting up than it saves.
     internal const int MinFramesPerSegment = 128;
 
+    // The samples of all channels of a clip fit one array.
+    static readonly long MaxClipSamples = Array.MaxLength;
+
     readonly int segments, minFramesPerSegment;
 
     public RaylibAudioDecoder() : this(Environment.ProcessorCount) { }
@@ -36,8 +39,15 @@ public sealed unsafe class RaylibAudioDecoder : IAudioDecoder
         {
             start = Mp3FrameHeader.AudioStart(data);
             end = Mp3FrameHeader.AudioEnd(data, start);
-            if (Mp3Segments.Plan(data, start, end, segments, minFramesPerSegment) is { } plan && DecodeInSegments(name, data, plan) is { } clip)
-                return clip;
+            var plan = Mp3Segments.Plan(data, start, end, segments, minFramesPerSegment);
+            long samples = plan is not null ? (long)plan.frames * plan.format.samplesPerFrame : Mp3Length.Of(data.AsSpan(start, end - start)).samples;
+            // Tiny frames can hold more samples than one clip can: refused before the native decoder asks for gigabytes.
+            if (samples * 2 > MaxClipSamples)
+            {
+                error = "it is too long to decode";
+                return null;
+            }
+            if (plan is not null && DecodeInSegments(name, data, plan) is { } clip) return clip;
         }
         return DecodeWhole(name, data, kind, start, end, out error);
     }

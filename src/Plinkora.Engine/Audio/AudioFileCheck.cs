@@ -31,26 +31,32 @@ public static class AudioFileCheck
     const int FramesHead = 16 * 1024;
 
     /// <summary>
-    /// The MP3 check of <see cref="TryIdentify"/> on a file, reading only its start, and how many seconds of audio it
-    /// holds (from its information frame, else from its first frame's bitrate).
+    /// The MP3 check of <see cref="TryIdentify"/> on a file, and how many seconds of audio its frames hold (counted,
+    /// not taken from what its information frame or bitrate claim). Reads the file's start, then only its frames'
+    /// headers; nothing the size of the decoded song is allocated.
     /// </summary>
     public static bool TryCheckMp3File(string path, out double seconds, out string reason)
     {
         seconds = 0;
-        byte[] head;
-        long length;
-        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
-        {
-            length = file.Length;
-            head = ReadHead(file, length);
-        }
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        long length = file.Length;
+        byte[] head = ReadHead(file, length);
         if (!CheckMp3(head, length, out reason)) return false;
         int start = Mp3FrameHeader.AudioStart(head);
-        Mp3FrameHeader.TryParse(head.AsSpan(start), out var first);
-        seconds = Mp3InfoTag.TryRead(head, out var info) && info.frames > 0
-            ? (double)info.frames * first.samplesPerFrame / first.sampleRate
-            : (length - start) * 8.0 / (first.bitrateKbps * 1000.0);
+        seconds = Mp3Length.Of(file, start, length - (HasEndTag(file, start, length) ? EndTagBytes : 0)).seconds;
         return true;
+    }
+
+    const int EndTagBytes = 128;
+
+    // The ID3v1 tag in a file's last bytes, counted only after the audio's start (see Mp3FrameHeader.AudioEnd).
+    static bool HasEndTag(FileStream file, long start, long length)
+    {
+        if (length - EndTagBytes < start) return false;
+        Span<byte> mark = stackalloc byte[3];
+        file.Position = length - EndTagBytes;
+        file.ReadExactly(mark);
+        return mark.SequenceEqual("TAG"u8);
     }
 
     static byte[] ReadHead(FileStream file, long length)

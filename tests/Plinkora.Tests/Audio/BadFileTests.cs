@@ -83,4 +83,18 @@ public class BadFileTests
         Assert.Contains("slice past the end", request.error);
         Assert.Contains(Log.Recent, line => line.isError && line.text.Contains("odd.mp3") && line.text.Contains("slice past the end"));
     }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(1)]
+    public void AStreamOfMoreSamplesThanAClipHoldsIsRefusedBeforeItIsDecoded(int segments)
+    {
+        // 1.9 million frames in 45 MB: more than int.MaxValue samples over both channels.
+        byte[] stream = LowBitrateStream.Of(1_900_000);
+
+        var clip = new RaylibAudioDecoder(segments).Decode("long.mp3", stream, out string error);
+
+        Assert.Null(clip);
+        Assert.Equal("it is too long to decode", error);
+    }
 }

@@ -49,6 +49,39 @@ public sealed class SongLimitTests : IDisposable
         Assert.Contains(Log.Recent, e => e.isError && e.text.StartsWith("audio: long.mp3 not loaded: it ", StringComparison.Ordinal) && e.text.Contains("more than"));
     }
 
+    static byte[] ClaimingFrames(byte[] mp3, int frames)
+    {
+        int info = mp3.AsSpan().IndexOf("Info"u8);
+        Assert.True(info > 0 && (mp3[info + 7] & 1) != 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(mp3.AsSpan(info + 8), frames);
+        return mp3;
+    }
+
+    [SkippableTheory]
+    [InlineData("honest", 3.0, false)]
+    [InlineData("honest", 1.0, true)]
+    [InlineData("information frame claims 10 frames", 1.0, true)]
+    [InlineData("fast first frame, then 240 s of 8 kbps", 60.0, true)]
+    public void ASongIsAsLongAsItsFramesWhateverItsFirstFramesClaim(string kind, double maxSeconds, bool refused)
+    {
+        SongLimits.maxSeconds = maxSeconds;
+        using var folder = new Support.TempFolder();
+        string path = folder.File("song.mp3");
+        byte[] honest() => Audio.ClickTrack.Mp3(Audio.ClickTrack.Wav(2 * MusicWorld.Rate, MusicWorld.Rate, 2, 0), "-b 192");
+        File.WriteAllBytes(path, kind switch
+        {
+            "honest" => honest(),
+            "information frame claims 10 frames" => ClaimingFrames(honest(), 10),
+            _ => Audio.LowBitrateStream.Of(10_000, firstKbps: 160),
+        });
+
+        string? why = SongLimits.CheckFile(path, requireMp3: true, out bool tooLarge);
+
+        Assert.Equal(refused, tooLarge);
+        if (refused) Assert.StartsWith("it lasts ", why);
+        else Assert.Null(why);
+    }
+
     [Fact]
     public void A_load_given_up_keeps_nothing_and_the_song_loads_again_later()
     {
