@@ -15,6 +15,11 @@ public sealed class ServicesProcess : IDisposable
     // How long the process may take to stop its servers once told to.
     static readonly TimeSpan StopWait = TimeSpan.FromSeconds(5);
 
+    // How long the process may take to give its addresses: it serves within a second, but a cold start on a loaded
+    // machine (runtime, web server and database first loaded from disk) has taken several; past this it hangs, and the
+    // session would wait for ever with its window open.
+    static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(30);
+
     readonly Process process;
     readonly Thread errors;
     readonly List<string> startErrors = [];
@@ -43,24 +48,28 @@ public sealed class ServicesProcess : IDisposable
     internal static ServicesProcess Start(IEnumerable<string> arguments)
     {
         var (program, assembly) = GameCommand();
-        var start = new ProcessStartInfo(program)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = new ProcessStartInfo(program);
         // A game started under a tracer would pass on the tracer's port, and the process would wait for it at start.
         start.Environment.Remove("DOTNET_DiagnosticPorts");
         if (assembly is not null) start.ArgumentList.Add(assembly);
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        return Start(start, AnswerWait);
+    }
+
+    /// <summary>Starts this command and waits at most <paramref name="answerWait"/> for its line of addresses.</summary>
+    internal static ServicesProcess Start(ProcessStartInfo start, TimeSpan answerWait)
+    {
+        start.UseShellExecute = false;
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         Process process;
-        try { process = Process.Start(start) ?? throw new IOException($"cannot start {program}"); }
-        catch (Win32Exception ex) { throw new IOException($"cannot start {program}: {ex.Message}"); }
+        try { process = Process.Start(start) ?? throw new IOException($"cannot start {start.FileName}"); }
+        catch (Win32Exception ex) { throw new IOException($"cannot start {start.FileName}: {ex.Message}"); }
         var services = new ServicesProcess(process);
         try
         {
-            services.addresses = services.ReadAddresses();
+            services.addresses = services.ReadAddresses(answerWait);
             return services;
         }
         catch
@@ -91,9 +100,15 @@ public sealed class ServicesProcess : IDisposable
         return (dotnetHost ? running! : "dotnet", game.Location);
     }
 
-    ServicesAddresses ReadAddresses()
+    ServicesAddresses ReadAddresses(TimeSpan wait)
     {
-        string? line = process.StandardOutput.ReadLine();
+        var reading = process.StandardOutput.ReadLineAsync();
+        if (!reading.Wait(wait))
+        {
+            Kill();
+            throw new IOException($"the services process gave no addresses within {wait.TotalSeconds:0.#} s and was stopped");
+        }
+        string? line = reading.GetAwaiter().GetResult();
         if (line is null)
         {
             process.WaitForExit();
@@ -128,13 +143,15 @@ public sealed class ServicesProcess : IDisposable
     {
         try { process.StandardInput.Close(); }
         catch (IOException) { }
-        if (!process.WaitForExit(StopWait))
-        {
-            try { process.Kill(); }
-            catch (InvalidOperationException) { }
-            process.WaitForExit();
-        }
+        if (!process.WaitForExit(StopWait)) Kill();
         errors.Join();
         process.Dispose();
+    }
+
+    void Kill()
+    {
+        try { process.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { }
+        process.WaitForExit();
     }
 }

@@ -55,6 +55,17 @@ public class ServicesProcessTests
     }
 
     [Fact]
+    public void AProcessThatNeverGivesItsAddressesIsStoppedAndSaysSo()
+    {
+        using var folder = new TempFolder();
+        // A command that lives on and prints nothing, as a services process that hangs at start.
+        var start = new ProcessStartInfo("sh") { ArgumentList = { "-c", "echo $$ > pid; exec sleep 600" }, WorkingDirectory = folder.Path };
+        var failed = Assert.Throws<IOException>(() => ServicesProcess.Start(start, TimeSpan.FromSeconds(1)));
+        Assert.Equal("the services process gave no addresses within 1 s and was stopped", failed.Message);
+        Assert.Throws<ArgumentException>(() => Process.GetProcessById(int.Parse(File.ReadAllText(folder.File("pid")))));
+    }
+
+    [Fact]
     public void ADataFolderItCannotMakeIsOneLineNotACrash()
     {
         using var folder = new TempFolder();
