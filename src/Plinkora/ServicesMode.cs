@@ -15,7 +15,13 @@ public static class ServicesMode
 
     public static int Run(LaunchOptions options)
     {
-        string data = DataFolder.Prepare(options.dataDir).data;
+        string data;
+        try { data = DataFolder.Prepare(options.dataDir).data; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot keep the game's data in {options.dataDir ?? "the data folder"}: {ex.Message}");
+            return 1;
+        }
         LocalServers servers;
         try { servers = LocalServers.Start(options.contentUrl, options.onlineUrl, data, static line => Console.Error.WriteLine(line)); }
         catch (IOException ex)

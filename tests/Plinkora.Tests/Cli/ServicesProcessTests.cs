@@ -55,6 +55,18 @@ public class ServicesProcessTests
     }
 
     [Fact]
+    public void ADataFolderItCannotMakeIsOneLineNotACrash()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file"), "");
+        // A folder inside a file can never be made, whoever runs the tests.
+        string data = Path.Combine(folder.File("file"), "data");
+        var failed = Assert.Throws<IOException>(() => ServicesProcess.Start([ServicesMode.Option, "--data-dir", data]));
+        Assert.StartsWith($"cannot keep the game's data in {data}: ", failed.Message);
+        Assert.DoesNotContain("   at ", failed.Message);
+    }
+
+    [Fact]
     public async Task AnOnlineServiceThatCannotOpenIsAnswered503AndSaysWhyWhileTheContentIsServed()
     {
         using var data = new TempFolder();
