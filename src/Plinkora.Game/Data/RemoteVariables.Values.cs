@@ -125,7 +125,8 @@ public sealed partial class RemoteVariables
         ScoreToRate = UpdateInt("RateAtScore", DefaultScoreToRate);
         PlayCountToRate = UpdateInt("RateAtPlayCount", DefaultPlayCountToRate);
         Unlock_NewChallenge = UpdateInt("Unlock_NewChallenge", DefaultUnlock_NewChallenge);
-        ConfigPath = UpdateString("ConfigPathNew2", DefaultConfigPath);
+        // The default names this launch's local content host; one stored by an earlier launch names a port now closed.
+        ConfigPath = UpdateString("ConfigPathNew2", DefaultConfigPath, ContentAddresses.IsThisComputer);
         DataVersion = UpdateString("DataVersion", DefaultDataVersion);
         LanguageVersion = UpdateString("LanguageVersion", DefaultLanguageVersion);
         Distance_Interval = UpdateInt("Distance_Interval", DefaultDistance_Interval);

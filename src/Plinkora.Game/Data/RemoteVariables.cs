@@ -72,9 +72,13 @@ public sealed partial class RemoteVariables : Behaviour
         return value;
     }
 
-    public static string UpdateString(string key, string defaultValue)
+    public static string UpdateString(string key, string defaultValue) => UpdateString(key, defaultValue, static _ => false);
+
+    /// <summary>As <see cref="UpdateString(string, string)"/>, but a stored value that <paramref name="stale"/> picks out gives way to the default.</summary>
+    public static string UpdateString(string key, string defaultValue, Func<string, bool> stale)
     {
-        string value = RemoteConfig.GetString(key, Prefs.GetString(key, defaultValue));
+        string stored = Prefs.GetString(key, defaultValue);
+        string value = RemoteConfig.GetString(key, stale(stored) ? defaultValue : stored);
         Prefs.SetString(key, value);
         return value;
     }

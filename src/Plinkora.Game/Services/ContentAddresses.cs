@@ -26,6 +26,13 @@ public static class ContentAddresses
     public static string RemoteConfig => baseUrl + RemoteConfigFile;
     public const string RemoteConfigFile = "remoteconfig.json";
 
+    /// <summary>
+    /// Whether <paramref name="address"/> names this computer (a loopback host). The local content host takes a new
+    /// port at every launch, so such an address kept from an earlier launch leads nowhere.
+    /// </summary>
+    public static bool IsThisComputer(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsLoopback;
+
     /// <summary>Seconds a document (settings, tuning values, catalogue, table) may take; then the stored or packed copy serves.</summary>
     public const int DocumentSeconds = 30;
 

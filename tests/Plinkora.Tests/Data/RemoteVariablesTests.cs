@@ -1,5 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Data;
+using Plinkora.Game.Services;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Data;
@@ -65,6 +66,29 @@ public class RemoteVariablesTests
             Assert.True(t.RunUntil(() => RemoteVariables.loaded, 10));
             Assert.Equal(7.5f, RemoteVariables.Block_Span);
             Assert.Equal(7.5f, Prefs.GetFloat("Block_Span"));
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://tables.example.org/plinkora/remoteconfig.json")]
+    public void TheTableAddressOfAnEarlierLaunchsLocalContentHostGivesWayAndADeliveredOneStays(string? delivered)
+    {
+        using var folder = new TempFolder();
+        string document = delivered is null ? "{}" : $$"""{"ConfigPathNew2": "{{delivered}}"}""";
+        using (var served = new ServedConfig(document))
+        using (var t = new TestHost(folder.Path))
+        {
+            GameData.Load(t, withTuning: true);
+            Assert.True(t.RunUntil(() => RemoteVariables.loaded, 10));
+        }
+        // The next launch's content host listens on another port, and this time says nothing of the address.
+        using (var served = new ServedConfig("{}"))
+        using (var t = new TestHost(folder.Path))
+        {
+            GameData.Load(t, withTuning: true);
+            Assert.True(t.RunUntil(() => RemoteVariables.loaded, 10));
+            Assert.Equal(delivered ?? ContentAddresses.RemoteConfig, RemoteVariables.ConfigPath);
         }
     }
 
