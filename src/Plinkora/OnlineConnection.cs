@@ -45,7 +45,9 @@ public sealed class OnlineConnection : IDisposable
             return new OnlineConnection(OnlineService.Create(DatabaseTarget.Parse(Path.Combine(data, DatabaseFile)), catalogue,
                 logError: static line => Log.Error(line)));
         }
-        catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or FormatException or UnauthorizedAccessException)
+        // Whatever stops the service, the content is still served and the game plays signed out; a fault here would
+        // leave every request of the service waiting on it for an error of its own.
+        catch (Exception ex)
         {
             return new OnlineConnection(null, "online: the service of this computer cannot start, so nobody can sign in: " + ex.Message);
         }

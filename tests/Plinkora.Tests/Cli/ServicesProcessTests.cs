@@ -77,14 +77,17 @@ public class ServicesProcessTests
         Assert.DoesNotContain("   at ", failed.Message);
     }
 
-    [Fact]
-    public async Task AnOnlineServiceThatCannotOpenIsAnswered503AndSaysWhyWhileTheContentIsServed()
+    [Theory]
+    [InlineData("a folder where the service's file should be")]
+    [InlineData("a data path no file can have")]
+    public async Task AnOnlineServiceThatCannotOpenIsAnswered503AndSaysWhyWhileTheContentIsServed(string fault)
     {
         using var data = new TempFolder();
-        // A folder where the service's file should be: the database cannot open.
-        Directory.CreateDirectory(Path.Combine(data.Path, OnlineConnection.DatabaseFile));
+        string folder = data.Path;
+        if (fault.StartsWith("a folder")) Directory.CreateDirectory(Path.Combine(data.Path, OnlineConnection.DatabaseFile));
+        else folder += "\0";
         var told = new TaskCompletionSource<string>();
-        using var servers = LocalServers.Start(null, null, data.Path, line => told.TrySetResult(line));
+        using var servers = LocalServers.Start(null, null, folder, line => told.TrySetResult(line));
         Assert.Equal(servers.addresses.content + "online/", servers.addresses.online);
         using var board = await client.GetAsync(servers.addresses.online + "boards/morning_hop");
         Assert.Equal(503, (int)board.StatusCode);
