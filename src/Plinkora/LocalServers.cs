@@ -13,6 +13,9 @@ public sealed class LocalServers : IDisposable
     /// <summary>What these servers serve, for the game to call.</summary>
     public ServicesAddresses addresses { get; }
 
+    /// <summary>What they serve, with whether the online service is already known not to have opened.</summary>
+    public ServicesAddresses known => addresses with { onlineDown = online.IsCompleted && online.Result.failure is not null };
+
     LocalServers(Task<OnlineConnection> online, ContentService content, ServicesAddresses addresses)
     {
         this.online = online;

@@ -78,14 +78,16 @@ public sealed class OnlineConnection : IDisposable
 
     /// <summary>
     /// Points the game at its service: <paramref name="onlineUrl"/> when given, else <paramref name="local"/>, the
-    /// service of this computer ("" when it did not start).
+    /// service of this computer ("" when it did not start; <paramref name="localDown"/> when it answers but did not open).
     /// </summary>
-    public static void Connect(string? onlineUrl, string local)
+    public static void Connect(string? onlineUrl, string local, bool localDown = false)
     {
         OnlineAddresses.serviceKey = string.IsNullOrEmpty(onlineUrl) ? OnlineAddresses.LocalService : "";
         OnlineAddresses.pinned = !string.IsNullOrEmpty(onlineUrl);
         OnlineAddresses.BaseUrl = string.IsNullOrEmpty(onlineUrl) ? local : onlineUrl;
-        Log.Line(OnlineAddresses.configured ? "online service at " + OnlineAddresses.BaseUrl : "no online service: every player stays signed out");
+        Log.Line(!OnlineAddresses.configured ? "no online service: every player stays signed out"
+            : localDown && string.IsNullOrEmpty(onlineUrl) ? $"online service at {OnlineAddresses.BaseUrl} did not open: every player stays signed out"
+            : "online service at " + OnlineAddresses.BaseUrl);
     }
 
     /// <summary>Forgets the address the game called.</summary>

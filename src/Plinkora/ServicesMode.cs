@@ -31,7 +31,7 @@ public static class ServicesMode
         }
         using (servers)
         {
-            Console.Out.WriteLine(servers.addresses.ToLine());
+            Console.Out.WriteLine(servers.known.ToLine());
             Console.Out.Flush();
             WaitForEndOfInput();
         }

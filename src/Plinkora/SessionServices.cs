@@ -48,7 +48,7 @@ public sealed class SessionServices : IDisposable
         }
         var served = process?.addresses ?? new ServicesAddresses(null, null);
         ContentService.Use(served.content ?? options.contentUrl!, served.content is not null);
-        OnlineConnection.Connect(options.onlineUrl, served.online ?? "");
+        OnlineConnection.Connect(options.onlineUrl, served.online ?? "", served.onlineDown);
     }
 
     public void Dispose()

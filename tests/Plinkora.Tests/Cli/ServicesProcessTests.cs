@@ -92,6 +92,8 @@ public class ServicesProcessTests
         using var board = await client.GetAsync(servers.addresses.online + "boards/morning_hop");
         Assert.Equal(503, (int)board.StatusCode);
         Assert.StartsWith("online: the service of this computer cannot start, so nobody can sign in: ", await told.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        // Once known, the game is told so with the address, for its own log line.
+        Assert.Equal(servers.addresses.content + " " + servers.addresses.online + " down", servers.known.ToLine());
         using var catalogue = await client.GetAsync(servers.addresses.content + "songconfig.json");
         Assert.Equal(200, (int)catalogue.StatusCode);
     }
@@ -108,11 +110,15 @@ public class ServicesProcessTests
     [InlineData("http://127.0.0.1:4000/\u0001/ -", null, null)]
     [InlineData("http://127.0.0.1:4000/", null, null)]
     [InlineData("- - -", null, null)]
-    public void OnlyLoopbackHttpAddressesOfTheProcessAreTaken(string line, string? content, string? online)
+    [InlineData("- http://127.0.0.1:4000/ down", null, "http://127.0.0.1:4000/", true)]
+    [InlineData("http://127.0.0.1:4000/ - down", null, null)]
+    [InlineData("- http://127.0.0.1:4000/ up", null, null)]
+    [InlineData("- http://127.0.0.1:4000/ down down", null, null)]
+    public void OnlyLoopbackHttpAddressesOfTheProcessAreTaken(string line, string? content, string? online, bool down = false)
     {
         var parsed = ServicesAddresses.Parse(line);
         if (content is null && online is null) Assert.Null(parsed);
-        else Assert.Equal(new ServicesAddresses(content, online), parsed);
+        else Assert.Equal(new ServicesAddresses(content, online, down), parsed);
     }
 
     [Theory]
