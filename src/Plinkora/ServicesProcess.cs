@@ -102,13 +102,14 @@ public sealed class ServicesProcess : IDisposable
 
     ServicesAddresses ReadAddresses(TimeSpan wait)
     {
-        var reading = process.StandardOutput.ReadLineAsync();
-        if (!reading.Wait(wait))
+        string? line;
+        // Awaited rather than waited on, so that a failed read reaches the caller as the IOException it is.
+        try { line = process.StandardOutput.ReadLineAsync().WaitAsync(wait).GetAwaiter().GetResult(); }
+        catch (TimeoutException)
         {
             Kill();
             throw new IOException($"the services process gave no addresses within {wait.TotalSeconds:0.#} s and was stopped");
         }
-        string? line = reading.GetAwaiter().GetResult();
         if (line is null)
         {
             process.WaitForExit();
