@@ -15,6 +15,9 @@ internal sealed class MeshBatches
 {
     readonly List<Batch> batches = new(128);
     readonly List<(MeshRenderer mesh, int batch)> members = new(1024);
+    // Scratch for Place, kept between frames.
+    readonly List<int> nextSlot = new(128);
+    MeshRenderer[] ordered = new MeshRenderer[1024];
 
     public int count => batches.Count;
     public Batch this[int index] => batches[index];
@@ -40,12 +43,19 @@ internal sealed class MeshBatches
     /// <summary>Puts every mesh's placement into instances, draw after draw, and notes where each draw's begin.</summary>
     public void Place(MeshInstances instances, Matrix4x4 view, Matrix4x4 projection)
     {
-        for (int b = 0; b < batches.Count; b++)
+        int start = instances.count;
+        nextSlot.Clear();
+        for (int b = 0, first = 0; b < batches.Count; first += batches[b].count, b++)
         {
-            batches[b] = batches[b] with { first = instances.count };
-            foreach (var (mesh, batch) in members)
-                if (batch == b) instances.Add(Convert.ToRaylib(mesh.transform.localToWorldMatrix), view, projection);
+            batches[b] = batches[b] with { first = start + first };
+            nextSlot.Add(first);
         }
+        // One pass: each mesh goes to its draw's next slot, so a draw keeps its meshes nearest first.
+        if (ordered.Length < members.Count) Array.Resize(ref ordered, members.Count * 2);
+        foreach (var (mesh, batch) in members) ordered[nextSlot[batch]++] = mesh;
+        for (int i = 0; i < members.Count; i++) instances.Add(Convert.ToRaylib(ordered[i].transform.localToWorldMatrix), view, projection);
+        // Holds no mesh past its frame.
+        Array.Clear(ordered, 0, members.Count);
     }
 
     /// <summary>What the meshes of one draw share: the mesh, the material's look, and their stretch of the depth order.</summary>
