@@ -27,7 +27,7 @@ public class RateUsTests
     [InlineData("rate", 1)]
     [InlineData("never", 1)]
     [InlineData("later", 2)]
-    public void Once_answered_the_prompt_never_comes_back(string answer, int times)
+    public void OnceAnsweredThePromptNeverComesBack(string answer, int times)
     {
         using var world = Rated(RemoteVariables.ScoreToRate + 500);
         for (int i = 0; i < times; i++)
@@ -50,14 +50,14 @@ public class RateUsTests
     [InlineData(0, 1, true)]
     [InlineData(1, 100, false)]
     [InlineData(1, 101, true)]
-    public void After_a_later_the_score_must_pass_a_hundred_more(int later, int aboveThreshold, bool opens)
+    public void AfterALaterTheScoreMustPassAHundredMore(int later, int aboveThreshold, bool opens)
     {
         using var world = Rated(RemoteVariables.ScoreToRate + aboveThreshold, later);
         Assert.Equal(opens, world.Popup<RateUs>() is not null);
     }
 
     [Fact]
-    public void Too_few_runs_or_only_locked_songs_never_ask()
+    public void TooFewRunsOrOnlyLockedSongsNeverAsk()
     {
         using (var world = World(("a.mp3", "OPEN", 0)))
         {

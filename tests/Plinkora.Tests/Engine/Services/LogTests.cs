@@ -28,7 +28,7 @@ public sealed class LogTests : IDisposable
     string LogPath => folder.File(Log.FileName);
 
     [Fact]
-    public void Lines_reach_console_recent_event_and_file_only_once_opened()
+    public void LinesReachConsoleRecentEventAndFileOnlyOnceOpened()
     {
         var seen = new List<(bool, string)>();
         Action<bool, string> listener = (isError, text) => seen.Add((isError, text));
@@ -58,7 +58,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Reopening_appends_to_the_existing_file()
+    public void ReopeningAppendsToTheExistingFile()
     {
         Log.Open(folder.Path);
         Log.Line("first session");
@@ -72,7 +72,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void File_rotates_at_its_size_limit_and_keeps_one_old_file()
+    public void FileRotatesAtItsSizeLimitAndKeepsOneOldFile()
     {
         Log.RotateBytes = 400;
         Log.Open(folder.Path);
@@ -92,7 +92,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_from_many_threads_stay_whole()
+    public void LinesFromManyThreadsStayWhole()
     {
         Log.Open(folder.Path);
         Parallel.For(0, 4, thread =>
@@ -108,7 +108,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void An_unusable_folder_leaves_the_console_log_working()
+    public void AnUnusableFolderLeavesTheConsoleLogWorking()
     {
         string notAFolder = folder.File("file");
         File.WriteAllText(notAFolder, "");
@@ -120,7 +120,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void A_full_disk_drops_the_file_with_one_line_on_stderr_and_never_throws()
+    public void AFullDiskDropsTheFileWithOneLineOnStderrAndNeverThrows()
     {
         FullDisk.PlaceAt(LogPath);
         Log.Open(folder.Path);
