@@ -14,12 +14,13 @@ public class RateUsTests
         return world;
     }
 
-    static HomeWorld Rated(int best, int later = 0)
+    /// <summary>A home screen whose best score is the given amount above the rate threshold (set by the world first).</summary>
+    static HomeWorld Rated(int aboveThreshold, int later = 0)
     {
         var world = World(("a.mp3", "OPEN", 0), ("b.mp3", "LOCK", 30));
         Prefs.SetInt(CONFIG_STRING.PlayCount, RemoteVariables.PlayCountToRate);
         Prefs.SetInt(CONFIG_STRING.RateLater, later);
-        world.core.SetBestScore(best, "a.mp3");
+        world.core.SetBestScore(RemoteVariables.ScoreToRate + aboveThreshold, "a.mp3");
         return world.Open();
     }
 
@@ -29,7 +30,7 @@ public class RateUsTests
     [InlineData("later", 2)]
     public void OnceAnsweredThePromptNeverComesBack(string answer, int times)
     {
-        using var world = Rated(RemoteVariables.ScoreToRate + 500);
+        using var world = Rated(500);
         for (int i = 0; i < times; i++)
         {
             var popup = world.Popup<RateUs>();
@@ -52,7 +53,7 @@ public class RateUsTests
     [InlineData(1, 101, true)]
     public void AfterALaterTheScoreMustPassAHundredMore(int later, int aboveThreshold, bool opens)
     {
-        using var world = Rated(RemoteVariables.ScoreToRate + aboveThreshold, later);
+        using var world = Rated(aboveThreshold, later);
         Assert.Equal(opens, world.Popup<RateUs>() is not null);
     }
 
