@@ -77,7 +77,7 @@ public static class Session
 
     static GameHost StartHost(IPlatform platform, LaunchOptions options)
     {
-        try { return new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed }); }
+        try { return new GameHost(platform, new HostOptions { dataDir = options.dataDir, seed = options.seed, launchedAt = ProcessLaunch.timestamp }); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DbException)
         {
             string folder = options.dataDir ?? "the data folder";

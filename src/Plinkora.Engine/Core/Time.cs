@@ -19,6 +19,8 @@ public static class Time
     /// <summary>Real seconds since the host started, read from its real-time reference (the manual clock when headless).</summary>
     public static float realtimeSinceStartup => (float)(RealClock?.Invoke() ?? unscaled);
     public static double realtimeSinceStartupAsDouble => RealClock?.Invoke() ?? unscaled;
+    /// <summary>Real seconds since the game was launched: from the start of its process in a window, from the host's start on a manual clock.</summary>
+    public static double sinceLaunch => realtimeSinceStartupAsDouble + launchLead;
 
     // Sums of frame steps carry rounding; a wait that ends on a frame boundary must end on that frame.
     const double ClockSlack = 1e-9;
@@ -43,6 +45,8 @@ public static class Time
     public static double clockRate { get; set; } = 1.0;
 
     internal static Func<double>? RealClock { get; set; }
+    /// <summary>Seconds from the launch to the real-time reference's zero.</summary>
+    internal static double launchLead { get; set; }
 
     /// <summary>One frame step of realDelta seconds.</summary>
     internal static void Advance(double realDelta)
@@ -65,5 +69,6 @@ public static class Time
         targetFrameRate = 60;
         clockRate = 1.0;
         RealClock = null;
+        launchLead = 0;
     }
 }

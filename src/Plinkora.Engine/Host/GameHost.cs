@@ -50,6 +50,7 @@ public sealed class GameHost : IDisposable
         ResetWorld();
         Application.isHeadless = platform.isHeadless;
         Time.RealClock = () => platform.realTime;
+        Time.launchLead = LaunchLead(platform, this.options.launchedAt);
         var (data, cache) = DataFolder.Prepare(this.options.dataDir);
         Application.persistentDataPath = data;
         Application.temporaryCachePath = cache;
@@ -61,6 +62,10 @@ public sealed class GameHost : IDisposable
         EngineModules.Install();
         Current = this;
     }
+
+    // A manual clock knows nothing before the host, so its launch is the host's start, and its runs repeat.
+    static double LaunchLead(IPlatform platform, long? launchedAt) =>
+        (platform.isHeadless || launchedAt is not long at ? 0 : Stopwatch.GetElapsedTime(at).TotalSeconds) - platform.realTime;
 
     static void ResetWorld()
     {

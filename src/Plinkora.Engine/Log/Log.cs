@@ -2,7 +2,8 @@ namespace Plinkora.Engine;
 
 /// <summary>
 /// The engine's log: plain lines and error lines, to the console (errors to standard error) and, once
-/// <see cref="Open"/> was called, to plinkora.log in the data folder. Safe to call from any thread.
+/// <see cref="Open"/> was called, to plinkora.log in the data folder. Safe to call from any thread. A line written as an
+/// interpolated string (<see cref="LogText"/>) is never made into a string unless someone listens to <see cref="Written"/>.
 /// </summary>
 public static class Log
 {
@@ -10,8 +11,7 @@ public static class Log
     public const int RecentCapacity = 256;
 
     static readonly object gate = new();
-    static readonly LogEntry[] ring = new LogEntry[RecentCapacity];
-    static int ringStart, ringCount;
+    static readonly RecentLines recent = new(RecentCapacity);
     static LogFile? file;
 
     /// <summary>Raised after every line with (isError, text), on the thread that wrote it.</summary>
@@ -23,6 +23,10 @@ public static class Log
     public static void Line(string text) => Write(false, text);
 
     public static void Error(string text) => Write(true, text);
+
+    public static void Line(ref LogText text) => Write(false, ref text);
+
+    public static void Error(ref LogText text) => Write(true, ref text);
 
     /// <summary>Starts appending to plinkora.log in <paramref name="dataFolder"/>; a file already open is closed first.</summary>
     public static void Open(string dataFolder)
@@ -57,29 +61,36 @@ public static class Log
     {
         get
         {
-            lock (gate)
-            {
-                var copy = new LogEntry[ringCount];
-                for (int i = 0; i < ringCount; i++) copy[i] = ring[(ringStart + i) % RecentCapacity];
-                return copy;
-            }
+            lock (gate) return recent.ToArray();
         }
     }
 
     /// <summary>Forgets the recent lines (tests start from a clean slate).</summary>
     internal static void ClearRecent()
     {
-        lock (gate) ringStart = ringCount = 0;
+        lock (gate) recent.Clear();
     }
 
-    static void Write(bool isError, string text)
+    static void Write(bool isError, string? text)
     {
         text ??= "";
+        Write(isError, text, text);
+    }
+
+    static void Write(bool isError, ref LogText text)
+    {
+        try { Write(isError, null, text.text); }
+        finally { text.Release(); }
+    }
+
+    /// <summary>Writes <paramref name="text"/>, which is <paramref name="whole"/> when that is not null.</summary>
+    static void Write(bool isError, string? whole, ReadOnlySpan<char> text)
+    {
         lock (gate)
         {
             if (isError) Console.Error.WriteLine(text);
             else Console.Out.WriteLine(text);
-            Remember(new LogEntry(isError, text));
+            recent.Add(isError, whole, text);
             if (file != null && !file.TryAppend(isError, text, RotateBytes))
             {
                 // The disk refused the line: keep the game running on the console alone.
@@ -88,21 +99,7 @@ public static class Log
                 Console.Error.WriteLine("Log: could not write " + FileName + "; logging to the console only");
             }
         }
-        Written?.Invoke(isError, text);
-    }
-
-    static void Remember(LogEntry entry)
-    {
-        if (ringCount < RecentCapacity)
-        {
-            ring[(ringStart + ringCount) % RecentCapacity] = entry;
-            ringCount++;
-        }
-        else
-        {
-            ring[ringStart] = entry;
-            ringStart = (ringStart + 1) % RecentCapacity;
-        }
+        Written?.Invoke(isError, whole ?? text.ToString());
     }
 }
 

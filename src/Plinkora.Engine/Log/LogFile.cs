@@ -20,15 +20,22 @@ sealed class LogFile : IDisposable
         (handle, stream, writer) = OpenAppend(path);
     }
 
+    const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     /// <summary>Appends one line; false when the disk refused it.</summary>
-    public bool TryAppend(bool isError, string text, long rotateBytes)
+    public bool TryAppend(bool isError, ReadOnlySpan<char> text, long rotateBytes)
     {
         try
         {
-            string line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
-                + (isError ? " ERROR " : " ") + text;
-            if (stream.CanSeek && stream.Length > 0 && stream.Length + utf8.GetByteCount(line) + 1 > rotateBytes) Rotate();
-            writer.WriteLine(line);
+            Span<char> stamp = stackalloc char[StampFormat.Length];
+            DateTime.Now.TryFormat(stamp, out int stampLength, StampFormat, CultureInfo.InvariantCulture);
+            string separator = isError ? " ERROR " : " ";
+            long bytes = stampLength + separator.Length + utf8.GetByteCount(text) + 1;
+            if (stream.CanSeek && stream.Length > 0 && stream.Length + bytes > rotateBytes) Rotate();
+            writer.Write(stamp[..stampLength]);
+            writer.Write(separator);
+            writer.WriteLine(text);
+            writer.Flush();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
@@ -44,11 +51,12 @@ sealed class LogFile : IDisposable
         (handle, stream, writer) = OpenAppend(path);
     }
 
-    // Unbuffered, so a line the disk refused waits in no buffer that a later flush would try again.
+    // Unbuffered, so a line the disk refused waits in no buffer that a later flush would try again; the writer's own
+    // characters are flushed at the end of every line.
     static (SafeFileHandle, FileStream, StreamWriter) OpenAppend(string path)
     {
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 0);
-        return (stream.SafeFileHandle, stream, new StreamWriter(stream, utf8) { AutoFlush = true, NewLine = "\n" });
+        return (stream.SafeFileHandle, stream, new StreamWriter(stream, utf8) { NewLine = "\n" });
     }
 
     /// <summary>Closes the file; a final flush the disk refuses loses its line instead of throwing.</summary>

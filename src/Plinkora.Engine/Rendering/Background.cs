@@ -37,7 +37,7 @@ public sealed class Background : Behaviour
     }
 
     protected internal override void OnEnable() => RenderWorld.backgrounds.Add(this);
-    protected internal override void OnDisable() => RenderWorld.backgrounds.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Remove(RenderWorld.backgrounds, this);
 
     // The copy gets layers of its own, so that fading one object does not fade the other.
     protected internal override void OnCopied(Component original) =>

@@ -31,7 +31,7 @@ public sealed class Camera : Behaviour
     public int pixelHeight => Screen.height;
 
     protected internal override void OnEnable() => RenderWorld.cameras.Add(this);
-    protected internal override void OnDisable() => RenderWorld.cameras.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Remove(RenderWorld.cameras, this);
 
     /// <summary>Row-vector matrix from world space to the camera's space (x right, y up, z forward; scale ignored).</summary>
     public Matrix4x4 worldToCameraMatrix => CameraMath.View(transform.position, transform.rotation);

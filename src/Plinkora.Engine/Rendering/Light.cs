@@ -18,5 +18,5 @@ public sealed class Light : Behaviour
     public float range = 10f;
 
     protected internal override void OnEnable() => RenderWorld.lights.Add(this);
-    protected internal override void OnDisable() => RenderWorld.lights.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Remove(RenderWorld.lights, this);
 }

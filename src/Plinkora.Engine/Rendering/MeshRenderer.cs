@@ -38,7 +38,7 @@ public sealed class MeshRenderer : Behaviour
     public Material[] materials => [material];
 
     protected internal override void OnEnable() => RenderWorld.meshes.Add(this);
-    protected internal override void OnDisable() => RenderWorld.meshes.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Remove(RenderWorld.meshes, this);
 
     // A copy starts by sharing its original's material; it makes its own on first use of `material`.
     protected internal override void OnCopied(Component original) => ownsMaterial = false;

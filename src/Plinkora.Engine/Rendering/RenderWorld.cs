@@ -17,6 +17,18 @@ internal static class RenderWorld
 
     static bool installed;
 
+    /// <summary>Takes a drawable off its list. Not List.Remove: that asks for the type's default comparer, which is
+    /// made (allocated) the first time a drawable of that kind goes, often in the middle of a run.</summary>
+    public static void Remove<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
+
     /// <summary>Hooks the per-frame steps of particles and animators; called by every new host.</summary>
     public static void Install()
     {

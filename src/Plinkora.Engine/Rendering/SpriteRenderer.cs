@@ -21,5 +21,5 @@ public sealed class SpriteRenderer : Behaviour
     public int sortingOrder;
 
     protected internal override void OnEnable() => RenderWorld.sprites.Add(this);
-    protected internal override void OnDisable() => RenderWorld.sprites.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Remove(RenderWorld.sprites, this);
 }

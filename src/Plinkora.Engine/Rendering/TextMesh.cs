@@ -27,5 +27,5 @@ public sealed class TextMesh : Behaviour
     public float lineHeight => characterSize * (fontSize > 0 ? fontSize : DefaultFontSize) / 10f;
 
     protected internal override void OnEnable() => RenderWorld.texts.Add(this);
-    protected internal override void OnDisable() => RenderWorld.texts.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Remove(RenderWorld.texts, this);
 }

@@ -18,7 +18,7 @@ public sealed class LoadingScript : Behaviour
     public float loadingTime = 2f;
     /// <summary>The app's identifier at the push-notification service.</summary>
     public string pushIdentifier = "";
-    /// <summary>Start of the current wait, in seconds of game time.</summary>
+    /// <summary>Start of the current wait, in seconds of game time; the first wait starts at the launch.</summary>
     public float startWaitTime;
     /// <summary>The background load of "Home", held before activation.</summary>
     public AsyncOperation? async;
@@ -43,7 +43,8 @@ public sealed class LoadingScript : Behaviour
         var config = Configuration.instance!;
         config.StartLaunchSession();
         config.SetCurrentLocation(LOCATION_NAME.LOADING_GAME, false);
-        startWaitTime = Time.time;
+        // The player has waited since the launch: opening the window is part of the loading wait.
+        startWaitTime = Time.time - (float)Time.sinceLaunch;
         if (config.IntroIsOn())
         {
             config.showFacebookLogin = false;

@@ -17,8 +17,6 @@ public static class StartupTimes
     public static double? playableGameSeconds { get; private set; }
     public static int? playableFrame { get; private set; }
 
-    static long processStart;
-
     static StartupTimes() => FrameSystems.Resetting += static () =>
     {
         firstFrameMs = playableMs = playableGameSeconds = null;
@@ -29,28 +27,16 @@ public static class StartupTimes
     public static void MarkFirstFrame(long presentedTicks)
     {
         if (firstFrameMs is not null) return;
-        firstFrameMs = SinceProcessStart(presentedTicks);
+        firstFrameMs = ProcessLaunch.SecondsTo(presentedTicks) * 1000.0;
         Log.Line($"first loading frame after {firstFrameMs:0} ms");
     }
 
     internal static void MarkRunPlayable()
     {
         if (playableFrame is not null) return;
-        playableMs = SinceProcessStart(Stopwatch.GetTimestamp());
+        playableMs = ProcessLaunch.SecondsTo(Stopwatch.GetTimestamp()) * 1000.0;
         playableGameSeconds = Time.timeAsDouble;
         playableFrame = Time.frameCount;
         Log.Line($"first run playable after {playableMs:0} ms (game time {playableGameSeconds:0.000} s, frame {playableFrame})");
-    }
-
-    // The system knows the process' start by the wall clock; it is turned into a stopwatch timestamp once.
-    static double SinceProcessStart(long timestamp)
-    {
-        if (processStart == 0)
-        {
-            using var process = Process.GetCurrentProcess();
-            var age = DateTime.Now - process.StartTime;
-            processStart = Stopwatch.GetTimestamp() - (long)(age.TotalSeconds * Stopwatch.Frequency);
-        }
-        return (timestamp - processStart) * 1000.0 / Stopwatch.Frequency;
     }
 }

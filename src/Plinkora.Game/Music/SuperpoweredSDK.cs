@@ -41,7 +41,12 @@ public sealed partial class SuperpoweredSDK : Behaviour
     readonly Dictionary<string, AudioClipRequest> inFlight = new(StringComparer.Ordinal);
     int loadNumber;
 
-    static SuperpoweredSDK() => FrameSystems.Resetting += static () => instance = null;
+    static SuperpoweredSDK() => FrameSystems.Resetting += static () =>
+    {
+        // A new host drops the world without disabling it: the old player's fade step goes with it.
+        instance?.StopFadeSteps();
+        instance = null;
+    };
 
     protected override void Awake()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
@@ -141,16 +140,13 @@ public sealed class Physics2 : Behaviour
     {
         if (refusedHops == 0)
         {
-            Log.Error(remaining < 0.8f * c
-                ? "Plinkora Physical2.Jump (num2 < jumpTimeNow * 0.8f) num2:" + Text(remaining) + "/jumpTimeNow * 0.8f:" + Text(0.8f * c)
-                : "Plinkora Physical2.Jump (num2 > jumpTimeNow * 1.2f) num2:" + Text(remaining) + "/jumpTimeNow * 1.2f:" + Text(1.2f * c));
+            if (remaining < 0.8f * c) Log.Error($"Plinkora Physical2.Jump (num2 < jumpTimeNow * 0.8f) num2:{remaining}/jumpTimeNow * 0.8f:{0.8f * c}");
+            else Log.Error($"Plinkora Physical2.Jump (num2 > jumpTimeNow * 1.2f) num2:{remaining}/jumpTimeNow * 1.2f:{1.2f * c}");
         }
         trustTime -= c;
         refusedHops++;
         return false;
     }
-
-    static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public void UpdateTimeScale(float scale)
     {
@@ -172,7 +168,7 @@ public sealed class Physics2 : Behaviour
     /// <summary>The song ended: it starts again and a new hop schedule and speed ramp begin from the speed reached.</summary>
     public void SetEndlessMode()
     {
-        Log.Line("Plinkora Physics2.SetEndlessMode endlessMode:" + endlessMode.ToString(CultureInfo.InvariantCulture));
+        Log.Line($"Plinkora Physics2.SetEndlessMode endlessMode:{endlessMode}");
         Spawner.Intance!.PlayMusic(false);
         trustTime = 0f;
         speedUpTime = 0f;

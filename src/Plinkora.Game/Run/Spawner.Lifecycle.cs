@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
@@ -142,7 +141,7 @@ public sealed partial class Spawner
         var music = SuperpoweredSDK.instance!;
         music.SetVolume(Configuration.instance?.musicIsOn == false ? 0f : 1f);
         float position = isContinue ? savedMusicTime : delayTime + RemoteVariables.FixLatency;
-        Log.Line("position " + delayTime.ToString(CultureInfo.InvariantCulture) + "  " + RemoteVariables.FixLatency.ToString(CultureInfo.InvariantCulture));
+        Log.Line($"position {delayTime}  {RemoteVariables.FixLatency}");
         music.SetPosition(position, false);
         if (position < 0f)
         {

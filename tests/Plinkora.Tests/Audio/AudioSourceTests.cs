@@ -25,7 +25,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Position_advances_with_the_frames_pulled_and_holds_while_paused()
+    public void PositionAdvancesWithTheFramesPulledAndHoldsWhilePaused()
     {
         using var t = new TestHost();
         var source = Source(t, Constant(10));
@@ -48,7 +48,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Seeks_move_the_clock_and_stop_rewinds()
+    public void SeeksMoveTheClockAndStopRewinds()
     {
         using var t = new TestHost();
         var source = Source(t, Constant(10));
@@ -71,7 +71,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_clip_ends_on_time_and_a_looping_clip_wraps()
+    public void AClipEndsOnTimeAndALoopingClipWraps()
     {
         using var t = new TestHost();
         var once = Source(t, Constant(0.5));
@@ -92,7 +92,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void The_mixer_scales_by_volume_and_resamples_other_rates()
+    public void TheMixerScalesByVolumeAndResamplesOtherRates()
     {
         using var t = new TestHost();
         // A 22050 Hz stereo clip: every output frame plays half a clip frame.
@@ -108,7 +108,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_overlap_and_play_once()
+    public void OneShotsOverlapAndPlayOnce()
     {
         using var t = new TestHost();
         var source = Source(t, Constant(1));
@@ -126,7 +126,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void The_device_pull_allocates_nothing()
+    public void TheDevicePullAllocatesNothing()
     {
         using var t = new TestHost();
         var source = Source(t, Constant(5, channels: 2, rate: 48000), loop: true);
@@ -143,7 +143,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_disabled_source_stops_and_is_not_mixed()
+    public void ADisabledSourceStopsAndIsNotMixed()
     {
         using var t = new TestHost();
         var source = Source(t, Constant(5));

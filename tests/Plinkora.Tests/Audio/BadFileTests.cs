@@ -47,7 +47,7 @@ public class BadFileTests
     [InlineData("sync then noise", "second MP3 frame is damaged")]
     [InlineData("wav cut in half", "truncated")]
     [InlineData("wav without channels", "format chunk")]
-    public void A_bad_file_gives_no_clip_and_says_why(string kind, string reason)
+    public void ABadFileGivesNoClipAndSaysWhy(string kind, string reason)
     {
         using var t = new TestHost();
         AudioSystem.decoder = new RaylibAudioDecoder();

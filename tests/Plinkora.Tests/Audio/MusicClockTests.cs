@@ -34,7 +34,7 @@ public class MusicClockTests
     }
 
     [Fact]
-    public void The_clock_moves_every_frame_never_backwards_and_never_ahead_of_the_sound()
+    public void TheClockMovesEveryFrameNeverBackwardsAndNeverAheadOfTheSound()
     {
         using var t = new TestHost();
         var clip = AudioClip.Create("silence", new short[Rate * 10], 1, Rate);

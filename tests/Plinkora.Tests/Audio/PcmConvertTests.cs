@@ -5,7 +5,7 @@ namespace Plinkora.Tests.Audio;
 public class PcmConvertTests
 {
     [Fact]
-    public void Floats_become_rounded_clamped_16_bit_samples_over_any_length()
+    public void FloatsBecomeRoundedClamped16BitSamplesOverAnyLength()
     {
         float[] pattern = [0f, 1f, -1f, 0.5f, -0.5f, 1.7f, -3f, 1e-5f, -1e-5f, 0.25f, float.NaN];
         short[] expected = [0, 32767, -32767, 16384, -16384, 32767, -32768, 0, 0, 8192, 0];

@@ -38,7 +38,7 @@ public class SilentSkipTests
     [InlineData(Rate, true, 3000, 17.49431217494278)] // across several powers of two in one block, each step across rounding
     [InlineData(Rate / 2, false, 6000, 0.0)] // half steps
     [InlineData(32000, true, 3000, 0.0)] // steps of no simple size
-    public void Skipped_blocks_leave_music_and_one_shots_where_mixed_ones_do(int rate, bool loop, int frames, double fromFrame)
+    public void SkippedBlocksLeaveMusicAndOneShotsWhereMixedOnesDo(int rate, bool loop, int frames, double fromFrame)
     {
         var mixed = Run(rate, loop, frames, fromFrame, skip: false);
         var skipped = Run(rate, loop, frames, fromFrame, skip: true);

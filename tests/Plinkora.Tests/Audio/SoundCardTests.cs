@@ -21,7 +21,7 @@ public class SoundCardTests
     }
 
     [SkippableFact]
-    public void The_sound_card_pulls_the_mixer_and_drives_the_clock()
+    public void TheSoundCardPullsTheMixerAndDrivesTheClock()
     {
         Skip.IfNot(SoundServerRuns(), "no sound server is running");
         using var t = new TestHost();

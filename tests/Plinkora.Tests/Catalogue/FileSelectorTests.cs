@@ -9,7 +9,7 @@ namespace Plinkora.Tests.Catalogue;
 public class FileSelectorTests
 {
     [Fact]
-    public void A_folder_lists_its_subfolders_then_its_mp3_files_in_any_case_not_yet_imported_with_titles_made_from_their_names()
+    public void AFolderListsItsSubfoldersThenItsMp3FilesInAnyCaseNotYetImportedWithTitlesMadeFromTheirNames()
     {
         using var w = new ImportWorld();
         w.Folder("Rock Classics");
@@ -34,7 +34,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void With_one_root_the_up_row_at_the_root_comes_back_to_it_and_from_deeper_folders_it_goes_to_the_parent()
+    public void WithOneRootTheUpRowAtTheRootComesBackToItAndFromDeeperFoldersItGoesToTheParent()
     {
         using var w = new ImportWorld();
         string deep = w.Folder(Path.Combine("a", "b"));
@@ -60,7 +60,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void Several_roots_are_listed_by_name_a_missing_remembered_folder_is_forgotten_and_a_folder_deleted_while_shown_says_so()
+    public void SeveralRootsAreListedByNameAMissingRememberedFolderIsForgottenAndAFolderDeletedWhileShownSaysSo()
     {
         using var w = new ImportWorld(roots: 2);
         string gone = w.Folder("gone");
@@ -85,7 +85,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void A_free_import_analyses_the_file_stores_it_first_and_the_list_then_offers_the_video_import()
+    public void AFreeImportAnalysesTheFileStoresItFirstAndTheListThenOffersTheVideoImport()
     {
         using var w = new ImportWorld();
         string path = w.Song("my_new-song,remix.mp3");
@@ -117,7 +117,7 @@ public class FileSelectorTests
     [Theory]
     [InlineData(SongList.FREE)]
     [InlineData(SongList.DIAMONDS)]
-    public void A_declined_import_keeps_the_free_import_and_the_diamonds(int type)
+    public void ADeclinedImportKeepsTheFreeImportAndTheDiamonds(int type)
     {
         using var w = new ImportWorld();
         string path = w.Song("song.mp3");
@@ -132,7 +132,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void An_import_for_diamonds_takes_the_price_once_the_file_proved_a_song()
+    public void AnImportForDiamondsTakesThePriceOnceTheFileProvedASong()
     {
         using var w = new ImportWorld();
         string path = w.Song("paid.mp3");
@@ -151,7 +151,7 @@ public class FileSelectorTests
     [Theory]
     [InlineData("junk")]
     [InlineData("removed")]
-    public void A_file_that_is_no_playable_mp3_or_is_gone_by_the_import_is_refused_by_name_and_costs_nothing(string fault)
+    public void AFileThatIsNoPlayableMp3OrIsGoneByTheImportIsRefusedByNameAndCostsNothing(string fault)
     {
         using var w = new ImportWorld();
         string path = w.Song("broken song.mp3");
@@ -170,7 +170,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void A_folder_of_ten_thousand_files_makes_only_the_rows_in_view()
+    public void AFolderOfTenThousandFilesMakesOnlyTheRowsInView()
     {
         using var w = new ImportWorld();
         for (int i = 0; i < 10_000; i++) File.WriteAllBytes(Path.Combine(w.tree, $"track {i:00000}.mp3"), []);
@@ -189,7 +189,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void A_dropped_file_is_imported_after_its_confirmation_and_a_dropped_non_mp3_is_refused_by_name()
+    public void ADroppedFileIsImportedAfterItsConfirmationAndADroppedNonMp3IsRefusedByName()
     {
         using var w = new ImportWorld();
         string song = w.Song("dropped song.mp3");
@@ -212,7 +212,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void A_dropped_folder_offers_its_mp3_files_one_at_a_time_each_after_a_video_once_the_free_import_is_used()
+    public void ADroppedFolderOffersItsMp3FilesOneAtATimeEachAfterAVideoOnceTheFreeImportIsUsed()
     {
         using var w = new ImportWorld();
         w.Song(Path.Combine("album", "one.mp3"));
@@ -229,7 +229,7 @@ public class FileSelectorTests
     }
 
     [Fact]
-    public void Under_the_debug_flag_a_folder_row_imports_the_mp3_files_of_the_folder_and_its_direct_subfolders_unpaid()
+    public void UnderTheDebugFlagAFolderRowImportsTheMp3FilesOfTheFolderAndItsDirectSubfoldersUnpaid()
     {
         using var w = new ImportWorld();
         w.Song(Path.Combine("set", "a.mp3"));

@@ -19,7 +19,7 @@ public class SongListTests
     ];
 
     [Fact]
-    public void Every_catalogue_song_but_the_hidden_ones_gets_a_row_in_its_state_in_catalogue_order()
+    public void EveryCatalogueSongButTheHiddenOnesGetsARowInItsStateInCatalogueOrder()
     {
         using var world = new HomeWorld(mixed);
         world.AddLocal("mine.mp3");
@@ -43,7 +43,7 @@ public class SongListTests
     [InlineData(3, false, 50, SongList.Button3)]
     [InlineData(3, false, 49, SongList.Button2)]
     [InlineData(0, false, 500, SongList.Button2)]
-    public void The_import_button_is_free_then_a_video_then_diamonds_once_enough_are_imported_and_affordable(int locals, bool freeLeft, int diamonds, string shown)
+    public void TheImportButtonIsFreeThenAVideoThenDiamondsOnceEnoughAreImportedAndAffordable(int locals, bool freeLeft, int diamonds, string shown)
     {
         using var world = new HomeWorld(("open.mp3", "OPEN", 0));
         for (int i = 0; i < locals; i++) world.AddLocal($"mine{i}.mp3");
@@ -58,7 +58,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void An_import_for_diamonds_the_player_lacks_asks_for_the_shortfall_and_opens_nothing()
+    public void AnImportForDiamondsThePlayerLacksAsksForTheShortfallAndOpensNothing()
     {
         using var world = new HomeWorld(("open.mp3", "OPEN", 0));
         world.core.SetDiamonds(20);
@@ -70,7 +70,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void The_first_build_starts_the_release_timer_and_releases_nothing()
+    public void TheFirstBuildStartsTheReleaseTimerAndReleasesNothing()
     {
         using var world = new HomeWorld(mixed);
         var before = DateTime.Now;
@@ -82,7 +82,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void A_build_after_the_release_days_releases_the_first_hidden_song_only_and_scrolls_to_it()
+    public void ABuildAfterTheReleaseDaysReleasesTheFirstHiddenSongOnlyAndScrollsToIt()
     {
         using var world = new HomeWorld([("hide1.mp3", "HIDE", 0), ("hide2.mp3", "HIDE", 0), .. mixed[..4]]);
         Prefs.SetString(CONFIG_STRING.FirstOpenTime, StoredDate.Format(DateTime.Now.AddHours(-49)));
@@ -104,7 +104,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void A_song_that_is_not_due_for_release_stays_hidden()
+    public void ASongThatIsNotDueForReleaseStaysHidden()
     {
         using var world = new HomeWorld(mixed);
         Prefs.SetString(CONFIG_STRING.FirstOpenTime, StoredDate.Format(DateTime.Now.AddHours(-47)));
@@ -115,7 +115,7 @@ public class SongListTests
     [Theory]
     [InlineData(30, 0, SONGTYPE.OPEN)]
     [InlineData(29, 29, SONGTYPE.LOCK)]
-    public void A_locked_song_unlocks_for_its_price_through_the_top_bar(int balance, int left, SONGTYPE state)
+    public void ALockedSongUnlocksForItsPriceThroughTheTopBar(int balance, int left, SONGTYPE state)
     {
         using var world = new HomeWorld(mixed);
         world.core.SetDiamonds(balance);
@@ -137,7 +137,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void A_rebuild_keeps_the_rows_whose_state_did_not_change()
+    public void ARebuildKeepsTheRowsWhoseStateDidNotChange()
     {
         using var world = new HomeWorld(mixed);
         world.Open();
@@ -158,7 +158,7 @@ public class SongListTests
     [InlineData(AdScript.Complete, SONGTYPE.OPEN, false)]
     [InlineData(AdScript.Refuse, SONGTYPE.VIDEO, false)]
     [InlineData(AdScript.NothingAvailable, SONGTYPE.VIDEO, true)]
-    public void A_video_song_unlocks_only_when_its_video_runs_to_the_end(AdScript script, SONGTYPE state, bool noAds)
+    public void AVideoSongUnlocksOnlyWhenItsVideoRunsToTheEnd(AdScript script, SONGTYPE state, bool noAds)
     {
         using var world = new HomeWorld(mixed);
         world.StartAds(script);
@@ -173,7 +173,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void A_new_song_is_tried_for_free_and_offered_for_a_video_back_home()
+    public void ANewSongIsTriedForFreeAndOfferedForAVideoBackHome()
     {
         using var world = new HomeWorld(mixed);
         world.StartAds(AdScript.Complete);
@@ -204,7 +204,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void A_local_song_removed_from_its_details_leaves_the_list_with_its_scores()
+    public void ALocalSongRemovedFromItsDetailsLeavesTheListWithItsScores()
     {
         using var world = new HomeWorld(("open.mp3", "OPEN", 0));
         world.AddLocal("mine.mp3");
@@ -229,7 +229,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void A_local_song_whose_file_is_gone_names_its_path_and_stays()
+    public void ALocalSongWhoseFileIsGoneNamesItsPathAndStays()
     {
         using var world = new HomeWorld(("open.mp3", "OPEN", 0));
         world.AddLocal("gone.mp3");
@@ -243,7 +243,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void The_up_button_shows_past_350_units_and_scrolls_back_to_the_top()
+    public void TheUpButtonShowsPast350UnitsAndScrollsBackToTheTop()
     {
         var songs = Enumerable.Range(0, 30).Select(i => ($"s{i}.mp3", "OPEN", 0)).ToArray();
         using var world = new HomeWorld(songs);
@@ -269,7 +269,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void The_disk_button_plays_one_preview_at_a_time_and_stops_it_when_pressed_again()
+    public void TheDiskButtonPlaysOnePreviewAtATimeAndStopsItWhenPressedAgain()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0), ("b.mp3", "OPEN", 0), ("c.mp3", "OPEN", 0));
         world.core.SetCurrentSong("a.mp3");
@@ -293,7 +293,7 @@ public class SongListTests
     }
 
     [Fact]
-    public void The_wheel_and_a_drag_scroll_the_list_within_its_ends()
+    public void TheWheelAndADragScrollTheListWithinItsEnds()
     {
         var songs = Enumerable.Range(0, 20).Select(i => ($"s{i}.mp3", "OPEN", 0)).ToArray();
         using var world = new HomeWorld(songs);

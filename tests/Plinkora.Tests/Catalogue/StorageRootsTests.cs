@@ -10,6 +10,6 @@ public class StorageRootsTests
     [InlineData("XDG_MUSIC_DIR=\"$HOME/\"\n", "/home/ann/Music")]
     [InlineData("XDG_MUSIC_DIR=\"songs\"\n", "/home/ann/Music")]
     [InlineData("", "/home/ann/Music")]
-    public void The_music_folder_is_the_xdg_one_else_music_in_the_home_folder(string userDirs, string music) =>
+    public void TheMusicFolderIsTheXdgOneElseMusicInTheHomeFolder(string userDirs, string music) =>
         Assert.Equal(music, StorageRoots.XdgMusic("/home/ann", userDirs));
 }

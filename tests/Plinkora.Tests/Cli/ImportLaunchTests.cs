@@ -9,7 +9,7 @@ namespace Plinkora.Tests.Cli;
 public class ImportLaunchTests
 {
     [Fact]
-    public void A_file_given_to_import_is_confirmed_by_the_bot_on_the_home_screen_and_then_plays_a_run_to_its_end()
+    public void AFileGivenToImportIsConfirmedByTheBotOnTheHomeScreenAndThenPlaysARunToItsEnd()
     {
         using var folder = new TempFolder();
         string data = folder.File("data");

@@ -34,7 +34,7 @@ public class LaunchOptionsTests
     [InlineData("deutsch", "German")]
     [InlineData("Русский", "Russian")]
     [InlineData("english", "English")]
-    public void A_language_is_named_by_its_column_or_its_own_name(string given, string column) =>
+    public void ALanguageIsNamedByItsColumnOrItsOwnName(string given, string column) =>
         Assert.Equal(column, LaunchOptions.Parse(["--language", given]).language);
 
     [Theory]
@@ -45,7 +45,7 @@ public class LaunchOptionsTests
     [InlineData("-800x600", 0, 0, false)]
     [InlineData("800x", 0, 0, false)]
     [InlineData("", 0, 0, false)]
-    public void The_kept_window_size_is_read_only_when_it_makes_sense(string text, int width, int height, bool full) =>
+    public void TheKeptWindowSizeIsReadOnlyWhenItMakesSense(string text, int width, int height, bool full) =>
         Assert.Equal(width == 0 ? ((int, int, bool)?)null : (width, height, full), WindowMemory.Parse(text));
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     [InlineData("--root|/srv/c", "/srv/c", ContentHost.DefaultUrl)]
     [InlineData("--root|/srv/c|--urls|http://0.0.0.0:8080", "/srv/c", "http://0.0.0.0:8080")]
     [InlineData("--urls=http://127.0.0.1:9|--root=/srv/c", "/srv/c", "http://127.0.0.1:9")]
-    public void Reads_root_and_address(string args, string root, string url)
+    public void ReadsRootAndAddress(string args, string root, string url)
     {
         var options = CommandLine.Parse(args.Split('|'), out var error);
 
@@ -24,7 +24,7 @@ public sealed class CommandLineTests
     [InlineData("--root|/a|--urls", "--urls needs a value")]
     [InlineData("--root|/a|--port|80", "unknown argument: --port")]
     [InlineData("/a", "unknown argument: /a")]
-    public void Reports_bad_arguments(string args, string message)
+    public void ReportsBadArguments(string args, string message)
     {
         var list = args.Length == 0 ? [] : args.Split('|');
 

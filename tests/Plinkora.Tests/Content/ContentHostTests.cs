@@ -16,7 +16,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     [InlineData("GET", "/data.bin", "application/octet-stream")]
     [InlineData("GET", "/empty.json", "application/json; charset=utf-8")]
     [InlineData("GET", "/songs/a.mp3?v=2", "audio/mpeg")]
-    public void Serves_a_file_with_its_length_and_type(string method, string target, string type)
+    public void ServesAFileWithItsLengthAndType(string method, string target, string type)
     {
         var file = Path.Combine([folder.Root, .. target.Split('?')[0].Split('/', StringSplitOptions.RemoveEmptyEntries)]);
         var expected = File.ReadAllBytes(file);
@@ -30,7 +30,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public async Task HttpClient_downloads_a_song_whole_and_sees_its_length()
+    public async Task HttpClientDownloadsASongWholeAndSeesItsLength()
     {
         using var client = new HttpClient();
         using var response = await client.GetAsync(folder.Host.BaseUrl + "songs/a.mp3");
@@ -76,7 +76,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
 
     [Theory]
     [MemberData(nameof(RefusedTargets))]
-    public void Refuses_everything_that_is_not_a_file_inside_the_root(string target)
+    public void RefusesEverythingThatIsNotAFileInsideTheRoot(string target)
     {
         var response = RawHttp.Send(folder.Host.BaseUrl, "GET", target);
 
@@ -85,7 +85,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public async Task Requests_for_a_named_pipe_leave_the_host_free_for_the_others()
+    public async Task RequestsForANamedPipeLeaveTheHostFreeForTheOthers()
     {
         if (OperatingSystem.IsWindows())
             return; // no named pipes in its folders
@@ -98,7 +98,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public void Refuses_the_absolute_path_of_a_file_outside_the_root()
+    public void RefusesTheAbsolutePathOfAFileOutsideTheRoot()
     {
         var target = "/" + Path.Combine(folder.Outside, "secret.txt").TrimStart('/');
 
@@ -108,7 +108,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public void Follows_a_link_whose_target_stays_inside_the_root()
+    public void FollowsALinkWhoseTargetStaysInsideTheRoot()
     {
         if (OperatingSystem.IsWindows())
             return; // making links needs extra rights there, so the folder has none
@@ -123,7 +123,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     [InlineData("POST")]
     [InlineData("PUT")]
     [InlineData("DELETE")]
-    public void Answers_only_get_and_head(string method)
+    public void AnswersOnlyGetAndHead(string method)
     {
         var response = RawHttp.Send(folder.Host.BaseUrl, method, "/songconfig.json");
 
@@ -132,7 +132,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public void Listens_on_a_free_loopback_port_by_default()
+    public void ListensOnAFreeLoopbackPortByDefault()
     {
         var uri = new Uri(folder.Host.BaseUrl);
 
@@ -142,7 +142,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public async Task Stops_listening_when_disposed()
+    public async Task StopsListeningWhenDisposed()
     {
         var host = ContentHost.Start(folder.Root);
         var url = host.BaseUrl + "songconfig.json";
@@ -154,7 +154,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public void Refuses_to_start_on_a_missing_folder()
+    public void RefusesToStartOnAMissingFolder()
     {
         Assert.Throws<DirectoryNotFoundException>(() => ContentHost.Start(Path.Combine(folder.Top, "nowhere")));
     }
@@ -166,7 +166,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     [InlineData("http://127.0.0.1:0/sub")]
     [InlineData("127.0.0.1:0")]
     [InlineData("")]
-    public void Refuses_an_address_it_cannot_listen_on(string url)
+    public void RefusesAnAddressItCannotListenOn(string url)
     {
         Assert.Throws<FormatException>(() => ContentHost.Start(folder.Root, url));
     }
@@ -179,7 +179,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     [InlineData("http://*:9000", "0.0.0.0", 9000, false)]
     [InlineData("http://+:9000/", "0.0.0.0", 9000, false)]
     [InlineData("http://192.168.1.20:81", "192.168.1.20", 81, false)]
-    public void Parses_listen_addresses(string url, string address, int port, bool loopback)
+    public void ParsesListenAddresses(string url, string address, int port, bool loopback)
     {
         var parsed = ListenAddress.Parse(url);
 
@@ -189,7 +189,7 @@ public sealed class ContentHostTests(ServedFolder folder) : IClassFixture<Served
     }
 
     [Fact]
-    public void A_wildcard_host_is_reached_through_loopback()
+    public void AWildcardHostIsReachedThroughLoopback()
     {
         Assert.Equal("http://127.0.0.1:8080/", ListenAddress.Parse("http://0.0.0.0:0").ClientBaseUrl(8080));
         Assert.Equal("http://[::1]:8080/", ListenAddress.Parse("http://[::]:0").ClientBaseUrl(8080));

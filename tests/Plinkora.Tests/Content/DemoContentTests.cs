@@ -17,7 +17,7 @@ public sealed class DemoContentTests
         SimpleCsv.Read(File.ReadAllText(Path.Combine(Content, "localization.csv")));
 
     [Fact]
-    public void Every_catalogue_song_has_its_file_and_preview_at_a_playable_tempo()
+    public void EveryCatalogueSongHasItsFileAndPreviewAtAPlayableTempo()
     {
         var songs = Catalogue();
 
@@ -39,7 +39,7 @@ public sealed class DemoContentTests
     }
 
     [Fact]
-    public void The_catalogue_uses_every_song_state_and_prices_locked_songs()
+    public void TheCatalogueUsesEverySongStateAndPricesLockedSongs()
     {
         var songs = Catalogue();
         var types = songs.Select(s => s.GetProperty("type").GetString()).ToHashSet();
@@ -52,7 +52,7 @@ public sealed class DemoContentTests
     }
 
     [Fact]
-    public void The_table_is_rectangular_with_every_key_in_every_language()
+    public void TheTableIsRectangularWithEveryKeyInEveryLanguage()
     {
         var rows = Table();
         var header = rows[0];
@@ -81,7 +81,7 @@ public sealed class DemoContentTests
     [InlineData("X_DIAMONDS", "10")]
     [InlineData("GET_FREE_X_DIAMONDS", "10")]
     [InlineData("LOGIN_DESC", "\\n")]
-    public void Every_language_keeps_the_placeholders(string key, string placeholder)
+    public void EveryLanguageKeepsThePlaceholders(string key, string placeholder)
     {
         var row = Table().Single(r => r[0] == key);
 
@@ -97,7 +97,7 @@ public sealed class DemoContentTests
     [InlineData("ENDLESS MODE")]
     [InlineData("NEW HIGHSCORE")]
     [InlineData("SCORE_1000")]
-    public void The_table_holds_the_keys_the_game_asks_for(string key)
+    public void TheTableHoldsTheKeysTheGameAsksFor(string key)
     {
         Assert.Contains(Table(), row => row[0] == key);
     }
@@ -105,7 +105,7 @@ public sealed class DemoContentTests
     [Theory]
     [InlineData("songconfig.json", "Sound/songconfig")]
     [InlineData("localization.csv", "localization")]
-    public void The_game_packs_the_served_catalogue_and_table(string file, string resource)
+    public void TheGamePacksTheServedCatalogueAndTable(string file, string resource)
     {
         var game = Assembly.Load("Plinkora.Game");
         using var stream = game.GetManifestResourceStream(resource);
@@ -117,7 +117,7 @@ public sealed class DemoContentTests
     }
 
     [Fact]
-    public void The_app_settings_switch_the_house_ads_on_at_both_addresses()
+    public void TheAppSettingsSwitchTheHouseAdsOnAtBothAddresses()
     {
         var main = File.ReadAllText(Path.Combine(Content, "app_settings.json"));
         var data = JsonDocument.Parse(main).RootElement.GetProperty("app_data");
@@ -130,7 +130,7 @@ public sealed class DemoContentTests
     }
 
     [Fact]
-    public void The_served_social_settings_are_the_built_in_ones_beside_both_app_settings()
+    public void TheServedSocialSettingsAreTheBuiltInOnesBesideBothAppSettings()
     {
         string name = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "app_settings.json"))).RootElement
             .GetProperty("app_data").GetProperty("game_settings").GetProperty("social_settings").GetString()!;
@@ -144,7 +144,7 @@ public sealed class DemoContentTests
     }
 
     [Fact]
-    public void The_remote_configuration_sits_beside_the_table_and_offers_newer_versions()
+    public void TheRemoteConfigurationSitsBesideTheTableAndOffersNewerVersions()
     {
         var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "remoteconfig.json"))).RootElement;
 

@@ -12,7 +12,7 @@ public class SessionTests
     [Theory]
     [InlineData(30, false)]
     [InlineData(31, true)]
-    public void A_long_absence_starts_a_new_session(int minutesAway, bool newSession)
+    public void ALongAbsenceStartsANewSession(int minutesAway, bool newSession)
     {
         using var t = new TestHost();
         var now = start;
@@ -42,7 +42,7 @@ public class SessionTests
     }
 
     [Fact]
-    public void Each_launch_numbers_a_new_session_and_stores_what_the_last_one_played()
+    public void EachLaunchNumbersANewSessionAndStoresWhatTheLastOnePlayed()
     {
         using var folder = new TempFolder();
         var now = start;
@@ -70,7 +70,7 @@ public class SessionTests
     }
 
     [Fact]
-    public void The_reminders_are_set_up_once_with_their_texts()
+    public void TheRemindersAreSetUpOnceWithTheirTexts()
     {
         using var t = new TestHost();
         var d = GameData.Load(t);

@@ -13,7 +13,7 @@ namespace Plinkora.Tests.Desktop;
 public sealed class DemoRenderTests(SharedWindow window)
 {
     [WindowFact]
-    public void The_sky_fills_the_corner_and_each_tile_shows_where_the_camera_projects_it()
+    public void TheSkyFillsTheCornerAndEachTileShowsWhereTheCameraProjectsIt()
     {
         window.Run((host, platform) =>
         {
@@ -39,7 +39,7 @@ public sealed class DemoRenderTests(SharedWindow window)
     }
 
     [WindowFact]
-    public void Overlay_painters_draw_over_the_scene_in_their_order()
+    public void OverlayPaintersDrawOverTheSceneInTheirOrder()
     {
         window.Run((host, platform) =>
         {
@@ -53,7 +53,7 @@ public sealed class DemoRenderTests(SharedWindow window)
     }
 
     [WindowFact]
-    public void Canvases_behind_the_scene_cover_the_sky_but_never_the_world()
+    public void CanvasesBehindTheSceneCoverTheSkyButNeverTheWorld()
     {
         window.Run((host, platform) =>
         {

@@ -24,7 +24,7 @@ public class BallListTests
     }
 
     [Fact]
-    public void The_grid_has_a_cell_per_stored_skin_and_every_skin_looks_its_own()
+    public void TheGridHasACellPerStoredSkinAndEverySkinLooksItsOwn()
     {
         var (world, list) = OpenBalls(0);
         using var _ = world;
@@ -42,7 +42,7 @@ public class BallListTests
     [Theory]
     [InlineData(0, true)]   // exactly the price
     [InlineData(1, false)]  // one diamond too few
-    public void A_ball_is_bought_for_exactly_its_price_and_a_shortfall_opens_the_shop_asking_for_the_difference(int missing, bool bought)
+    public void ABallIsBoughtForExactlyItsPriceAndAShortfallOpensTheShopAskingForTheDifference(int missing, bool bought)
     {
         var (world, list) = OpenBalls(RemoteVariables.BallPrice - missing);
         using var _ = world;
@@ -65,7 +65,7 @@ public class BallListTests
     [Theory]
     [InlineData(AdScript.Complete, true)]
     [InlineData(AdScript.Refuse, false)]
-    public void A_video_ball_opens_for_a_completed_video_only(AdScript script, bool opened)
+    public void AVideoBallOpensForACompletedVideoOnly(AdScript script, bool opened)
     {
         var (world, list) = OpenBalls(500);
         using var _ = world;
@@ -82,7 +82,7 @@ public class BallListTests
     }
 
     [Fact]
-    public void Choosing_an_owned_ball_shows_it_at_once_and_the_run_takes_its_trail_and_material()
+    public void ChoosingAnOwnedBallShowsItAtOnceAndTheRunTakesItsTrailAndMaterial()
     {
         var (world, list) = OpenBalls(0);
         using var _ = world;

@@ -28,7 +28,7 @@ public class DailyGiftClaimTests
     }
 
     [Fact]
-    public void Five_days_pay_their_diamonds_then_a_locked_ball_and_a_missed_day_starts_over()
+    public void FiveDaysPayTheirDiamondsThenALockedBallAndAMissedDayStartsOver()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         world.core.SetDiamonds(0);
@@ -44,7 +44,7 @@ public class DailyGiftClaimTests
     }
 
     [Fact]
-    public void A_clock_set_back_pays_nothing_more_today_and_the_next_day_follows_on()
+    public void AClockSetBackPaysNothingMoreTodayAndTheNextDayFollowsOn()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         world.core.SetDiamonds(0);
@@ -55,7 +55,7 @@ public class DailyGiftClaimTests
     }
 
     [Fact]
-    public void The_fifth_day_pays_150_diamonds_once_every_ball_is_owned()
+    public void TheFifthDayPays150DiamondsOnceEveryBallIsOwned()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         world.core.SetDiamonds(0);

@@ -16,7 +16,7 @@ public class DailyGiftTests
     [InlineData(700, 1, 600, -1, false)]     // a claim time ahead of now
     [InlineData(-2880, 1, 30, 0, true)]      // a day missed: over again
     [InlineData(-600, 4, 30, 0, true)]       // day 4 was the last: over again
-    public void The_claimable_day_follows_the_days_since_the_last_claim(int lastMinutes, int number, int nowMinutes, int expected, bool startsOver)
+    public void TheClaimableDayFollowsTheDaysSinceTheLastClaim(int lastMinutes, int number, int nowMinutes, int expected, bool startsOver)
     {
         using var t = new TestHost();
         var d = GameData.Load(t);
@@ -32,7 +32,7 @@ public class DailyGiftTests
     }
 
     [Fact]
-    public void A_player_who_never_claimed_can_claim_the_first_day()
+    public void APlayerWhoNeverClaimedCanClaimTheFirstDay()
     {
         using var t = new TestHost();
         GameData.Load(t);

@@ -10,7 +10,7 @@ public class HourlyGiftTests
     static readonly DateTime ten = new(2026, 3, 2, 10, 0, 0, DateTimeKind.Local);
 
     [Fact]
-    public void The_gift_is_ready_at_first_then_every_30_minutes_across_a_restart()
+    public void TheGiftIsReadyAtFirstThenEvery30MinutesAcrossARestart()
     {
         var dir = Path.Combine(Path.GetTempPath(), "plinkora-test-" + Guid.NewGuid().ToString("N"));
         try
@@ -39,7 +39,7 @@ public class HourlyGiftTests
     }
 
     [Fact]
-    public void A_clock_set_back_restarts_the_wait_from_now_instead_of_paying_or_locking()
+    public void AClockSetBackRestartsTheWaitFromNowInsteadOfPayingOrLocking()
     {
         using var t = new TestHost();
         var now = ten;

@@ -25,7 +25,7 @@ public class ShopTests
     [InlineData(3, 300, false)]
     [InlineData(4, 700, false)]
     [InlineData(5, 1600, false)]
-    public void A_completed_purchase_grants_exactly_its_package(int id, int diamonds, bool removesAds)
+    public void ACompletedPurchaseGrantsExactlyItsPackage(int id, int diamonds, bool removesAds)
     {
         var (world, shop) = OpenShop();
         using var _ = world;
@@ -38,7 +38,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void Without_a_store_a_paid_package_only_says_so()
+    public void WithoutAStoreAPaidPackageOnlySaysSo()
     {
         var (world, shop) = OpenShop();
         using var _ = world;
@@ -49,7 +49,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void Each_diamond_video_pays_the_bonus_which_grows_by_5_up_to_40_and_starts_over_at_the_next_launch()
+    public void EachDiamondVideoPaysTheBonusWhichGrowsBy5UpTo40AndStartsOverAtTheNextLaunch()
     {
         var (world, shop) = OpenShop();
         using (world)

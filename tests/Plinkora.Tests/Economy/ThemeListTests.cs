@@ -23,7 +23,7 @@ public class ThemeListTests
     static int Centre(ThemeList list) => list.CentredCard()!.id;
 
     [Fact]
-    public void The_carousel_steps_with_the_arrows_keys_and_wheel_and_snaps_back_from_either_end()
+    public void TheCarouselStepsWithTheArrowsKeysAndWheelAndSnapsBackFromEitherEnd()
     {
         var (world, list) = OpenThemes(0);
         using var _ = world;
@@ -56,7 +56,7 @@ public class ThemeListTests
     }
 
     [Fact]
-    public void A_short_quick_drag_flicks_to_the_next_card_and_a_long_one_settles_on_the_nearest()
+    public void AShortQuickDragFlicksToTheNextCardAndALongOneSettlesOnTheNearest()
     {
         var (world, list) = OpenThemes(0);
         using var _ = world;
@@ -81,7 +81,7 @@ public class ThemeListTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void A_theme_is_bought_for_exactly_its_price_or_the_shop_asks_for_the_rest(int missing, bool bought)
+    public void AThemeIsBoughtForExactlyItsPriceOrTheShopAsksForTheRest(int missing, bool bought)
     {
         var (world, list) = OpenThemes(20 - missing);
         using var _ = world;
@@ -99,7 +99,7 @@ public class ThemeListTests
     [Theory]
     [InlineData(AdScript.Complete, true)]
     [InlineData(AdScript.Refuse, false)]
-    public void A_video_opens_the_centred_theme_only_when_it_completes(AdScript script, bool opened)
+    public void AVideoOpensTheCentredThemeOnlyWhenItCompletes(AdScript script, bool opened)
     {
         var (world, list) = OpenThemes(0);
         using var _ = world;
@@ -114,7 +114,7 @@ public class ThemeListTests
     }
 
     [Fact]
-    public void The_picked_theme_is_stored_and_used_by_the_next_run_of_a_song_that_follows_the_theme_screen()
+    public void ThePickedThemeIsStoredAndUsedByTheNextRunOfASongThatFollowsTheThemeScreen()
     {
         var (world, list) = OpenThemes(0);
         using var _ = world;

@@ -22,7 +22,7 @@ public class VideoRewardRuleTests
     [Theory]
     [InlineData("list")]
     [InlineData("pushed")]
-    public void The_song_list_and_the_pushed_song_offer_pay_the_popups_row(string screen)
+    public void TheSongListAndThePushedSongOfferPayThePopupsRow(string screen)
     {
         using var world = new HomeWorld(("own.mp3", "VIDEO", 0), ("chosen.mp3", "VIDEO", 0), ("pushed.mp3", "PUSH", 0));
         world.StartAds(AdScript.Complete);
@@ -43,7 +43,7 @@ public class VideoRewardRuleTests
     }
 
     [Fact]
-    public void The_results_next_song_video_pays_the_popups_row()
+    public void TheResultsNextSongVideoPaysThePopupsRow()
     {
         using var w = new ResultsRig();
         var files = RemoteFilesData.instance!;

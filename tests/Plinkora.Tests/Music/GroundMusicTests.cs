@@ -25,7 +25,7 @@ public class GroundMusicTests
     }
 
     [Fact]
-    public void The_home_music_fades_in_quietly_and_resumes_where_it_stopped()
+    public void TheHomeMusicFadesInQuietlyAndResumesWhereItStopped()
     {
         using var w = new MusicWorld();
         string song = LocalSong(w, "home.mp3");
@@ -53,7 +53,7 @@ public class GroundMusicTests
     }
 
     [Fact]
-    public void A_song_not_downloaded_has_no_home_music_until_it_is_there()
+    public void ASongNotDownloadedHasNoHomeMusicUntilItIsThere()
     {
         using var w = new MusicWorld();
         CatalogueSong(w, "cat.mp3");
@@ -74,7 +74,7 @@ public class GroundMusicTests
     }
 
     [Fact]
-    public void Stopped_while_loading_or_with_music_off_the_home_music_stays_silent()
+    public void StoppedWhileLoadingOrWithMusicOffTheHomeMusicStaysSilent()
     {
         using var w = new MusicWorld();
         LocalSong(w, "home.mp3");
@@ -91,7 +91,7 @@ public class GroundMusicTests
     }
 
     [Fact]
-    public void A_preview_is_fetched_and_faded_in_on_its_own_source()
+    public void APreviewIsFetchedAndFadedInOnItsOwnSource()
     {
         using var content = new TempFolder();
         Directory.CreateDirectory(content.File("songs/Preview"));
@@ -121,7 +121,7 @@ public class GroundMusicTests
     }
 
     [Fact]
-    public void A_preview_that_cannot_be_fetched_plays_nothing_and_hides_the_loading_image()
+    public void APreviewThatCannotBeFetchedPlaysNothingAndHidesTheLoadingImage()
     {
         using var content = new TempFolder();
         using var host = ContentHost.Start(content.Path);

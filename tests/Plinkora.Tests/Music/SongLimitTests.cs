@@ -12,7 +12,7 @@ public sealed class SongLimitTests : IDisposable
     static AudioClip Clip(string name, int kilobytes) => AudioClip.Create(name, new short[kilobytes * 512], 1, 44100);
 
     [Fact]
-    public void The_cache_puts_out_the_least_recently_used_clips_and_never_the_current_song()
+    public void TheCachePutsOutTheLeastRecentlyUsedClipsAndNeverTheCurrentSong()
     {
         SongLimits.cacheBytes = 3L * 1024 * 1024;
         var cache = new ClipCache();
@@ -32,7 +32,7 @@ public sealed class SongLimitTests : IDisposable
     [Theory]
     [InlineData(100 * 1024, 1800)]      // a 1-second song of 176 KB against 100 KB
     [InlineData(64 * 1024 * 1024, 0.5)] // a 1-second MP3 against half a second
-    public void A_song_above_the_limits_is_refused_and_nothing_is_kept(long maxBytes, double maxSeconds)
+    public void ASongAboveTheLimitsIsRefusedAndNothingIsKept(long maxBytes, double maxSeconds)
     {
         using var w = new MusicWorld();
         (SongLimits.maxBytes, SongLimits.maxSeconds) = (maxBytes, maxSeconds);
@@ -83,7 +83,7 @@ public sealed class SongLimitTests : IDisposable
     }
 
     [Fact]
-    public void A_load_given_up_keeps_nothing_and_the_song_loads_again_later()
+    public void ALoadGivenUpKeepsNothingAndTheSongLoadsAgainLater()
     {
         using var w = new MusicWorld();
         string song = w.Song("song.mp3", seconds: 30);

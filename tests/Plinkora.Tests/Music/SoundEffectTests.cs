@@ -6,7 +6,7 @@ namespace Plinkora.Tests.Music;
 public class SoundEffectTests
 {
     [Fact]
-    public void The_ten_effects_are_short_clean_and_distinct()
+    public void TheTenEffectsAreShortCleanAndDistinct()
     {
         var clips = SoundEffects.Create();
         var manager = new SoundManager();
@@ -35,7 +35,7 @@ public class SoundEffectTests
     }
 
     [Fact]
-    public void Effects_play_once_while_sound_is_on_and_never_for_an_unknown_name()
+    public void EffectsPlayOnceWhileSoundIsOnAndNeverForAnUnknownName()
     {
         using var w = new MusicWorld();
         var buffer = new float[2 * 512];

@@ -9,7 +9,7 @@ namespace Plinkora.Tests.Music;
 public class SuperpoweredSDKTests
 {
     [Fact]
-    public void A_loaded_song_plays_from_its_start_and_gives_the_music_clock()
+    public void ALoadedSongPlaysFromItsStartAndGivesTheMusicClock()
     {
         using var w = new MusicWorld();
         string path = w.Song("song.mp3", seconds: 30);
@@ -27,7 +27,7 @@ public class SuperpoweredSDKTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-2f)]
-    public void A_position_of_zero_or_less_becomes_a_tenth_of_a_second(float position)
+    public void APositionOfZeroOrLessBecomesATenthOfASecond(float position)
     {
         using var w = new MusicWorld();
         Assert.True(w.Load(w.Song("song.mp3")));
@@ -36,7 +36,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void A_fade_out_runs_on_unscaled_time_and_ends_paused_at_a_tenth_of_a_second()
+    public void AFadeOutRunsOnUnscaledTimeAndEndsPausedAtATenthOfASecond()
     {
         using var w = new MusicWorld();
         Assert.True(w.Load(w.Song("song.mp3")));
@@ -57,7 +57,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void A_fade_in_plays_from_the_position_set_and_rises_to_the_previous_volume()
+    public void AFadeInPlaysFromThePositionSetAndRisesToThePreviousVolume()
     {
         using var w = new MusicWorld();
         Assert.True(w.Load(w.Song("song.mp3")));
@@ -81,7 +81,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void A_fade_in_at_volume_zero_ends_at_once_and_a_new_fade_cancels_the_running_one()
+    public void AFadeInAtVolumeZeroEndsAtOnceAndANewFadeCancelsTheRunningOne()
     {
         using var w = new MusicWorld();
         Assert.True(w.Load(w.Song("song.mp3")));
@@ -102,7 +102,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void A_cached_path_is_ready_at_once_and_decodes_nothing()
+    public void ACachedPathIsReadyAtOnceAndDecodesNothing()
     {
         using var w = new MusicWorld();
         string first = w.Song("first.mp3"), second = w.Song("second.mp3");
@@ -119,7 +119,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void A_load_that_ends_after_another_song_was_asked_for_never_marks_that_song_ready()
+    public void ALoadThatEndsAfterAnotherSongWasAskedForNeverMarksThatSongReady()
     {
         using var w = new MusicWorld();
         string song = w.Song("song.mp3", seconds: 10);
@@ -137,7 +137,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void The_same_song_asked_for_twice_while_loading_is_decoded_once()
+    public void TheSameSongAskedForTwiceWhileLoadingIsDecodedOnce()
     {
         using var w = new MusicWorld();
         Log.ClearRecent();
@@ -154,7 +154,7 @@ public class SuperpoweredSDKTests
     [InlineData("packs/TUTORIAL.MP3", false)] // an extension in capitals is looked up as a package too
     [InlineData("packs/missing", false)]
     [InlineData("../outside/tutorial", false)]
-    public void A_path_without_mp3_is_a_clip_in_an_asset_package(string path, bool ready)
+    public void APathWithoutMp3IsAClipInAnAssetPackage(string path, bool ready)
     {
         using var w = new MusicWorld();
         using var assets = new Support.TempFolder();
@@ -182,7 +182,7 @@ public class SuperpoweredSDKTests
     [InlineData("missing")]
     [InlineData("empty")]
     [InlineData("not music")]
-    public void A_song_that_cannot_be_decoded_never_becomes_ready(string kind)
+    public void ASongThatCannotBeDecodedNeverBecomesReady(string kind)
     {
         using var w = new MusicWorld();
         string path = Path.Combine(w.t.dataDir, "bad.mp3");
@@ -197,7 +197,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void One_player_lives_across_scenes_and_a_later_copy_destroys_itself()
+    public void OnePlayerLivesAcrossScenesAndALaterCopyDestroysItself()
     {
         using var w = new MusicWorld();
         SuperpoweredSDK copy = null!;
@@ -209,7 +209,7 @@ public class SuperpoweredSDKTests
     }
 
     [Fact]
-    public void The_fixed_answers_and_the_report()
+    public void TheFixedAnswersAndTheReport()
     {
         using var w = new MusicWorld();
         Assert.False(string.IsNullOrWhiteSpace(w.player.GetDeviceCountry()));

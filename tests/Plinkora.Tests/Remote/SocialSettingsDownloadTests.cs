@@ -38,7 +38,7 @@ public class SocialSettingsDownloadTests
     }
 
     [Fact]
-    public void Settings_named_beside_the_app_settings_replace_the_built_in_ones()
+    public void SettingsNamedBesideTheAppSettingsReplaceTheBuiltInOnes()
     {
         using var c = Serve("social/settings.json", Served);
 
@@ -69,7 +69,7 @@ public class SocialSettingsDownloadTests
     [InlineData("file:///etc/passwd", null)]                          // never asked for
     [InlineData("ftp://127.0.0.1/social.json", null)]
     [InlineData("", null)]                                            // no address: the built-in settings, no download
-    public void A_failed_download_or_a_bad_document_keeps_the_built_in_settings(string address, string? document)
+    public void AFailedDownloadOrABadDocumentKeepsTheBuiltInSettings(string address, string? document)
     {
         using var c = Serve(address, document);
 
@@ -78,7 +78,7 @@ public class SocialSettingsDownloadTests
     }
 
     [Fact]
-    public void A_document_too_large_to_be_social_settings_is_not_read()
+    public void ADocumentTooLargeToBeSocialSettingsIsNotRead()
     {
         string padded = Served.Replace("\"shortLink\"", "\"padding\": \"" + new string('x', (int)SocialManager.MaxSettingsBytes) + "\", \"shortLink\"");
         using var c = Serve("social/settings.json", padded);
@@ -87,7 +87,7 @@ public class SocialSettingsDownloadTests
     }
 
     [Fact]
-    public void A_bad_address_in_a_served_document_keeps_the_one_in_use_and_the_rest_applies()
+    public void ABadAddressInAServedDocumentKeepsTheOneInUseAndTheRestApplies()
     {
         string served = Served.Replace("https://example.org/twitter", "file:///etc/passwd").Replace("help@example.org", "help@example.org?bcc=all@example.org");
         using var c = Serve("social/settings.json", served);
@@ -125,7 +125,7 @@ public class SocialSettingsDownloadTests
 
     [Theory]
     [MemberData(nameof(BadAddresses))]
-    public void An_address_that_fails_its_check_keeps_the_one_in_use(string field, string bad)
+    public void AnAddressThatFailsItsCheckKeepsTheOneInUse(string field, string bad)
     {
         var current = SocialSettings.BuiltIn();
         var downloaded = SocialSettings.Parse(Served)!;
@@ -138,7 +138,7 @@ public class SocialSettingsDownloadTests
     }
 
     [Fact]
-    public void Empty_pages_are_taken_as_no_page()
+    public void EmptyPagesAreTakenAsNoPage()
     {
         var downloaded = SocialSettings.Parse(Served)!;
         downloaded.linkTwitter = downloaded.emailContact = downloaded.storeInfos.urlGameOnStore = "";
@@ -149,7 +149,7 @@ public class SocialSettingsDownloadTests
     }
 
     [Fact]
-    public void Missing_objects_and_null_addresses_keep_the_ones_in_use()
+    public void MissingObjectsAndNullAddressesKeepTheOnesInUse()
     {
         var downloaded = SocialSettings.Parse("""{"linkWebsite": null, "storeInfos": null, "shortLink": "https://example.org/s"}""")!;
         var current = SocialSettings.BuiltIn();

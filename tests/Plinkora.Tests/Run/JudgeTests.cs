@@ -19,15 +19,24 @@ public class JudgeTests
         Assert.Equal(streaks, seen);
     }
 
+    /// <summary>Each colour channel kept at the given share of its value, the tile still opaque.</summary>
+    static void AssertDarkened(Color before, float kept, Color after)
+    {
+        Assert.Equal(before.r * kept, after.r, 4);
+        Assert.Equal(before.g * kept, after.g, 4);
+        Assert.Equal(before.b * kept, after.b, 4);
+        Assert.Equal(1f, after.a, 4);
+    }
+
     static float TopWidth(RunRig rig, int tile = 0) => rig.spawner.blockList[tile].sq.transform.localScale.X;
 
     [Theory]
-    [InlineData(3f, 5, 3.25f)]
-    [InlineData(3f, -5, 2.75f)]
-    [InlineData(5.8f, 6, 5.8f)]
-    [InlineData(1.2f, -5, 1.2f)]
-    [InlineData(3f, 0, 3f)]
-    public void AStreakStepChangesEveryTileByOneStepWithinTheLimits(float width, int streak, float after)
+    [InlineData(3f, 5, 3.25f, 3.79f)]
+    [InlineData(3f, -5, 2.75f, 3.21f)]
+    [InlineData(5.8f, 6, 5.8f, 6.77f)]
+    [InlineData(1.2f, -5, 1.2f, 1.4f)]
+    [InlineData(3f, 0, 3f, 3.5f)]
+    public void AStreakStepChangesEveryTileByOneStepWithinTheLimits(float width, int streak, float after, float depthAfter)
     {
         using var rig = new RunRig(new() { type = "LOCK", challenge = true });
         foreach (var bl in rig.spawner.blockList.Concat(rig.spawner.cloneList))
@@ -37,7 +46,7 @@ public class JudgeTests
         rig.t.Step(30);
         Assert.All(rig.spawner.blockList, bl => Assert.Equal(after, bl.sq.transform.localScale.X, 2));
         Assert.All(rig.spawner.cloneList, bl => Assert.Equal(after, bl.sq.transform.localScale.X, 2));
-        Assert.Equal(after * 3.5f / 3f, rig.spawner.blockList[0].sq.transform.localScale.Z, 2);
+        Assert.Equal(depthAfter, rig.spawner.blockList[0].sq.transform.localScale.Z, 2);
     }
 
     [Fact]
@@ -69,7 +78,7 @@ public class JudgeTests
         Assert.Equal(2, decoys.Count);
         rig.t.Step(15);
         rig.spawner.Hit(bl, 1);
-        Assert.Equal(Color.Lerp(before, new Color(0f, 0f, 0f, 1f), 0.22f), bl.GetColor());
+        AssertDarkened(before, 0.78f, bl.GetColor());
         Assert.Equal(bl.obj.transform.position.Z, rig.spawner.burnPosition);
         Assert.True(bl.hitShadow!.gameObject.activeSelf);
         rig.t.Step(3);
@@ -81,11 +90,11 @@ public class JudgeTests
     }
 
     [Theory]
-    [InlineData(2, false, 0)]
-    [InlineData(3, true, 1)]
-    [InlineData(4, true, 2)]
-    [InlineData(7, true, 5)]
-    public void PerfectStreaksLightTheStreakEffectFromTheThirdLanding(int streak, bool shown, int particles)
+    [InlineData(2, false, 0, 0f)]
+    [InlineData(3, true, 1, 3f)]
+    [InlineData(4, true, 2, 3.5f)]
+    [InlineData(7, true, 5, 4f)]
+    public void PerfectStreaksLightTheStreakEffectFromTheThirdLanding(int streak, bool shown, int particles, float size)
     {
         using var rig = new RunRig();
         var bl = rig.spawner.blockList[1];
@@ -93,7 +102,7 @@ public class JudgeTests
         Assert.Equal(shown, bl.ps!.gameObject.activeSelf);
         if (!shown) return;
         Assert.Equal(particles, bl.ps.main.maxParticles);
-        Assert.Equal(particles == 1 ? 3f : particles == 2 ? 3.5f : 4f, bl.ps.sizeOverLifetime.sizeMultiplier);
+        Assert.Equal(size, bl.ps.sizeOverLifetime.sizeMultiplier);
     }
 
     [Fact]
@@ -104,7 +113,7 @@ public class JudgeTests
         var bl = rig.spawner.blockList[1];
         var before = bl.GetColor();
         rig.spawner.Hit(bl, 0);
-        Assert.Equal(Color.Lerp(before, new Color(0f, 0f, 0f, 1f), 0.9f), bl.GetColor());
+        AssertDarkened(before, 0.1f, bl.GetColor());
         Assert.True(rig.spawner.burnedEffect!.gameObject.activeSelf);
         Assert.False(rig.spawner.brustEffect!.gameObject.activeSelf);
     }

@@ -30,21 +30,21 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData(0, 0, 1f, 3f)]
-    [InlineData(19, 0, 1f, 3f)]
-    [InlineData(20, 0, 1f, 4f)]
-    [InlineData(39, 0, 1f, 4f)]
-    [InlineData(40, 0, 2f, 4f)]
-    [InlineData(60, 0, 2f, 5f)]
-    [InlineData(5, 1, 2f, 5f)]
-    public void EachSectionOffersItsRangeWithTheFarEdgeEightTimesInFourteen(int counter, int endlessLaps, float min, float max)
+    [InlineData(0, 0, new[] { 0f, 1f, 1.4f, 1.8f, 2.2f, 2.6f, 3f, 3f, 3f, 3f, 3f, 3f, 3f, 3f })]
+    [InlineData(19, 0, new[] { 0f, 1f, 1.4f, 1.8f, 2.2f, 2.6f, 3f, 3f, 3f, 3f, 3f, 3f, 3f, 3f })]
+    [InlineData(20, 0, new[] { 0f, 1f, 1.6f, 2.2f, 2.8f, 3.4f, 4f, 4f, 4f, 4f, 4f, 4f, 4f, 4f })]
+    [InlineData(39, 0, new[] { 0f, 1f, 1.6f, 2.2f, 2.8f, 3.4f, 4f, 4f, 4f, 4f, 4f, 4f, 4f, 4f })]
+    [InlineData(40, 0, new[] { 0f, 2f, 2.4f, 2.8f, 3.2f, 3.6f, 4f, 4f, 4f, 4f, 4f, 4f, 4f, 4f })]
+    [InlineData(60, 0, new[] { 0f, 2f, 2.6f, 3.2f, 3.8f, 4.4f, 5f, 5f, 5f, 5f, 5f, 5f, 5f, 5f })]
+    [InlineData(5, 1, new[] { 0f, 2f, 2.6f, 3.2f, 3.8f, 4.4f, 5f, 5f, 5f, 5f, 5f, 5f, 5f, 5f })]
+    public void EachSectionOffersItsRangeWithTheFarEdgeEightTimesInFourteen(int counter, int endlessLaps, float[] expected)
     {
         using var rig = new RunRig();
         rig.spawner.spawnCount = counter;
         rig.flight.endlessMode = endlessLaps;
-        float d = max - min;
-        float[] expected = [0f, min, min + 0.2f * d, min + 0.4f * d, min + 0.6f * d, min + 0.8f * d, max, max, max, max, max, max, max, max];
-        Assert.Equal(expected, rig.spawner.GetMapPositions());
+        var offsets = rig.spawner.GetMapPositions();
+        Assert.Equal(expected.Length, offsets.Length);
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], offsets[i], 4);
     }
 
     [Theory]

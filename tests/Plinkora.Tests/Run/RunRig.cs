@@ -5,6 +5,7 @@ using Plinkora.Game.Data;
 using Plinkora.Game.Run;
 using Plinkora.Desktop;
 using Plinkora.Game.Music;
+using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Themes;
 using Plinkora.Tests.Audio;
 using Plinkora.Tests.Content;
@@ -99,7 +100,7 @@ sealed class RunRig : IDisposable
         music.LoadMusic(o.songFile ?? SilentSong(dataDir, o.length), false, false);
         Assert.True(host.RunUntil(() => music.isReady, 600));
         ThemeScenes.Register();
-        SceneManager.LoadScene("Theme" + o.theme);
+        SceneManager.LoadScene(SceneNames.Theme(o.theme));
         host.Step(2);
         return (song, music);
     }

@@ -23,7 +23,7 @@ public class BackKeyTests
     [InlineData(PopupTemplates.Tips, PopupTemplates.Privacypolicy)]
     [InlineData(PopupTemplates.Privacypolicy, Credit.popupName)]
     [InlineData(Credit.popupName, RateUs.popupName)]
-    public void The_back_key_closes_popups_in_their_order_whichever_is_on_top(string first, string later)
+    public void TheBackKeyClosesPopupsInTheirOrderWhicheverIsOnTop(string first, string later)
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         Util.ShowPopUp(first);
@@ -39,7 +39,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void Without_popups_a_tab_goes_home_and_the_home_tab_asks_to_quit()
+    public void WithoutPopupsATabGoesHomeAndTheHomeTabAsksToQuit()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         world.home.ShowSettings();
@@ -58,7 +58,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void The_back_key_does_nothing_during_a_scene_fade()
+    public void TheBackKeyDoesNothingDuringASceneFade()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         var fader = FaderLayer.Build();
@@ -77,7 +77,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void The_close_button_asks_on_the_home_screen_and_a_second_press_quits()
+    public void TheCloseButtonAsksOnTheHomeScreenAndASecondPressQuits()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         world.t.platform.closeRequested = true;

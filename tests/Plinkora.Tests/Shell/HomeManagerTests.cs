@@ -14,7 +14,7 @@ public class HomeManagerTests
          home.contentTabs.Select(t => t.activeSelf).ToArray());
 
     [Fact]
-    public void Changing_to_the_active_tab_changes_neither_backgrounds_nor_highlights()
+    public void ChangingToTheActiveTabChangesNeitherBackgroundsNorHighlights()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         var home = world.home;
@@ -35,7 +35,7 @@ public class HomeManagerTests
     }
 
     [Fact]
-    public void A_tab_change_cross_fades_the_backgrounds_and_moves_the_highlight()
+    public void ATabChangeCrossFadesTheBackgroundsAndMovesTheHighlight()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         var home = world.home;
@@ -61,7 +61,7 @@ public class HomeManagerTests
     }
 
     [Fact]
-    public void The_home_shows_the_current_song_and_the_sum_of_the_best_scores()
+    public void TheHomeShowsTheCurrentSongAndTheSumOfTheBestScores()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0), ("b.mp3", "OPEN", 0), ("c.mp3", "LOCK", 30));
         world.core.SetCurrentSong("b.mp3");
@@ -76,7 +76,7 @@ public class HomeManagerTests
     }
 
     [Fact]
-    public void Escape_closes_the_top_popup_then_returns_to_the_home_tab()
+    public void EscapeClosesTheTopPopupThenReturnsToTheHomeTab()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         var home = world.home;
@@ -95,7 +95,7 @@ public class HomeManagerTests
     }
 
     [Fact]
-    public void The_tips_popup_hides_the_home_content_until_it_closes()
+    public void TheTipsPopupHidesTheHomeContentUntilItCloses()
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0)).Open();
         var home = world.home;
@@ -116,7 +116,7 @@ public class HomeManagerTests
     [InlineData(true, 2, 2, false)]       // both shares rewarded two hours ago
     [InlineData(true, 25, 2, true)]       // the first share is ready again
     [InlineData(true, 2, 24, true)]       // the second one is
-    public void The_achievements_badge_shows_while_a_share_is_ready_or_nobody_is_signed_in(bool signedIn, int fbHours, int twitterHours, bool shown)
+    public void TheAchievementsBadgeShowsWhileAShareIsReadyOrNobodyIsSignedIn(bool signedIn, int fbHours, int twitterHours, bool shown)
     {
         using var world = new HomeWorld(("a.mp3", "OPEN", 0));
         if (signedIn) HomeManager.isSignedIn = static () => true;

@@ -14,12 +14,13 @@ public class RateUsTests
         return world;
     }
 
-    static HomeWorld Rated(int best, int later = 0)
+    /// <summary>A home screen whose best score is the given amount above the rate threshold (set by the world first).</summary>
+    static HomeWorld Rated(int aboveThreshold, int later = 0)
     {
         var world = World(("a.mp3", "OPEN", 0), ("b.mp3", "LOCK", 30));
         Prefs.SetInt(CONFIG_STRING.PlayCount, RemoteVariables.PlayCountToRate);
         Prefs.SetInt(CONFIG_STRING.RateLater, later);
-        world.core.SetBestScore(best, "a.mp3");
+        world.core.SetBestScore(RemoteVariables.ScoreToRate + aboveThreshold, "a.mp3");
         return world.Open();
     }
 
@@ -27,9 +28,9 @@ public class RateUsTests
     [InlineData("rate", 1)]
     [InlineData("never", 1)]
     [InlineData("later", 2)]
-    public void Once_answered_the_prompt_never_comes_back(string answer, int times)
+    public void OnceAnsweredThePromptNeverComesBack(string answer, int times)
     {
-        using var world = Rated(RemoteVariables.ScoreToRate + 500);
+        using var world = Rated(500);
         for (int i = 0; i < times; i++)
         {
             var popup = world.Popup<RateUs>();
@@ -50,14 +51,14 @@ public class RateUsTests
     [InlineData(0, 1, true)]
     [InlineData(1, 100, false)]
     [InlineData(1, 101, true)]
-    public void After_a_later_the_score_must_pass_a_hundred_more(int later, int aboveThreshold, bool opens)
+    public void AfterALaterTheScoreMustPassAHundredMore(int later, int aboveThreshold, bool opens)
     {
-        using var world = Rated(RemoteVariables.ScoreToRate + aboveThreshold, later);
+        using var world = Rated(aboveThreshold, later);
         Assert.Equal(opens, world.Popup<RateUs>() is not null);
     }
 
     [Fact]
-    public void Too_few_runs_or_only_locked_songs_never_ask()
+    public void TooFewRunsOrOnlyLockedSongsNeverAsk()
     {
         using (var world = World(("a.mp3", "OPEN", 0)))
         {

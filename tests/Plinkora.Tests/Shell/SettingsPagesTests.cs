@@ -44,7 +44,7 @@ public class SettingsPagesTests
     [InlineData("Website", "https://plinkora.app")]
     [InlineData("Twitter", "https://twitter.com/plinkora")]
     [InlineData("MoreGames", "https://plinkora.app/store/apps/developer?id=Plinkora")]
-    public void Each_row_of_the_built_in_settings_opens_its_exact_address(string row, string address)
+    public void EachRowOfTheBuiltInSettingsOpensItsExactAddress(string row, string address)
     {
         var opened = new List<string>();
         using var world = Settings(opened);
@@ -55,7 +55,7 @@ public class SettingsPagesTests
     }
 
     [Fact]
-    public void Pages_without_an_address_have_no_row_and_rating_still_opens_the_store()
+    public void PagesWithoutAnAddressHaveNoRowAndRatingStillOpensTheStore()
     {
         var opened = new List<string>();
         using var world = Settings(opened);
@@ -72,7 +72,7 @@ public class SettingsPagesTests
     }
 
     [Fact]
-    public void Every_page_of_downloaded_settings_has_its_row_which_opens_that_page()
+    public void EveryPageOfDownloadedSettingsHasItsRowWhichOpensThatPage()
     {
         var opened = new List<string>();
         using var world = Settings(opened, Pages("team@example.org", "https://example.org/"));

@@ -25,7 +25,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_sound_and_music_rows_switch_their_setting_and_look()
+    public void TheSoundAndMusicRowsSwitchTheirSettingAndLook()
     {
         using var world = Settings();
         var list = SettingList.instance!;
@@ -48,7 +48,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_full_screen_row_and_F11_switch_the_window_and_the_row_follows()
+    public void TheFullScreenRowAndF11SwitchTheWindowAndTheRowFollows()
     {
         using var world = Settings();
         world.Tap(Row(world, "FullScreen"));
@@ -65,7 +65,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void A_language_change_redraws_the_tab_the_popups_and_the_language_row()
+    public void ALanguageChangeRedrawsTheTabThePopupsAndTheLanguageRow()
     {
         using var world = Settings();
         var heading = world.home.contentTabs[HomeManager.SETTINGS].transform.FindDeep("Title")!.gameObject.GetComponent<Text>()!;
@@ -101,7 +101,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_privacy_row_shows_the_panel_in_the_tab_and_the_back_key_hides_it_again()
+    public void ThePrivacyRowShowsThePanelInTheTabAndTheBackKeyHidesItAgain()
     {
         using var world = Settings();
         var panel = SettingList.instance!.PrivacyPolicy_!;
@@ -118,7 +118,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_exit_prompts_yes_quits_and_what_was_stored_is_there_next_time()
+    public void TheExitPromptsYesQuitsAndWhatWasStoredIsThereNextTime()
     {
         using var folder = new TempFolder();
         using (var world = new HomeWorld(new TestHost(folder.Path), ("a.mp3", "OPEN", 0)).Open())

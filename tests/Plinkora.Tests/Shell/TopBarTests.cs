@@ -36,7 +36,7 @@ public class TopBarTests
     }
 
     [Fact]
-    public void The_score_follows_every_landing_of_an_autoplayed_run()
+    public void TheScoreFollowsEveryLandingOfAnAutoplayedRun()
     {
         using var rig = new RunRig();
         var bar = TopBar.instance!;
@@ -67,7 +67,7 @@ public class TopBarTests
     [InlineData(0, "-0", null)]
     [InlineData(5, "+5", "coins")]
     [InlineData(-1, "-1", "buy")]
-    public void A_change_shows_its_label_and_plays_its_sound(int change, string label, string? sound)
+    public void AChangeShowsItsLabelAndPlaysItsSound(int change, string label, string? sound)
     {
         using var world = new BarWorld();
         world.bar.UpdateDiamond(change, Income_Type.NONE);
@@ -86,7 +86,7 @@ public class TopBarTests
     }
 
     [Fact]
-    public void The_counter_rolls_after_the_label_and_stops_on_the_balance()
+    public void TheCounterRollsAfterTheLabelAndStopsOnTheBalance()
     {
         using var world = new BarWorld();
         Assert.Equal("15", world.counter);
@@ -112,7 +112,7 @@ public class TopBarTests
     }
 
     [Fact]
-    public void Overlapping_changes_of_either_sign_end_on_the_balance()
+    public void OverlappingChangesOfEitherSignEndOnTheBalance()
     {
         using var world = new BarWorld();
         world.bar.UpdateDiamond(50, Income_Type.VIDEO);
@@ -124,7 +124,7 @@ public class TopBarTests
     }
 
     [Fact]
-    public void A_bar_that_is_not_showing_rolls_when_it_is_shown_again()
+    public void ABarThatIsNotShowingRollsWhenItIsShownAgain()
     {
         using var world = new BarWorld();
         world.bar.UpdateDiamond(30, Income_Type.VIDEO);
@@ -142,7 +142,7 @@ public class TopBarTests
     }
 
     [Fact]
-    public void The_credit_survives_the_bar_going_away_within_the_label_time()
+    public void TheCreditSurvivesTheBarGoingAwayWithinTheLabelTime()
     {
         using var world = new BarWorld();
         world.bar.UpdateDiamond(7, Income_Type.COLLECT_DIAMOND);

@@ -11,7 +11,7 @@ namespace Plinkora.Tests.Shell;
 public sealed class TopBarWindowTests(SharedWindow window)
 {
     [WindowFact]
-    public void In_a_landscape_window_the_top_bar_reaches_both_window_edges()
+    public void InALandscapeWindowTheTopBarReachesBothWindowEdges()
     {
         window.Run((host, platform) =>
         {

@@ -12,7 +12,7 @@ public class UtilTests
     [InlineData("abcdefghij_klmnopqrstuv", "abcdefghij klmnopqrstu...")]
     [InlineData("my,song_name-1", "my song name 1")]
     [InlineData("", "")]
-    public void File_names_become_titles_of_at_most_22_characters(string name, string title) =>
+    public void FileNamesBecomeTitlesOfAtMost22Characters(string name, string title) =>
         Assert.Equal(title, Util.FileNameToTitle(name));
 
     // Kept pixels of a side-n picture: centre and radius n/2 - 1 in whole numbers, so 4 and 5 keep the same plus sign.
@@ -20,7 +20,7 @@ public class UtilTests
     [InlineData(4, new[] { ".#..", "###.", ".#..", "...." })]
     [InlineData(5, new[] { ".#...", "###..", ".#...", ".....", "....." })]
     [InlineData(6, new[] { "..#...", ".###..", "#####.", ".###..", "..#...", "......" })]
-    public void A_round_crop_keeps_the_pixels_inside_the_circle_and_clears_the_rest(int n, string[] rows)
+    public void ARoundCropKeepsThePixelsInsideTheCircleAndClearsTheRest(int n, string[] rows)
     {
         var pixels = new byte[n * n * 4];
         for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(1 + i % 250);
@@ -46,7 +46,7 @@ public class UtilTests
     }
 
     [Fact]
-    public void Random_picks_stay_in_their_ranges_and_leave_out_the_excluded_number()
+    public void RandomPicksStayInTheirRangesAndLeaveOutTheExcludedNumber()
     {
         using var t = new TestHost();
         var seen = new HashSet<int>();
@@ -65,7 +65,7 @@ public class UtilTests
     }
 
     [Fact]
-    public void Folders_report_their_parent_and_whether_they_can_be_read()
+    public void FoldersReportTheirParentAndWhetherTheyCanBeRead()
     {
         using var folder = new TempFolder();
         string child = Directory.CreateDirectory(Path.Combine(folder.Path, "music")).FullName;
@@ -79,7 +79,7 @@ public class UtilTests
     }
 
     [Fact]
-    public void The_store_page_is_the_https_page_of_the_product_that_the_social_settings_name()
+    public void TheStorePageIsTheHttpsPageOfTheProductThatTheSocialSettingsName()
     {
         using var t = new TestHost(); // the built-in social settings
         Assert.StartsWith("https://", Util.GetAppUrl());

@@ -12,7 +12,7 @@ public class SettingsAccountTests
         (SettingsRows.Shown("SignIn"), SettingsRows.Shown("RecoveryCode"), SettingsRows.Shown("SignOut"));
 
     [Fact]
-    public void The_recovery_code_shows_only_on_demand_and_signing_out_takes_a_second_press()
+    public void TheRecoveryCodeShowsOnlyOnDemandAndSigningOutTakesASecondPress()
     {
         using var online = new OnlineGame().Start();
         online.SignIn("Mia");

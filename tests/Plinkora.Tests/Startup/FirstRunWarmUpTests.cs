@@ -25,7 +25,7 @@ public class FirstRunWarmUpTests
     }
 
     [Fact]
-    public void The_first_song_is_fetched_and_decoded_during_the_wait_and_its_transition_takes_it_over()
+    public void TheFirstSongIsFetchedAndDecodedDuringTheWaitAndItsTransitionTakesItOver()
     {
         using var game = WarmingUp(new StartupGame().Start());
         Assert.True(game.RunUntil(() => SuperpoweredSDK.instance!.cachedClips == 1));
@@ -45,7 +45,7 @@ public class FirstRunWarmUpTests
     }
 
     [Fact]
-    public void A_launch_that_leads_home_fetches_nothing()
+    public void ALaunchThatLeadsHomeFetchesNothing()
     {
         using var game = WarmingUp(new StartupGame().Returning().Start());
         game.RunUntilScene(SceneNames.Home);
@@ -54,7 +54,7 @@ public class FirstRunWarmUpTests
     }
 
     [Fact]
-    public void A_failed_early_fetch_tells_nothing_and_the_transition_fails_as_without_it()
+    public void AFailedEarlyFetchTellsNothingAndTheTransitionFailsAsWithoutIt()
     {
         using var game = new StartupGame();
         var song = "morning_hop.mp3";

@@ -10,7 +10,7 @@ namespace Plinkora.Tests.Startup;
 public class FirstStartTests
 {
     [Fact]
-    public void The_privacy_popup_is_accepted_and_the_current_song_runs_in_its_theme()
+    public void ThePrivacyPopupIsAcceptedAndTheCurrentSongRunsInItsTheme()
     {
         using var game = new StartupGame().Start();
         Assert.True(game.RunUntil(() => LoadingScript.Instance?.GetComponentInChildren<PrivacyPolicy>() is not null));
@@ -33,7 +33,7 @@ public class FirstStartTests
     }
 
     [Fact]
-    public void With_consent_handled_in_the_app_the_first_song_starts_without_the_popup()
+    public void WithConsentHandledInTheAppTheFirstSongStartsWithoutThePopup()
     {
         using var game = new StartupGame();
         string settings = Path.Combine(game.contentRoot, "app_settings.json");
@@ -51,7 +51,7 @@ public class FirstStartTests
     }
 
     [Fact]
-    public void Autoplay_accepts_the_privacy_terms_with_the_pointer()
+    public void AutoplayAcceptsThePrivacyTermsWithThePointer()
     {
         using var game = new StartupGame().Start(autoplay: true);
         Assert.True(game.RunUntil(() => game.activeScene.StartsWith("Theme", StringComparison.Ordinal)));
@@ -60,7 +60,7 @@ public class FirstStartTests
     }
 
     [Fact]
-    public void A_returning_player_goes_home_without_a_fade_in_and_the_next_change_fades_in()
+    public void AReturningPlayerGoesHomeWithoutAFadeInAndTheNextChangeFadesIn()
     {
         using var game = new StartupGame().Returning().Start();
         game.RunUntilScene(SceneNames.Home);

@@ -13,7 +13,7 @@ public class HomeFlowTests
     static bool InRun(StartupGame game) => game.activeScene.StartsWith(SceneNames.ThemePrefix, StringComparison.Ordinal) && GameController.controller is not null;
 
     [Fact]
-    public void A_returning_player_who_has_not_claimed_today_finds_the_daily_gift_open_with_the_hourly_gift_ready()
+    public void AReturningPlayerWhoHasNotClaimedTodayFindsTheDailyGiftOpenWithTheHourlyGiftReady()
     {
         using var game = new StartupGame().Returning(giftTaken: false).Start();
         game.RunUntilScene(SceneNames.Home);
@@ -25,7 +25,7 @@ public class HomeFlowTests
     }
 
     [Fact]
-    public void A_returning_player_plays_from_home_with_Enter_and_Escape_abandons_the_run_for_home()
+    public void AReturningPlayerPlaysFromHomeWithEnterAndEscapeAbandonsTheRunForHome()
     {
         using var game = new StartupGame().Returning().Start();
         game.RunUntilScene(SceneNames.Home);
@@ -53,7 +53,7 @@ public class HomeFlowTests
     }
 
     [Fact]
-    public void An_ended_run_stays_on_its_results_until_the_player_goes_home()
+    public void AnEndedRunStaysOnItsResultsUntilThePlayerGoesHome()
     {
         using var game = new StartupGame().Returning().Start(song: "morning_hop.mp3");
         Assert.True(game.RunUntil(() => InRun(game)), "--song goes straight into the run");

@@ -31,7 +31,7 @@ public class PopupAnimationTests
     }
 
     [Fact]
-    public void A_sliding_popup_drops_in_with_easeOutExpo_and_leaves_with_easeInExpo()
+    public void ASlidingPopupDropsInWithEaseOutExpoAndLeavesWithEaseInExpo()
     {
         using var t = new TestHost();
         var screen = Screen(t);
@@ -60,7 +60,7 @@ public class PopupAnimationTests
     }
 
     [Fact]
-    public void A_fading_popup_keeps_its_window_in_place_and_hides_it_at_once()
+    public void AFadingPopupKeepsItsWindowInPlaceAndHidesItAtOnce()
     {
         using var t = new TestHost();
         var screen = Screen(t);

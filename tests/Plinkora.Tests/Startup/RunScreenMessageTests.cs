@@ -22,7 +22,7 @@ public class RunScreenMessageTests
     [InlineData(MessagePopup.NOTHING, false, false)]
     [InlineData(MessagePopup.GO_HOME, false, true)]
     [InlineData(MessagePopup.SHOW_RESULTS, true, false)]
-    public void Closing_a_message_over_the_run_does_what_it_was_given(int func, bool results, bool home)
+    public void ClosingAMessageOverTheRunDoesWhatItWasGiven(int func, bool results, bool home)
     {
         using var game = InRun();
         string run = game.activeScene;
@@ -41,7 +41,7 @@ public class RunScreenMessageTests
     }
 
     [Fact]
-    public void A_song_file_that_could_not_be_written_is_told_after_the_next_fade_in()
+    public void ASongFileThatCouldNotBeWrittenIsToldAfterTheNextFadeIn()
     {
         const string song = "neon_drift.mp3"; // version 2 in the demo catalogue
         using var game = new StartupGame().Returning();

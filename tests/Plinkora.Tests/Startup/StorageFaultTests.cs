@@ -10,7 +10,7 @@ namespace Plinkora.Tests.Startup;
 public class StorageFaultTests
 {
     [Fact]
-    public void On_a_full_disk_the_game_reaches_home_with_the_stored_progress_and_tells_it_once()
+    public void OnAFullDiskTheGameReachesHomeWithTheStoredProgressAndTellsItOnce()
     {
         using var game = new StartupGame().Returning();
         using (new Support.TestHost(game.dataDir)) Prefs.SetInt(CONFIG_STRING.Diamonds, 123);

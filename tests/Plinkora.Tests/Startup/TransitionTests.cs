@@ -13,7 +13,7 @@ public class TransitionTests
     const string Song = "neon_drift.mp3"; // version 2 in the demo catalogue
 
     [Fact]
-    public void A_song_that_needs_a_download_shows_live_progress_and_plays()
+    public void ASongThatNeedsADownloadShowsLiveProgressAndPlays()
     {
         using var paced = new PacedServer(File.ReadAllBytes(Content.RepositoryFolder.PathOf("content", "songs", Song)), parts: 8);
         using var game = new StartupGame().Returning().Start();
@@ -40,7 +40,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void A_failed_download_with_an_older_copy_on_the_device_plays_the_older_copy()
+    public void AFailedDownloadWithAnOlderCopyOnTheDevicePlaysTheOlderCopy()
     {
         using var game = new StartupGame().Returning();
         byte[] old = File.ReadAllBytes(game.ServedSong(Song));
@@ -59,7 +59,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void A_failed_download_without_a_copy_says_so_and_goes_home_on_close()
+    public void AFailedDownloadWithoutACopySaysSoAndGoesHomeOnClose()
     {
         using var game = new StartupGame().Returning();
         File.Delete(game.ServedSong(Song));
@@ -80,7 +80,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void A_local_song_whose_file_was_deleted_cannot_load_after_five_seconds()
+    public void ALocalSongWhoseFileWasDeletedCannotLoadAfterFiveSeconds()
     {
         using var game = new StartupGame().Returning();
         string missing = Path.Combine(game.dataDir, "imported", "gone.mp3");
@@ -101,7 +101,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void A_song_whose_first_beat_lies_past_its_end_is_not_offered_and_the_player_stays_home()
+    public void ASongWhoseFirstBeatLiesPastItsEndIsNotOfferedAndThePlayerStaysHome()
     {
         using var game = new StartupGame().Returning().Start();
         game.RunUntilScene(SceneNames.Home);
@@ -119,7 +119,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void FadeTo_during_a_transition_is_ignored()
+    public void FadeToDuringATransitionIsIgnored()
     {
         using var game = new StartupGame().Returning().Start();
         game.RunUntilScene(SceneNames.Home);
@@ -138,7 +138,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void A_fade_to_a_scene_that_does_not_exist_is_refused_and_leaves_no_transition_running()
+    public void AFadeToASceneThatDoesNotExistIsRefusedAndLeavesNoTransitionRunning()
     {
         using var game = new StartupGame().Returning().Start();
         game.RunUntilScene(SceneNames.Home);
@@ -157,6 +157,6 @@ public class TransitionTests
     [InlineData(0.5f, "50%")]
     [InlineData(0.994f, "99%")]
     [InlineData(1f, "100%")]
-    public void The_percentage_rounds_halves_to_the_even_neighbour(float progress, string text) =>
+    public void ThePercentageRoundsHalvesToTheEvenNeighbour(float progress, string text) =>
         Assert.Equal(text, SceneFader.PercentText(progress));
 }

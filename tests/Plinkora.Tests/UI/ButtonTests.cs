@@ -17,7 +17,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_click_fires_on_release_over_the_button_only()
+    public void AClickFiresOnReleaseOverTheButtonOnly()
     {
         using var t = new TestHost();
         var (_, clicks) = Scene(t);
@@ -44,7 +44,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Pressing_shrinks_and_tints_it_and_letting_go_restores_it()
+    public void PressingShrinksAndTintsItAndLettingGoRestoresIt()
     {
         using var t = new TestHost();
         var (button, clicks) = Scene(t);
@@ -74,7 +74,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_takes_the_press_but_does_not_click()
+    public void AButtonThatIsNotInteractableTakesThePressButDoesNotClick()
     {
         using var t = new TestHost();
         var (button, clicks) = Scene(t);
@@ -90,7 +90,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_copy_owns_its_listeners()
+    public void ACopyOwnsItsListeners()
     {
         using var t = new TestHost();
         var (button, clicks) = Scene(t);
@@ -107,7 +107,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_listener_that_throws_is_logged_and_the_others_still_run()
+    public void AListenerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         using var t = new TestHost();
         var (button, clicks) = Scene(t);
@@ -118,7 +118,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_toggle_flips_on_click_and_a_group_keeps_one_on()
+    public void AToggleFlipsOnClickAndAGroupKeepsOneOn()
     {
         using var t = new TestHost();
         Toggle a = null!, b = null!;

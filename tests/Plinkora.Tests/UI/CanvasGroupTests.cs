@@ -10,7 +10,7 @@ public class CanvasGroupTests
     static readonly Vector2 centre = new(360, 640);
 
     [Fact]
-    public void Group_alpha_multiplies_down_the_tree_unless_a_group_ignores_its_parents()
+    public void GroupAlphaMultipliesDownTheTreeUnlessAGroupIgnoresItsParents()
     {
         using var t = new TestHost();
         Image inner = null!, fresh = null!;
@@ -40,7 +40,7 @@ public class CanvasGroupTests
     }
 
     [Fact]
-    public void A_group_that_does_not_block_lets_presses_through_to_what_is_beneath()
+    public void AGroupThatDoesNotBlockLetsPressesThroughToWhatIsBeneath()
     {
         using var t = new TestHost();
         Counter clicks = null!;

@@ -12,7 +12,7 @@ public class CanvasScalingTests
     [InlineData(1080, 1920, 1.5f, 0f, 0f)]
     [InlineData(1280, 720, 0.5625f, 437.5f, 0f)]
     [InlineData(720, 1600, 1f, 0f, 160f)]
-    public void The_reference_column_keeps_one_uniform_scale_centred_in_the_window(int w, int h, float scale, float offX, float offY)
+    public void TheReferenceColumnKeepsOneUniformScaleCentredInTheWindow(int w, int h, float scale, float offX, float offY)
     {
         var s = new CanvasScaler(w, h);
         Assert.Equal(scale, s.scaleFactor, 4);
@@ -30,7 +30,7 @@ public class CanvasScalingTests
     [InlineData(360, 640, 0f, 0f, 720f, 1280f)]
     [InlineData(800, 1280, -40f, 0f, 800f, 1280f)]
     [InlineData(720, 1600, 0f, -160f, 720f, 1600f)]
-    public void The_canvas_keeps_the_reference_height_or_width_and_grows_along_the_other_side(int w, int h, float x, float y, float width, float height)
+    public void TheCanvasKeepsTheReferenceHeightOrWidthAndGrowsAlongTheOtherSide(int w, int h, float x, float y, float width, float height)
     {
         var r = new CanvasScaler(w, h).canvasRect;
         Assert.Equal((x, y, width, height), (MathF.Round(r.x, 1), MathF.Round(r.y, 1), MathF.Round(r.width, 1), MathF.Round(r.height, 1)));
@@ -42,7 +42,7 @@ public class CanvasScalingTests
     [InlineData(1920, 1080)]
     [InlineData(360, 640)]
     [InlineData(800, 1280)]
-    public void Edge_anchored_elements_sit_at_the_window_edges_and_a_centred_panel_stays_720_wide(int w, int h)
+    public void EdgeAnchoredElementsSitAtTheWindowEdgesAndACentredPanelStays720Wide(int w, int h)
     {
         using var t = new TestHost(w, h);
         RectTransform corner = null!, band = null!, panel = null!;
@@ -69,7 +69,7 @@ public class CanvasScalingTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
-    public void A_buttons_hit_rectangle_follows_the_scaling(int w, int h)
+    public void AButtonsHitRectangleFollowsTheScaling(int w, int h)
     {
         using var t = new TestHost(w, h);
         Counter clicks = null!;
@@ -96,7 +96,7 @@ public class CanvasScalingTests
     }
 
     [Fact]
-    public void Beyond_the_reference_column_a_full_screen_layer_takes_the_press_and_an_empty_spot_goes_to_the_game()
+    public void BeyondTheReferenceColumnAFullScreenLayerTakesThePressAndAnEmptySpotGoesToTheGame()
     {
         using var t = new TestHost(1280, 720);
         PointerProbe probe = null!;

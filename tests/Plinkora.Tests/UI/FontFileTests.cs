@@ -10,7 +10,7 @@ public class FontFileTests
     static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, ShippedFonts.folder, name);
 
     [Fact]
-    public void Vertical_metrics_come_from_a_font_file_and_anything_else_is_refused()
+    public void VerticalMetricsComeFromAFontFileAndAnythingElseIsRefused()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("fake.ttf"), "not a font at all");
@@ -26,7 +26,7 @@ public class FontFileTests
     }
 
     [Fact]
-    public void The_game_ships_its_text_and_display_faces_and_they_hold_every_language_of_the_table()
+    public void TheGameShipsItsTextAndDisplayFacesAndTheyHoldEveryLanguageOfTheTable()
     {
         var (text, display) = ShippedFonts.Locate();
         Assert.Equal((Shipped(ShippedFonts.text), Shipped(ShippedFonts.display)), (text, display));
@@ -41,7 +41,7 @@ public class FontFileTests
     }
 
     [Fact]
-    public void A_font_file_the_cmap_reader_cannot_read_has_no_coverage()
+    public void AFontFileTheCmapReaderCannotReadHasNoCoverage()
     {
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File("cut.ttf"), File.ReadAllBytes(Shipped(ShippedFonts.display))[..200]);
@@ -50,7 +50,7 @@ public class FontFileTests
     }
 
     [Fact]
-    public void The_font_option_replaces_both_faces_and_a_broken_one_falls_back_to_the_shipped_faces_with_an_error_line()
+    public void TheFontOptionReplacesBothFacesAndABrokenOneFallsBackToTheShippedFacesWithAnErrorLine()
     {
         using var t = new TestHost();
         using var folder = new TempFolder();

@@ -10,7 +10,7 @@ public class HitTestTests
     static readonly Vector2 centre = new(360, 640);
 
     [Fact]
-    public void The_last_drawn_takes_the_press_and_non_targets_let_it_through()
+    public void TheLastDrawnTakesThePressAndNonTargetsLetItThrough()
     {
         using var t = new TestHost();
         Counter under = null!, over = null!;
@@ -33,7 +33,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Canvases_stack_by_sorting_order_then_by_age()
+    public void CanvasesStackBySortingOrderThenByAge()
     {
         using var t = new TestHost();
         Counter front = null!, back = null!, later = null!;
@@ -50,7 +50,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void A_press_the_UI_takes_never_reaches_the_game()
+    public void APressTheUITakesNeverReachesTheGame()
     {
         using var t = new TestHost();
         PointerProbe probe = null!;
@@ -73,7 +73,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Inactive_disabled_and_clipped_graphics_take_no_press()
+    public void InactiveDisabledAndClippedGraphicsTakeNoPress()
     {
         using var t = new TestHost();
         Counter clicks = null!;
@@ -110,7 +110,7 @@ public class PointerHandlerTests
     }
 
     [Fact]
-    public void A_custom_component_above_the_pressed_graphic_gets_press_release_and_click()
+    public void ACustomComponentAboveThePressedGraphicGetsPressReleaseAndClick()
     {
         using var t = new TestHost();
         Recorder recorder = null!;

@@ -38,7 +38,7 @@ public class ImageMeshTests
     [InlineData(Image.FillMethod.Radial360, 3, 0.77f)]
     [InlineData(Image.FillMethod.Radial360, 0, 1f)]
     [InlineData(Image.FillMethod.Radial360, 0, 0f)]
-    public void A_fill_covers_its_fraction_of_the_rectangle(Image.FillMethod method, int origin, float amount)
+    public void AFillCoversItsFractionOfTheRectangle(Image.FillMethod method, int origin, float amount)
     {
         var v = Mesh(method, origin, amount);
         // A radial sweep of a rectangle covers the same fraction of its area only at whole eighths and halves; in
@@ -64,7 +64,7 @@ public class ImageMeshTests
     }
 
     [Fact]
-    public void Fills_start_at_their_origin_and_sweep_in_their_direction()
+    public void FillsStartAtTheirOriginAndSweepInTheirDirection()
     {
         Assert.All(Mesh(Image.FillMethod.Horizontal, 0, 0.25f), x => Assert.True(x.position.X <= -50f + 1e-3f));
         Assert.All(Mesh(Image.FillMethod.Vertical, 1, 0.5f), x => Assert.True(x.position.Y >= -1e-3f));
@@ -74,7 +74,7 @@ public class ImageMeshTests
     }
 
     [Fact]
-    public void Rounded_corners_take_off_the_corner_squares_outside_their_arcs()
+    public void RoundedCornersTakeOffTheCornerSquaresOutsideTheirArcs()
     {
         var v = new List<UiVertex>();
         ImageMesh.Build(new Image { cornerRadius = 20f }, box, v);

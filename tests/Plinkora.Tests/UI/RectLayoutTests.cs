@@ -22,7 +22,7 @@ public class RectLayoutTests
     };
 
     [Theory, MemberData(nameof(Cases))]
-    public void Anchors_pivot_and_offsets_place_the_rectangle_in_the_canvas(float[] p, float[] expected)
+    public void AnchorsPivotAndOffsetsPlaceTheRectangleInTheCanvas(float[] p, float[] expected)
     {
         using var t = new TestHost();
         RectTransform rt = null!;
@@ -40,7 +40,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Edge_offsets_set_size_and_position_and_children_follow_their_parent()
+    public void EdgeOffsetsSetSizeAndPositionAndChildrenFollowTheirParent()
     {
         using var t = new TestHost();
         RectTransform panel = null!, child = null!;
@@ -66,7 +66,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void The_canvas_root_spans_the_reference_canvas_whatever_its_own_settings()
+    public void TheCanvasRootSpansTheReferenceCanvasWhateverItsOwnSettings()
     {
         using var t = new TestHost();
         Canvas canvas = null!;
@@ -79,7 +79,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void The_transform_follows_the_layout_and_moving_the_transform_moves_the_element()
+    public void TheTransformFollowsTheLayoutAndMovingTheTransformMovesTheElement()
     {
         using var t = new TestHost();
         RectTransform corner = null!, box = null!, panel = null!;

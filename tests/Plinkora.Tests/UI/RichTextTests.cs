@@ -30,11 +30,11 @@ public class RichTextTests
     [InlineData("<unknown>x", "<unknown>x|20|-|N")]
     [InlineData("<color=#FF000080>half</color>", "half|20|FF0000|N")]
     [InlineData("Réglages <color=#FFCC00>Настройки</color>", "Réglages |20|-|N;Настройки|20|FFCC00|N")]
-    public void Markup_splits_text_into_styled_spans(string text, string expected) =>
+    public void MarkupSplitsTextIntoStyledSpans(string text, string expected) =>
         Assert.Equal(expected, Describe(RichText.Parse(text, 20f)));
 
     [Fact]
-    public void Without_rich_text_markup_is_shown_as_it_stands()
+    public void WithoutRichTextMarkupIsShownAsItStands()
     {
         Assert.Equal("<b>x</b>|20|-|N", Describe(RichText.Parse("<b>x</b>", 20f, richText: false)));
         Assert.Equal(0.5f, RichText.Parse("<color=#FF000080>x", 20f)[0].color!.Value.a, 2);
@@ -66,7 +66,7 @@ public class TextLayoutTests
     [InlineData("日本語の文章", TextAnchor.UpperLeft, HorizontalWrapMode.Wrap, 40, 100, "日本語の@0,18;文章@0,42")]
     [InlineData("ab<color=#FF0000>cd</color>", TextAnchor.UpperLeft, HorizontalWrapMode.Wrap, 100, 100, "ab@0,18;cd@20,18")]
     [InlineData("a<size=40>B</size>", TextAnchor.UpperLeft, HorizontalWrapMode.Wrap, 100, 100, "a@0,36;B@10,36")]
-    public void Lines_break_align_and_truncate(string text, TextAnchor align, HorizontalWrapMode wrap, float w, float h, string expected,
+    public void LinesBreakAlignAndTruncate(string text, TextAnchor align, HorizontalWrapMode wrap, float w, float h, string expected,
         VerticalWrapMode vertical = VerticalWrapMode.Truncate) =>
         Assert.Equal(expected, Layout(text, align, wrap, w, h, vertical));
 
@@ -84,14 +84,14 @@ public class TextLayoutTests
     [InlineData("fits on one line", 300, "fits on one line", "fits on one line")]
     [InlineData("a extraordinarily b", 160, "a|extraordinarily|b", "a|extraordinarily|b")]
     [InlineData("日本語の文章です", 60, "日本語の文章|です", "日本語の|文章です")]
-    public void Balanced_lines_keep_their_number_and_even_out_leaving_no_word_alone(string text, float width, string greedy, string balanced)
+    public void BalancedLinesKeepTheirNumberAndEvenOutLeavingNoWordAlone(string text, float width, string greedy, string balanced)
     {
         Assert.Equal(greedy, Lines(text, width, balance: false));
         Assert.Equal(balanced, Lines(text, width, balance: true));
     }
 
     [Fact]
-    public void Best_fit_picks_the_largest_size_that_fits()
+    public void BestFitPicksTheLargestSizeThatFits()
     {
         var settings = new TextSettings(30f, horizontalOverflow: HorizontalWrapMode.Overflow, bestFit: true, bestFitMinSize: 10, bestFitMaxSize: 40);
         Assert.Equal(20f, TextLayout.Layout("abcdefghij", settings, new Vector2(100, 50), FixedFontMetrics.Instance).fontSize);
@@ -103,7 +103,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_text_that_changes_is_laid_out_again_without_allocating_and_apart_from_its_copies()
+    public void ATextThatChangesIsLaidOutAgainWithoutAllocatingAndApartFromItsCopies()
     {
         using var t = new TestHost();
         var text = UiScene.Box(UiScene.Canvas().transform, "Score", new Vector2(100, 100), new Vector2(200, 60)).Add<Text>();
@@ -132,7 +132,7 @@ public class TextLayoutTests
     [InlineData("one line", 1000f)]
     [InlineData("aaaa bbbb cccc dddd eeee", 100f)]
     [InlineData("a<size=40>big</size> b\nc", 120f)]
-    public void Measuring_gives_the_size_of_the_layout(string text, float width)
+    public void MeasuringGivesTheSizeOfTheLayout(string text, float width)
     {
         var settings = new TextSettings(20f, verticalOverflow: VerticalWrapMode.Overflow, balance: true);
         var box = new Vector2(width, float.PositiveInfinity);

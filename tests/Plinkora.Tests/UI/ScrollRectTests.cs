@@ -51,7 +51,7 @@ public class ScrollRectTests
     [InlineData(-2f, 120f)]  // towards the player: down the list
     [InlineData(2f, 0f)]     // away at the top: already there, the list stays put
     [InlineData(-100f, 1800f)] // a long spin stops at the end: 30 rows of 80 less the 600-unit view
-    public void The_wheel_over_the_list_moves_it_and_never_past_its_ends(float notches, float expectedY)
+    public void TheWheelOverTheListMovesItAndNeverPastItsEnds(float notches, float expectedY)
     {
         using var t = new TestHost();
         var l = Scene(t, ScrollRect.MovementType.Elastic);
@@ -64,7 +64,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void The_wheel_away_from_the_list_leaves_it_alone()
+    public void TheWheelAwayFromTheListLeavesItAlone()
     {
         using var t = new TestHost();
         var l = Scene(t);
@@ -75,7 +75,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_drag_moves_the_content_with_the_finger_then_it_glides_and_slows_to_a_stop()
+    public void ADragMovesTheContentWithTheFingerThenItGlidesAndSlowsToAStop()
     {
         using var t = new TestHost();
         var l = Scene(t);
@@ -97,7 +97,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Pulled_past_its_edge_it_stretches_less_than_the_finger_and_springs_back()
+    public void PulledPastItsEdgeItStretchesLessThanTheFingerAndSpringsBack()
     {
         using var t = new TestHost();
         var l = Scene(t);
@@ -120,7 +120,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Clamped_content_never_leaves_its_edges()
+    public void ClampedContentNeverLeavesItsEdges()
     {
         using var t = new TestHost();
         var l = Scene(t, ScrollRect.MovementType.Clamped);
@@ -136,7 +136,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_tap_on_a_row_clicks_it_but_a_drag_from_it_does_not()
+    public void ATapOnARowClicksItButADragFromItDoesNot()
     {
         using var t = new TestHost();
         var l = Scene(t);
@@ -155,7 +155,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_press_stops_the_glide_and_rows_outside_the_view_are_neither_drawn_nor_pressed()
+    public void APressStopsTheGlideAndRowsOutsideTheViewAreNeitherDrawnNorPressed()
     {
         using var t = new TestHost();
         var l = Scene(t);
@@ -182,7 +182,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void The_normalised_position_runs_from_the_bottom_to_the_top()
+    public void TheNormalisedPositionRunsFromTheBottomToTheTop()
     {
         using var t = new TestHost();
         var l = Scene(t);
@@ -198,7 +198,7 @@ public class ScrollRectTests
 public class HorizontalScrollTests
 {
     [Fact]
-    public void A_horizontal_view_drags_sideways_only_and_stops_at_its_far_edge()
+    public void AHorizontalViewDragsSidewaysOnlyAndStopsAtItsFarEdge()
     {
         using var t = new TestHost();
         ScrollRect scroll = null!;

@@ -86,7 +86,7 @@ public class UiListUpdateTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_shows_in_the_kept_list_as_a_whole_walk_shows_it(string change)
+    public void AChangeShowsInTheKeptListAsAWholeWalkShowsIt(string change)
     {
         using var t = new TestHost();
         var f = new Fixture();
@@ -105,7 +105,7 @@ public class UiListUpdateTests
     }
 
     [Fact]
-    public void A_new_window_size_lays_the_list_out_for_it()
+    public void ANewWindowSizeLaysTheListOutForIt()
     {
         using var t = new TestHost();
         var f = new Fixture();
@@ -118,7 +118,7 @@ public class UiListUpdateTests
     }
 
     [Fact]
-    public void Frames_without_a_change_to_what_the_list_is_made_of_keep_it()
+    public void FramesWithoutAChangeToWhatTheListIsMadeOfKeepIt()
     {
         using var t = new TestHost();
         var f = new Fixture();
@@ -150,7 +150,7 @@ public class UiListUpdateTests
     }
 
     [Fact]
-    public void A_press_lands_on_a_button_where_it_moved_to()
+    public void APressLandsOnAButtonWhereItMovedTo()
     {
         using var t = new TestHost();
         Button button = null!;

@@ -46,7 +46,7 @@ public sealed class UiPainterWindowTests(SharedWindow window)
         Math.Abs(c.r * 255 - p.r) <= tolerance && Math.Abs(c.g * 255 - p.g) <= tolerance && Math.Abs(c.b * 255 - p.b) <= tolerance;
 
     [WindowFact]
-    public void Texts_draw_their_letters_and_rich_text_colours_where_they_stand()
+    public void TextsDrawTheirLettersAndRichTextColoursWhereTheyStand()
     {
         window.Run((host, platform) =>
         {
@@ -73,7 +73,7 @@ public sealed class UiPainterWindowTests(SharedWindow window)
     }
 
     [WindowFact]
-    public void Masks_clip_fills_cut_and_group_alpha_blends()
+    public void MasksClipFillsCutAndGroupAlphaBlends()
     {
         window.Run((host, platform) =>
         {

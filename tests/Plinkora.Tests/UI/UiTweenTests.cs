@@ -7,7 +7,7 @@ namespace Plinkora.Tests.UI;
 public class UiTweenTests
 {
     [Fact]
-    public void A_tween_follows_the_clock_ends_on_its_target_and_is_replaced_by_a_newer_one()
+    public void ATweenFollowsTheClockEndsOnItsTargetAndIsReplacedByANewerOne()
     {
         using var t = new TestHost();
         CanvasGroup group = null!;
@@ -34,7 +34,7 @@ public class UiTweenTests
     }
 
     [Fact]
-    public void Unscaled_tweens_run_while_the_game_clock_is_paused()
+    public void UnscaledTweensRunWhileTheGameClockIsPaused()
     {
         using var t = new TestHost();
         RectTransform rt = null!;

@@ -135,7 +135,7 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnDisable()
     {
-        RenderWorld.particles.Remove(this);
+        RenderWorld.Remove(RenderWorld.particles, this);
         StopNow();
     }
 

@@ -7,8 +7,6 @@ namespace Plinkora.Game.Scenes.Gameplay;
 /// <summary>Builds a gameplay scene for a theme: the same run objects everywhere, dressed in the theme's look.</summary>
 public static class RunScene
 {
-    public static string SceneName(int themeId) => "Theme" + themeId;
-
     public static void Build(ThemeLook look)
     {
         var stage = new RunStage(look);

@@ -16,7 +16,7 @@ public static class ThemeScenes
         foreach (var look in all)
         {
             var theme = look;
-            SceneManager.Register(RunScene.SceneName(theme.id), () => RunScene.Build(theme));
+            SceneManager.Register(SceneNames.Theme(theme.id), () => RunScene.Build(theme));
         }
     }
 }

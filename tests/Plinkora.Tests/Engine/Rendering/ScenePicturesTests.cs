@@ -9,7 +9,7 @@ public class ScenePicturesTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_built_scenes_pictures_are_made_on_a_worker_in_a_window_and_never_headless(bool headless, bool madeAhead)
+    public void ABuiltScenesPicturesAreMadeOnAWorkerInAWindowAndNeverHeadless(bool headless, bool madeAhead)
     {
         using var t = new TestHost();
         int main = Environment.CurrentManagedThreadId, madeOn = 0;

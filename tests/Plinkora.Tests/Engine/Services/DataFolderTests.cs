@@ -15,14 +15,14 @@ public sealed class DataFolderTests
     [InlineData(DesktopOs.Windows, "/data/xdg", "/appdata/local", "/appdata/local/Plinkora")]
     [InlineData(DesktopOs.Windows, null, null, "/home/player/AppData/Local/Plinkora")]
     [InlineData(DesktopOs.MacOS, "/data/xdg", null, "/home/player/Library/Application Support/Plinkora")]
-    public void Resolves_the_data_folder_of_each_system(DesktopOs os, string? xdg, string? localAppData, string expected)
+    public void ResolvesTheDataFolderOfEachSystem(DesktopOs os, string? xdg, string? localAppData, string expected)
     {
         var env = new FolderEnvironment(os, Home, xdg, localAppData, "/tmp");
         Assert.Equal(expected, DataFolder.Resolve(null, env));
     }
 
     [Fact]
-    public void An_override_wins_and_is_made_absolute()
+    public void AnOverrideWinsAndIsMadeAbsolute()
     {
         var env = new FolderEnvironment(DesktopOs.Linux, Home, "/data/xdg", null, "/tmp");
         Assert.Equal("/srv/plinkora-data", DataFolder.Resolve("/srv/plinkora-data", env));
@@ -30,7 +30,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void Prepare_creates_both_folders()
+    public void PrepareCreatesBothFolders()
     {
         using var temp = new TempFolder();
         var env = new FolderEnvironment(DesktopOs.Linux, temp.File("home"), null, null, temp.File("tmp"));

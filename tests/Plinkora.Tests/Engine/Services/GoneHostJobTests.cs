@@ -55,7 +55,7 @@ public sealed class GoneHostJobTests : IDisposable
     [InlineData("file")]
     [InlineData("api")]
     [InlineData("clip")]
-    public void A_job_that_ends_after_its_host_has_gone_does_not_finish_in_the_next(string job)
+    public void AJobThatEndsAfterItsHostHasGoneDoesNotFinishInTheNext(string job)
     {
         Func<bool> finished;
         Action release;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Plinkora.Engine;
 using Plinkora.Tests.Support;
 
@@ -28,7 +29,7 @@ public sealed class LogTests : IDisposable
     string LogPath => folder.File(Log.FileName);
 
     [Fact]
-    public void Lines_reach_console_recent_event_and_file_only_once_opened()
+    public void LinesReachConsoleRecentEventAndFileOnlyOnceOpened()
     {
         var seen = new List<(bool, string)>();
         Action<bool, string> listener = (isError, text) => seen.Add((isError, text));
@@ -58,7 +59,83 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Reopening_appends_to_the_existing_file()
+    public void InterpolatedLinesAreWrittenAsTheSameTextInTheInvariantCulture()
+    {
+        var seen = new List<(bool, string)>();
+        Action<bool, string> listener = (isError, text) => seen.Add((isError, text));
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        Log.Written += listener;
+        try
+        {
+            Log.Open(folder.Path);
+            float delay = 0.6f;
+            int lap = 2;
+            Log.Line($"position {delay}  {0f}");
+            Log.Error($"lap {lap} at {1234.5:F1} s");
+            Log.Close();
+        }
+        finally
+        {
+            Log.Written -= listener;
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        (bool, string)[] expected = [(false, "position 0.6  0"), (true, "lap 2 at 1234.5 s")];
+        Assert.Equal(expected, seen);
+        Assert.Equal(expected, Log.Recent.Select(e => (e.isError, e.text)));
+        Assert.Equal("position 0.6  0\n", console.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("lap 2 at 1234.5 s\n", errors.ToString().ReplaceLineEndings("\n"));
+        string[] lines = File.ReadAllLines(LogPath);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} position 0\.6  0$", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ERROR lap 2 at 1234\.5 s$", lines[1]);
+    }
+
+    [Fact]
+    public void LongInterpolatedLinesAndLinesLoggedWhileAnotherIsPutTogetherStayWhole()
+    {
+        string Inner()
+        {
+            Log.Line($"inner {1}");
+            return "part";
+        }
+        string longPart = new('x', 600);
+        Log.Line($"outer {Inner()} {2}");
+        Log.Line($"long {longPart} end");
+        for (int i = 0; i < Log.RecentCapacity; i++) Log.Line($"filler {i}");
+        Log.Line($"last {3}");
+
+        Assert.Equal(["inner 1", "outer part 2", "long " + longPart + " end"], console.ToString().ReplaceLineEndings("\n").Split('\n')[..3]);
+        var recent = Log.Recent;
+        Assert.Equal(Log.RecentCapacity, recent.Length);
+        Assert.Equal(("filler 1", "last 3"), (recent[0].text, recent[^1].text));
+    }
+
+    [Fact]
+    public void InterpolatedLinesAllocateNothingOnceWarm()
+    {
+        Console.SetOut(TextWriter.Null);
+        Console.SetError(TextWriter.Null);
+        Log.Open(folder.Path);
+        void Lines(int lap, float delay)
+        {
+            Log.Line($"Plinkora Physics2.SetEndlessMode endlessMode:{lap}");
+            Log.Error($"position {delay}  {0f}");
+        }
+        Lines(0, 0.5f);
+
+        long allocated = ThreadAllocation.During(() =>
+        {
+            for (int lap = 1; lap < 2 * Log.RecentCapacity; lap++) Lines(lap, lap / 7f);
+        });
+        Log.Close();
+
+        Assert.True(allocated == 0, $"{allocated} bytes");
+        Assert.Equal(4 * Log.RecentCapacity, File.ReadAllLines(LogPath).Length);
+    }
+
+    [Fact]
+    public void ReopeningAppendsToTheExistingFile()
     {
         Log.Open(folder.Path);
         Log.Line("first session");
@@ -72,7 +149,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void File_rotates_at_its_size_limit_and_keeps_one_old_file()
+    public void FileRotatesAtItsSizeLimitAndKeepsOneOldFile()
     {
         Log.RotateBytes = 400;
         Log.Open(folder.Path);
@@ -92,7 +169,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_from_many_threads_stay_whole()
+    public void LinesFromManyThreadsStayWhole()
     {
         Log.Open(folder.Path);
         Parallel.For(0, 4, thread =>
@@ -108,7 +185,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void An_unusable_folder_leaves_the_console_log_working()
+    public void AnUnusableFolderLeavesTheConsoleLogWorking()
     {
         string notAFolder = folder.File("file");
         File.WriteAllText(notAFolder, "");
@@ -120,7 +197,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void A_full_disk_drops_the_file_with_one_line_on_stderr_and_never_throws()
+    public void AFullDiskDropsTheFileWithOneLineOnStderrAndNeverThrows()
     {
         FullDisk.PlaceAt(LogPath);
         Log.Open(folder.Path);

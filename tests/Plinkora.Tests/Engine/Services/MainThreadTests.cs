@@ -16,7 +16,7 @@ public sealed class MainThreadTests : IDisposable
     public void Dispose() => MainThread.Reset();
 
     [Fact]
-    public void Posts_from_any_thread_run_in_order_on_the_caller_of_RunPending()
+    public void PostsFromAnyThreadRunInOrderOnTheCallerOfRunPending()
     {
         var ran = new List<(int thread, int item, int runner)>();
         Parallel.For(0, 4, thread =>
@@ -35,7 +35,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void An_action_posted_while_running_waits_for_the_next_frame()
+    public void AnActionPostedWhileRunningWaitsForTheNextFrame()
     {
         int frames = 0, late = -1;
         MainThread.Post(() => MainThread.Post(() => late = frames));
@@ -48,7 +48,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_action_is_logged_and_the_rest_still_run()
+    public void AFailingActionIsLoggedAndTheRestStillRun()
     {
         bool after = false;
         MainThread.Post(() => throw new InvalidOperationException("boom"));
@@ -60,7 +60,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public async Task WaitIdle_returns_once_work_has_ended_with_its_completion_queued()
+    public async Task WaitIdleReturnsOnceWorkHasEndedWithItsCompletionQueued()
     {
         using var release = new ManualResetEventSlim();
         bool completed = false;
@@ -84,7 +84,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void WaitIdle_does_not_block_when_waiting_is_turned_off()
+    public void WaitIdleDoesNotBlockWhenWaitingIsTurnedOff()
     {
         using WorkToken token = MainThread.BeginWork();
         MainThread.WaitForWork = false;
@@ -94,7 +94,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void Disposing_a_token_twice_ends_its_work_once()
+    public void DisposingATokenTwiceEndsItsWorkOnce()
     {
         WorkToken first = MainThread.BeginWork();
         using WorkToken second = MainThread.BeginWork();
@@ -106,7 +106,7 @@ public sealed class MainThreadTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task Work_handed_over_in_a_host_that_has_gone_only_cleans_up(bool postedBeforeItWent)
+    public async Task WorkHandedOverInAHostThatHasGoneOnlyCleansUp(bool postedBeforeItWent)
     {
         bool ran = false;
         int freed = 0;
@@ -133,7 +133,7 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public void Work_handed_over_in_the_current_host_runs_and_does_not_clean_up()
+    public void WorkHandedOverInTheCurrentHostRunsAndDoesNotCleanUp()
     {
         using var host = new TestHost();
         bool ran = false, freed = false;

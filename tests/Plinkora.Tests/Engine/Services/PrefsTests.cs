@@ -37,7 +37,7 @@ public sealed class PrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StoredValues))]
-    public void Values_come_back_exactly_after_reopening(string kind, object value)
+    public void ValuesComeBackExactlyAfterReopening(string kind, object value)
     {
         switch (value)
         {
@@ -58,7 +58,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_key_holds_one_type_and_other_types_read_as_the_fallback()
+    public void AKeyHoldsOneTypeAndOtherTypesReadAsTheFallback()
     {
         Prefs.SetString("current_song", "song.mp3");
         Prefs.SetInt("current_song", 7);
@@ -73,7 +73,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Missing_keys_give_fallbacks_and_deletes_persist()
+    public void MissingKeysGiveFallbacksAndDeletesPersist()
     {
         Assert.Equal(0, Prefs.GetInt("absent"));
         Assert.Equal(5, Prefs.GetInt("absent", 5));
@@ -99,7 +99,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_set_survives_its_process_being_killed_right_after()
+    public async Task ASetSurvivesItsProcessBeingKilledRightAfter()
     {
         Prefs.Close();
         string probe = typeof(PrefsTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
@@ -128,7 +128,7 @@ public sealed class PrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RejectedFiles))]
-    public void A_damaged_or_foreign_file_is_moved_aside_and_a_fresh_store_opens(string kind)
+    public void ADamagedOrForeignFileIsMovedAsideAndAFreshStoreOpens(string kind)
     {
         Prefs.Close();
         File.Delete(path);
@@ -181,7 +181,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_becomes_a_store_without_complaint()
+    public void AnEmptyFileBecomesAStoreWithoutComplaint()
     {
         Prefs.Close();
         File.WriteAllBytes(path, []);
@@ -197,7 +197,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_store_that_cannot_be_written_keeps_its_values_and_changes_in_memory()
+    public void AStoreThatCannotBeWrittenKeepsItsValuesAndChangesInMemory()
     {
         Prefs.SetInt("diamonds", 77);
         Prefs.SetString("current_song", "a.mp3");
@@ -222,7 +222,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_full_disk_at_start_keeps_the_values()
+    public void AFullDiskAtStartKeepsTheValues()
     {
         Prefs.SetInt("diamonds", 77);
         Prefs.Close();

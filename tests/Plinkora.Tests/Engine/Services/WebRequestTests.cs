@@ -55,7 +55,7 @@ public sealed class WebRequestTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void Get_reports_body_status_and_errors(string path, int code, string? error)
+    public void GetReportsBodyStatusAndErrors(string path, int code, string? error)
     {
         WebRequest request = WebRequest.Get(server.Url(path)).Send();
         FinishInOneFrame(request);
@@ -81,7 +81,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("file:///etc/hostname")]
     [InlineData("ftp://127.0.0.1/file")]
     [InlineData("not an address")]
-    public void Only_web_addresses_are_fetched(string url)
+    public void OnlyWebAddressesAreFetched(string url)
     {
         WebRequest request = WebRequest.Get(url).Send();
         FinishInOneFrame(request);
@@ -91,7 +91,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_connection_is_an_error()
+    public void ARefusedConnectionIsAnError()
     {
         string url = server.Url("/ok");
         server.Dispose();
@@ -104,7 +104,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void Text_is_the_body_decoded_as_utf8()
+    public void TextIsTheBodyDecodedAsUtf8()
     {
         var request = WebRequest.Get(server.Url("/missing")).Send();
         FinishInOneFrame(request);
@@ -123,7 +123,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("/drop", false)]
     [InlineData("/missing", true)]
     [InlineData("/error", false)]
-    public void GetFile_replaces_the_target_only_with_a_whole_body(string path, bool targetExisted)
+    public void GetFileReplacesTheTargetOnlyWithAWholeBody(string path, bool targetExisted)
     {
         string target = folder.File("songs/song.mp3");
         byte[] old = "old song"u8.ToArray();
@@ -148,7 +148,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void Progress_follows_the_body_and_changes_only_between_frames()
+    public void ProgressFollowsTheBodyAndChangesOnlyBetweenFrames()
     {
         MainThread.WaitForWork = false;
         string target = folder.File("slow.bin");
@@ -181,7 +181,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void Abort_mid_transfer_ends_with_an_error_and_removes_the_part_file()
+    public void AbortMidTransferEndsWithAnErrorAndRemovesThePartFile()
     {
         MainThread.WaitForWork = false;
         string target = folder.File("slow.bin");
@@ -201,7 +201,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void Abort_before_send_ends_the_request_without_fetching()
+    public void AbortBeforeSendEndsTheRequestWithoutFetching()
     {
         WebRequest request = WebRequest.Get(server.Url("/ok"));
         request.Abort();
@@ -213,7 +213,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void A_silent_server_times_out()
+    public void ASilentServerTimesOut()
     {
         WebRequest.IdleLimit = TimeSpan.FromMilliseconds(100);
         WebRequest idle = WebRequest.Get(server.Url("/hang")).Send();
@@ -230,7 +230,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void The_headless_host_finishes_a_loopback_transfer_before_the_next_frame()
+    public void TheHeadlessHostFinishesALoopbackTransferBeforeTheNextFrame()
     {
         using var host = new TestHost();
         WebRequest request = WebRequest.Get(server.Url("/ok")).Send();
@@ -241,7 +241,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void A_redirect_loop_ends_after_five_hops()
+    public void ARedirectLoopEndsAfterFiveHops()
     {
         WebRequest request = WebRequest.Get(server.Url("/loop")).Send();
         FinishInOneFrame(request);
@@ -251,7 +251,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void A_body_that_trickles_below_the_floor_fails_as_too_slow_and_leaves_no_part_file()
+    public void ABodyThatTricklesBelowTheFloorFailsAsTooSlowAndLeavesNoPartFile()
     {
         // 1 byte every 5 ms against a floor of 1000 bytes in 200 ms; the idle limit alone would never fire.
         (WebRequest.SlowWindow, WebRequest.SlowFloorBytes) = (TimeSpan.FromMilliseconds(200), 1000);
@@ -268,7 +268,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("/ok", 9_999, WebFailure.TooLarge)]      // refused on its Content-Length
     [InlineData("/nolength", 9_999, WebFailure.TooLarge)] // refused once more than allowed arrived
     [InlineData("/nolength", 10_000, WebFailure.None)]
-    public void A_body_above_its_limit_fails_as_too_large(string path, long limit, WebFailure failure)
+    public void ABodyAboveItsLimitFailsAsTooLarge(string path, long limit, WebFailure failure)
     {
         WebRequest request = WebRequest.GetFile(server.Url(path), folder.File("song.mp3"));
         request.maxBytes = limit;
@@ -280,7 +280,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void A_body_its_check_refuses_leaves_the_target_as_it_was()
+    public void ABodyItsCheckRefusesLeavesTheTargetAsItWas()
     {
         string target = folder.File("song.mp3");
         File.WriteAllText(target, "old song");
@@ -301,7 +301,7 @@ public sealed class WebRequestTests : IDisposable
     [Theory]
     [InlineData("full", WebFailure.DiskFull, "the disk is full")]
     [InlineData("file", WebFailure.WriteFailed, "the data folder cannot be written")]
-    public void A_file_that_cannot_be_written_fails_as_a_write_and_says_why(string obstacle, WebFailure failure, string why)
+    public void AFileThatCannotBeWrittenFailsAsAWriteAndSaysWhy(string obstacle, WebFailure failure, string why)
     {
         string target = folder.File("songs/song.mp3");
         if (obstacle == "file") File.WriteAllText(folder.File("songs"), "a file where the folder should be");
@@ -319,7 +319,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void An_address_with_a_control_character_is_refused_as_an_address()
+    public void AnAddressWithAControlCharacterIsRefusedAsAnAddress()
     {
         WebRequest request = WebRequest.Get(server.Url("/ok") + "\0.mp3").Send();
         FinishInOneFrame(request);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.Engine.Rendering;
+namespace Plinkora.Tests.Engine.Animation;
 
 public class AnimatorTests
 {

@@ -45,7 +45,7 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisable()
     {
-        RenderWorld.animators.Remove(this);
+        RenderWorld.Remove(RenderWorld.animators, this);
         state = null;
     }
 
