@@ -79,8 +79,9 @@ internal sealed partial class BackdropCache : IDisposable
             kept.AddRange(wanted);
             valid = true;
         }
-        Raylib.ClearBackground(clearColor);
+        // The copy covers every pixel: only the depth the world is drawn against needs clearing.
         Rlgl.DrawRenderBatchActive();
+        if (!GlInfo.ClearDepth()) Raylib.ClearBackground(clearColor);
         Rlgl.BindFramebuffer(ReadFramebuffer, whole.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
