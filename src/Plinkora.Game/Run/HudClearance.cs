@@ -40,31 +40,34 @@ public sealed class HudClearance : Behaviour
         Span<Vector2> corners = stackalloc Vector2[4];
         RectTransform.Of(gameObject).GetWorldCorners(corners);
         var mark = Rect.MinMaxRect(corners[0].X - margin, corners[0].Y - margin, corners[2].X + margin, corners[2].Y + margin);
-        var scaler = CanvasScaler.current;
+        // The camera's pose is read once for every corner of every tile.
+        var view = new View(camera.worldToCameraMatrix, camera.fieldOfView, CanvasScaler.current);
         float passed = ball.transform.position.Z - 1f;
-        if (ball.gameObject.activeInHierarchy && Overlaps(mark, camera, scaler, ball.transform.localToWorldMatrix)) return true;
+        if (ball.gameObject.activeInHierarchy && Overlaps(mark, view, ball.transform.localToWorldMatrix)) return true;
         foreach (var bl in spawner.blockList)
-            if (Ahead(bl, passed) && Overlaps(mark, camera, scaler, bl.sq.transform.localToWorldMatrix)) return true;
+            if (Ahead(bl, passed) && Overlaps(mark, view, bl.sq.transform.localToWorldMatrix)) return true;
         foreach (var bl in spawner.cloneList)
-            if (Ahead(bl, passed) && Overlaps(mark, camera, scaler, bl.sq.transform.localToWorldMatrix)) return true;
+            if (Ahead(bl, passed) && Overlaps(mark, view, bl.sq.transform.localToWorldMatrix)) return true;
         return false;
     }
 
     static bool Ahead(Block bl, float passed) => bl.obj.activeInHierarchy && bl.obj.transform.position.Z >= passed;
 
     /// <summary>Whether the top face of a unit box under this matrix (a tile's top, or the ball's bounds) comes within the mark on screen.</summary>
-    static bool Overlaps(Rect mark, Camera camera, CanvasScaler scaler, Matrix4x4 box)
+    static bool Overlaps(Rect mark, in View view, Matrix4x4 box)
     {
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
         for (int i = 0; i < 4; i++)
         {
             var local = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, 0.5f, (i & 2) == 0 ? -0.5f : 0.5f);
-            var screen = camera.WorldToScreenPoint(Vector3.Transform(local, box));
+            var screen = CameraMath.WorldToScreen(Vector3.Transform(local, box), view.matrix, view.fieldOfView, Screen.width, Screen.height);
             if (screen.Z <= 0f) return false;
-            var at = scaler.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+            var at = view.scaler.ScreenToCanvas(new Vector2(screen.X, screen.Y));
             xMin = MathF.Min(xMin, at.X); xMax = MathF.Max(xMax, at.X);
             yMin = MathF.Min(yMin, at.Y); yMax = MathF.Max(yMax, at.Y);
         }
         return xMin <= mark.xMax && xMax >= mark.xMin && yMin <= mark.yMax && yMax >= mark.yMin;
     }
+
+    readonly record struct View(Matrix4x4 matrix, float fieldOfView, CanvasScaler scaler);
 }

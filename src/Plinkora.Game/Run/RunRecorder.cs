@@ -7,12 +7,18 @@ namespace Plinkora.Game.Run;
 /// <summary>
 /// Watches the runs of a session for its report: every accepted landing against the song's beat grid, the refused
 /// hops, the outcome, and the memory the whole process allocates once the run has settled (every thread, between
-/// frames too, read at the landings) until it first leaves play.
+/// frames too, read at every few landings) until it first leaves play.
 /// </summary>
 public sealed class RunRecorder : IDisposable
 {
     /// <summary>Landings before this many are warm-up: code still being compiled, pools still filling.</summary>
     public const int SteadyFromLanding = 20;
+
+    /// <summary>
+    /// The whole process' allocations are read at every this many landings from the first steady one: a precise reading
+    /// stops every thread for a moment, and at every landing that cost a headless run some 7 % of its speed.
+    /// </summary>
+    public const int LandingsPerReading = 16;
 
     /// <summary>
     /// One accepted landing. beatError is that of the music clock at the landing, which comes on a frame;
@@ -30,7 +36,7 @@ public sealed class RunRecorder : IDisposable
     Ball? watched;
     bool wasLive, died, playEnded;
     long steadyFrames, steadyStartBytes = -1;
-    long bytesAtLastLanding, framesAtLastLanding;
+    long bytesAtLastReading, framesAtLastReading;
     // Landings from this index on wait for the end of their frame, when the frame has been presented.
     int unstamped;
 
@@ -98,6 +104,7 @@ public sealed class RunRecorder : IDisposable
         float start = spawner.song!.startTime;
         landingList.Add(new Landing(row, musicTime, BeatError(musicTime, start, spawner.bmp), BeatError(atDue, start, spawner.bmp), perfect));
         if (landingList.Count < SteadyFromLanding || playEnded) return;
+        if ((landingList.Count - SteadyFromLanding) % LandingsPerReading != 0) return;
         // Precise, so that the small per-thread allocation buffers do not hide a few bytes.
         long total = GC.GetTotalAllocatedBytes(precise: true);
         if (steadyStartBytes < 0)
@@ -106,8 +113,8 @@ public sealed class RunRecorder : IDisposable
             steadyFrames = 0;
             return;
         }
-        bytesAtLastLanding = total - steadyStartBytes;
-        framesAtLastLanding = steadyFrames;
+        bytesAtLastReading = total - steadyStartBytes;
+        framesAtLastReading = steadyFrames;
     }
 
     /// <summary>The music time less the nearest beat of the grid startTime + k × 60 / bpm.</summary>
@@ -118,9 +125,9 @@ public sealed class RunRecorder : IDisposable
         return (float)(musicTime - (startTime + k * beat));
     }
 
-    /// <summary>Bytes allocated per frame from the first steady landing to the last one before the run first left play;
-    /// 0 until then.</summary>
-    public double allocatedBytesPerFrame => framesAtLastLanding > 0 ? (double)bytesAtLastLanding / framesAtLastLanding : 0;
+    /// <summary>Bytes allocated per frame from the first steady landing to the last reading before the run first left
+    /// play; 0 until then.</summary>
+    public double allocatedBytesPerFrame => framesAtLastReading > 0 ? (double)bytesAtLastReading / framesAtLastReading : 0;
 
     public JsonObject ToJson()
     {

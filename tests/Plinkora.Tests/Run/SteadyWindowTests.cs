@@ -12,14 +12,14 @@ public class SteadyWindowTests
         using var w = new ResultsRig();
         using var recorder = new RunRecorder();
         w.core.SetDiamonds(100);
-        w.DieAt(RunRecorder.SteadyFromLanding + 10);
+        w.DieAt(RunRecorder.SteadyFromLanding + RunRecorder.LandingsPerReading + 10);
         var atDeath = recorder.ToJson();
         Assert.True((int)atDeath["frameWorkMs"]!["frames"]! > 0, "the run settled before it died");
         Assert.True(w.reviveShown, "the death offers a revive");
 
         w.revive.continueButtonDiamond!.onClick.Invoke();
         w.r.t.Step();
-        Assert.True(w.r.Play(new AutoPlayer(), () => w.controller.score >= RunRecorder.SteadyFromLanding + 20, 60 * 20), "the revived run goes on");
+        Assert.True(w.r.Play(new AutoPlayer(), () => w.controller.score >= RunRecorder.SteadyFromLanding + RunRecorder.LandingsPerReading + 20, 60 * 20), "the revived run goes on");
 
         var later = recorder.ToJson();
         Assert.Equal(atDeath["frameWorkMs"]!.ToJsonString(), later["frameWorkMs"]!.ToJsonString());
