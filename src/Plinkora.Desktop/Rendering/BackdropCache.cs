@@ -18,7 +18,7 @@ internal sealed partial class BackdropCache : IDisposable
 
     // The binding declares this one without its arguments.
     [System.Runtime.InteropServices.LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    internal static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public delegate void LayerPainter(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height);
 
@@ -28,6 +28,9 @@ internal sealed partial class BackdropCache : IDisposable
     readonly List<(LayerState state, RenderTexture2D texture)> fitted = new(FittedKept);
     RenderTexture2D whole;
     int width, height;
+
+    /// <summary>The shader of a cross-fade; null when the driver refused it.</summary>
+    public CrossFadeShader? crossFade => fade;
     bool valid;
 
     /// <param name="drawLayer">Draws one background picture over a window of the given size, in the given tint.</param>
@@ -76,8 +79,9 @@ internal sealed partial class BackdropCache : IDisposable
             kept.AddRange(wanted);
             valid = true;
         }
-        Raylib.ClearBackground(clearColor);
+        // The copy covers every pixel: only the depth the world is drawn against needs clearing.
         Rlgl.DrawRenderBatchActive();
+        if (!GlInfo.ClearDepth()) Raylib.ClearBackground(clearColor);
         Rlgl.BindFramebuffer(ReadFramebuffer, whole.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);

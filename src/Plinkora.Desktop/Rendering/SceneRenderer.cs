@@ -24,15 +24,24 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshInstances instances = new();
     readonly Sprite glow = Pictures.GlowDot().sprite;
     readonly BackdropCache? backdrop;
+    FirstDraws firstDraws;
     BlendMode blend = BlendMode.Alpha;
 
     /// <param name="keepBackdrop">Whether the backdrop is kept in a texture between frames (see <see cref="BackdropCache"/>).</param>
     public SceneRenderer(bool keepBackdrop)
     {
         if (keepBackdrop) backdrop = new BackdropCache(DrawLayer);
+        firstDraws = new FirstDraws(meshes, shader, instances, text);
     }
 
     public bool lit => shader.lit;
+
+    /// <summary>Makes the first draws again over the next frames, as a new window would.</summary>
+    internal void RedoFirstDraws()
+    {
+        firstDraws.Dispose();
+        firstDraws = new FirstDraws(meshes, shader, instances, text);
+    }
     public Font font { get => text.Font; set => text.Font = value; }
 
     /// <summary>The camera's clear colour and the background pictures: what lies behind everything else.</summary>
@@ -40,6 +49,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.main;
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
+        // Before the clear, which hides it.
+        firstDraws.Step(backdrop?.crossFade);
         UploadHiddenPictures();
         if (backdrop is not null)
         {
@@ -205,6 +216,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        firstDraws.Dispose();
         backdrop?.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -22,7 +22,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
-    static Texture2D Upload(Picture picture)
+    internal static Texture2D Upload(Picture picture)
     {
         Image image;
         fixed (byte* data = picture.pixels)

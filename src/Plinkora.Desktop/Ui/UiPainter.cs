@@ -20,6 +20,7 @@ public sealed class UiPainter : IDisposable
     readonly UiFontSet fonts;
     readonly RaylibPlatform window;
     readonly List<UiVertex> mesh = new();
+    readonly GradientBands bands = new();
     bool scissoring;
     Rect scissor;
 
@@ -130,6 +131,15 @@ public sealed class UiPainter : IDisposable
         if (mesh.Count == 0) return;
         var c = ToRaylib(image.drawColor, e.groupAlpha);
         var sprite = image.sprite;
+        if (sprite is not null && image.type == Image.Type.Simple && image.cornerRadius <= 0f && mesh.Count == 6)
+        {
+            var rect = Bounds(mesh);
+            if (bands.Edges(sprite, rect.height * MathF.Abs(e.placement.scale.Y) * scaler.scaleFactor) is { } edges)
+            {
+                GradientBands.Draw(sprite, edges, rect, e.placement, scaler, c);
+                return;
+            }
+        }
         var texture = window.textures.Get(sprite?.picture);
         // The sprite's region of its picture; picture rows run from the top, mesh coordinates from the bottom.
         var (uv0, uv1) = sprite is null ? (Vector2.Zero, Vector2.One) : SpriteUv.Of(sprite);
@@ -147,6 +157,18 @@ public sealed class UiPainter : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The local rectangle a plain image's two triangles cover.</summary>
+    static Rect Bounds(List<UiVertex> mesh)
+    {
+        Vector2 min = mesh[0].position, max = min;
+        foreach (var v in mesh)
+        {
+            min = Vector2.Min(min, v.position);
+            max = Vector2.Max(max, v.position);
+        }
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
     }
 
     void DrawText(Text text, in UiElement e, in CanvasScaler scaler)

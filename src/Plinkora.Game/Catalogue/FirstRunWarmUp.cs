@@ -3,6 +3,7 @@ using Plinkora.Game.Data;
 using Plinkora.Game.Music;
 using Plinkora.Game.Run;
 using Plinkora.Game.Scenes.Art;
+using Plinkora.Game.Scenes.Gameplay;
 using Plinkora.Game.Scenes.Themes;
 
 namespace Plinkora.Game.Catalogue;
@@ -12,8 +13,9 @@ namespace Plinkora.Game.Catalogue;
 /// it opens as soon as the wait and the privacy terms allow: once the catalogue check is over, the song is fetched
 /// (the transition takes the transfer over) and decoded into the music player's cache; and the background picture
 /// the run may open on is painted for every theme (every slot's, for a theme whose runs start on any slot), one or
-/// two at a time. The theme and slot are drawn from the random source only as the run begins, so every picture they
-/// may pick is painted rather than a draw made earlier. Nothing here decides anything about the run.
+/// two at a time, and so are the marks every run shows (stars, pointer). The theme and slot are drawn from the random
+/// source only as the run begins, so every picture they may pick is painted rather than a draw made earlier. Nothing
+/// here decides anything about the run.
 /// </summary>
 public sealed class FirstRunWarmUp : Behaviour
 {
@@ -31,7 +33,7 @@ public sealed class FirstRunWarmUp : Behaviour
 
     readonly List<Picture> painting = new(paintingAtOnce);
     int nextTheme, nextSlot;
-    bool songDone;
+    bool songDone, marksAsked;
     string? fetched;
     WebRequest? fetch;
     int startFrame;
@@ -53,6 +55,12 @@ public sealed class FirstRunWarmUp : Behaviour
         }
         // The scene's first frame is on its way to the screen; nothing should compete with it.
         if (Time.frameCount == startFrame) return;
+        if (!marksAsked)
+        {
+            marksAsked = true;
+            // Made on workers only as the run scene is built, they would still be in the making when its first frame draws.
+            foreach (var picture in HudLook.marks) picture.PrepareInBackground();
+        }
         if (!songDone) FetchSong(loading);
         else if (fetch is { isDone: true })
         {

@@ -105,4 +105,52 @@ public sealed class UiPainterWindowTests(SharedWindow window)
             Assert.True(Near(Color.Lerp(panel, Color.white, 0.5f), At(360, 400), tolerance: 4), $"group alpha: {At(360, 400)}");
         });
     }
+    [WindowFact]
+    public void A_picture_that_changes_only_downwards_shows_as_its_rows_smoothly_blended_in_its_tint()
+    {
+        // Four alike columns: a curved ramp down to row 15, then a step to a flat colour.
+        const int rows = 32;
+        var rgba = new byte[4 * rows * 4];
+        for (int y = 0; y < rows; y++)
+        {
+            float k = y / 15f;
+            var c = y < 16 ? ((byte)(255 * k * k), (byte)(128 * k), (byte)40) : ((byte)0, (byte)200, (byte)255);
+            for (int x = 0; x < 4; x++) (rgba[(y * 4 + x) * 4], rgba[(y * 4 + x) * 4 + 1], rgba[(y * 4 + x) * 4 + 2], rgba[(y * 4 + x) * 4 + 3]) = (c.Item1, c.Item2, c.Item3, 255);
+        }
+        var picture = new Picture("ramp", 4, rows, rgba);
+        var tint = new Color(1f, 0.5f, 1f);
+        var area = new Rect(160, 140, 400, 1000);
+        window.Run((host, platform) =>
+        {
+            using var painter = UiPainter.Attach(platform, null, []);
+            SceneManager.Register("ui", () =>
+            {
+                var image = UiScene.Image(UiScene.Canvas().transform, "ramp", area.center, area.size);
+                image.sprite = new Sprite(picture);
+                image.color = tint;
+            });
+            SceneManager.LoadScene("ui");
+            var frame = Capture(host, platform);
+
+            var px = CanvasScaler.current.CanvasToScreen(area);
+            float top = px.yMin;
+            for (int y = (int)MathF.Ceiling(top) + 1; y < (int)px.yMax - 1; y++)
+            {
+                // What linear filtering gives at the pixel's centre: the two nearest rows blended, clamped at the ends.
+                float v = Math.Clamp((y + 0.5f - top) / px.height * rows - 0.5f, 0f, rows - 1f);
+                int r0 = (int)v, r1 = Math.Min(r0 + 1, rows - 1);
+                float f = v - r0;
+                for (int x = (int)px.xMin + 1; x < (int)px.xMax - 1; x += 37)
+                {
+                    var p = frame[x, y];
+                    for (int ch = 0; ch < 3; ch++)
+                    {
+                        float want = (rgba[r0 * 16 + ch] * (1f - f) + rgba[r1 * 16 + ch] * f) * (ch == 1 ? tint.g : 1f);
+                        byte got = ch == 0 ? p.r : ch == 1 ? p.g : p.b;
+                        Assert.True(Math.Abs(want - got) <= 2.5f, $"row {y} (picture row {v:F2}), channel {ch}: expected {want:F1}, got {got}");
+                    }
+                }
+            }
+        });
+    }
 }

@@ -19,4 +19,16 @@ static class HudLook
     public const float rim = 4f;
     /// <summary>The star pictures' inset and widening, in their pixels (of 128).</summary>
     public const float starInset = 16f, starRim = 15f;
+    /// <summary>The start prompt's pointer: its inset and widening, in its pixels (of 128).</summary>
+    public const float pointerInset = 12f, pointerRim = 10f;
+
+    /// <summary>A star mark: its rim, and the star inside it.</summary>
+    public static Picture starEdge => Pictures.Star(inset: starInset, widen: starRim);
+    public static Picture star => Pictures.Star(inset: starInset);
+    /// <summary>The start prompt's pointer: its rim, and the pointer inside it.</summary>
+    public static Picture pointerEdge => Pictures.Pointer(inset: pointerInset, widen: pointerRim);
+    public static Picture pointer => Pictures.Pointer(inset: pointerInset);
+
+    /// <summary>The marks every run shows on any theme, so that they can be made before a run opens.</summary>
+    public static Picture[] marks => [starEdge, star, pointerEdge, pointer, Pictures.Circle()];
 }

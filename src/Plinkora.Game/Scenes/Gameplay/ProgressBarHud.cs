@@ -40,8 +40,8 @@ static class ProgressBarHud
         Mark(pin, "Dot", Pictures.Circle(), Color.white, 0f);
         ui.roadPercentPin = pin;
 
-        var edge = Pictures.Star(inset: HudLook.starInset, widen: HudLook.starRim);
-        var star = Pictures.Star(inset: HudLook.starInset);
+        var edge = HudLook.starEdge;
+        var star = HudLook.star;
         ui.roadPercentStars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {

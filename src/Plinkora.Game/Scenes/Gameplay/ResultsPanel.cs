@@ -59,8 +59,8 @@ static class ResultsPanel
     static void Stars(RectTransform column, GameCompletedUI ui)
     {
         var row = HomeWidgets.Block("Stars", column.transform, width, 84f, 164f);
-        var edge = Pictures.Star(inset: HudLook.starInset, widen: HudLook.starRim);
-        var star = Pictures.Star(inset: HudLook.starInset);
+        var edge = HudLook.starEdge;
+        var star = HudLook.star;
         ui.starImages = new RectTransform[3];
         for (int i = 0; i < 3; i++)
         {

@@ -39,8 +39,8 @@ static class StartPrompt
         // The pointer's tip sits at the hand's point; the picture hangs below and to the right of it.
         var pointer = Shapes.Node("Pointer", hand.transform, new Vector3(0.12f, -0.25f, 0f));
         pointer.transform.localScale = new Vector3(0.45f, 0.45f, 0.45f);
-        Sprite(pointer, Pictures.Pointer(inset: 12f, widen: 10f), HudLook.ink, 0);
-        Sprite(pointer, Pictures.Pointer(inset: 12f), Color.white, 1);
+        Sprite(pointer, HudLook.pointerEdge, HudLook.ink, 0);
+        Sprite(pointer, HudLook.pointer, Color.white, 1);
         var effect = hand.AddComponent<HandEffect>();
         effect.left = Effects.HandTrail("Left", hand.transform, new Vector3(-0.25f, 0f, 0f));
         effect.right = Effects.HandTrail("Right", hand.transform, new Vector3(0.25f, 0f, 0f));
