@@ -7,9 +7,6 @@ namespace Plinkora.Desktop.Rendering;
 /// <summary>Lays out 3D text in the font's glyphs and draws each glyph as a quad on the text's plane.</summary>
 internal sealed unsafe class TextMeshDrawer
 {
-    readonly List<(int start, int end, float width)> lines = new();
-    readonly List<int> codepoints = new();
-
     Font font = Raylib.GetFontDefault();
     float spacing = 1f;
 
@@ -26,13 +23,13 @@ internal sealed unsafe class TextMeshDrawer
 
     public void Draw(TextMesh text, Vector3 cameraRight, Vector3 cameraUp)
     {
-        if (string.IsNullOrEmpty(text.text) || font.GlyphCount == 0) return;
-        Layout(text.text);
+        string s = text.text;
+        if (string.IsNullOrEmpty(s) || font.GlyphCount == 0) return;
         float scale = text.lineHeight / font.BaseSize;
         float advance = text.lineHeight * text.lineSpacing;
-        float blockWidth = 0f;
-        foreach (var line in lines) blockWidth = MathF.Max(blockWidth, line.width * scale);
-        float blockHeight = advance * (lines.Count - 1) + text.lineHeight;
+        var (widest, lineCount) = Measure(s);
+        float blockWidth = widest * scale;
+        float blockHeight = advance * (lineCount - 1) + text.lineHeight;
         int column = (int)text.anchor % 3, row = (int)text.anchor / 3;
         float left = -blockWidth * column * 0.5f, top = blockHeight * row * 0.5f;
 
@@ -41,18 +38,20 @@ internal sealed unsafe class TextMeshDrawer
         var tint = Convert.ToRaylib(text.color);
         float pad = font.GlyphPadding;
         float texW = font.Texture.Width, texH = font.Texture.Height;
-        for (int li = 0; li < lines.Count; li++)
+        int at = 0;
+        for (int li = 0; li < lineCount; li++)
         {
-            var (start, end, width) = lines[li];
-            float slack = blockWidth - width * scale;
-            float penX = left + (text.alignment == TextAlignment.Center ? slack * 0.5f : text.alignment == TextAlignment.Right ? slack : 0f);
+            var line = Line(s, ref at);
+            float slack = text.alignment == TextAlignment.Left ? 0f : blockWidth - Width(line) * scale;
+            float penX = left + (text.alignment == TextAlignment.Center ? slack * 0.5f : slack);
             float lineTop = top - li * advance;
-            for (int i = start; i < end; i++)
+            foreach (var rune in line.EnumerateRunes())
             {
-                int index = Raylib.GetGlyphIndex(font, codepoints[i]);
+                if (rune.Value == '\r') continue;
+                int index = Raylib.GetGlyphIndex(font, rune.Value);
                 var glyph = font.Glyphs[index];
                 var rec = font.Recs[index];
-                if (codepoints[i] != ' ' && rec.Width > 0f)
+                if (rune.Value != ' ' && rec.Width > 0f)
                 {
                     float x0 = penX + (glyph.OffsetX - pad) * scale, y0 = lineTop - (glyph.OffsetY - pad) * scale;
                     float x1 = x0 + (rec.Width + 2f * pad) * scale, y1 = y0 - (rec.Height + 2f * pad) * scale;
@@ -65,27 +64,36 @@ internal sealed unsafe class TextMeshDrawer
         }
     }
 
-    void Layout(string s)
+    // The text is measured where it stands, keeping no copy of it: the first 3D text of a run, or a longer one, would
+    // otherwise grow the copy in the middle of a run.
+    (float widest, int lines) Measure(string s)
     {
-        lines.Clear();
-        codepoints.Clear();
-        int start = 0;
+        int lines = s.AsSpan().Count('\n') + 1, at = 0;
+        float widest = 0f;
+        for (int i = 0; i < lines; i++) widest = MathF.Max(widest, Width(Line(s, ref at)));
+        return (widest, lines);
+    }
+
+    /// <summary>The line that begins at <paramref name="at"/>, which moves on past its '\n'.</summary>
+    static ReadOnlySpan<char> Line(string s, ref int at)
+    {
+        var rest = s.AsSpan(at);
+        int end = rest.IndexOf('\n');
+        var line = end < 0 ? rest : rest[..end];
+        at += line.Length + 1;
+        return line;
+    }
+
+    float Width(ReadOnlySpan<char> line)
+    {
         float width = 0f;
-        foreach (var rune in s.EnumerateRunes())
+        foreach (var rune in line.EnumerateRunes())
         {
-            if (rune.Value == '\n')
-            {
-                lines.Add((start, codepoints.Count, width));
-                start = codepoints.Count;
-                width = 0f;
-                continue;
-            }
             if (rune.Value == '\r') continue;
-            codepoints.Add(rune.Value);
             int index = Raylib.GetGlyphIndex(font, rune.Value);
             width += Advance(font.Glyphs[index], font.Recs[index]);
         }
-        lines.Add((start, codepoints.Count, width));
+        return width;
     }
 
     float Advance(GlyphInfo glyph, Rectangle rec) => (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) + spacing;

@@ -19,8 +19,11 @@ public static class Time
     /// <summary>Real seconds since the host started, read from its real-time reference (the manual clock when headless).</summary>
     public static float realtimeSinceStartup => (float)(RealClock?.Invoke() ?? unscaled);
     public static double realtimeSinceStartupAsDouble => RealClock?.Invoke() ?? unscaled;
-    /// <summary>Real seconds since the game was launched: from the start of its process in a window, from the host's start on a manual clock.</summary>
-    public static double sinceLaunch => realtimeSinceStartupAsDouble + launchLead;
+    /// <summary>
+    /// Real seconds from the game's launch to this frame's clock sample: from the start of its process in a window, from
+    /// the host's start on a manual clock. Like the other clocks it holds still within a frame.
+    /// </summary>
+    public static double sinceLaunch => unscaled + launchLead;
 
     // Sums of frame steps carry rounding; a wait that ends on a frame boundary must end on that frame.
     const double ClockSlack = 1e-9;
@@ -45,7 +48,7 @@ public static class Time
     public static double clockRate { get; set; } = 1.0;
 
     internal static Func<double>? RealClock { get; set; }
-    /// <summary>Seconds from the launch to the real-time reference's zero.</summary>
+    /// <summary>Seconds from the launch to the real-time reference's zero (the frame steps add up from there).</summary>
     internal static double launchLead { get; set; }
 
     /// <summary>One frame step of realDelta seconds.</summary>

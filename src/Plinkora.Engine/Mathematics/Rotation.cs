@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Plinkora.Engine;
 
 /// <summary>Euler angles in degrees: z first, then x, then y, about fixed axes (y up, z forward, x right).</summary>
 public static class Rotation
 {
+    // Compiled fully at its first call: ahead-of-time code calls out for each fused multiply-add of the runtime's.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Plinkora.Engine;
 
@@ -14,6 +15,8 @@ internal struct WorldShape
     public float radius;
     public Vector3 boundsMin, boundsMax;
 
+    // Compiled fully at its first call: ahead-of-time code calls out for each fused multiply-add of the runtime's.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WorldShape Box(Transform t, Vector3 center, Vector3 size)
     {
         var rotation = t.rotation;

@@ -5,7 +5,8 @@ namespace Plinkora.Engine;
 
 /// <summary>
 /// The game's stored settings: an int, a float or a text per key. Reads come from memory; every change is written
-/// through to prefs.db at once and is on disk when the call returns. A key holds one type at a time: a set of another
+/// through to prefs.db at once and is on disk when the call returns (or, inside <see cref="WriteTogether"/>, when that
+/// returns). A key holds one type at a time: a set of another
 /// type replaces it, and a get of another type returns the fallback. Call <see cref="Open"/> before any other member.
 /// </summary>
 public static class Prefs
@@ -16,6 +17,8 @@ public static class Prefs
     static readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     static PrefsDatabase? database;
     static bool open;
+    // Depth of WriteTogether calls under way; the outermost one commits.
+    static int together;
 
     /// <summary>
     /// Opens the store file at <paramref name="path"/> (created when missing). A damaged or foreign file is moved aside
@@ -159,6 +162,47 @@ public static class Prefs
             if (database == null) return;
             try { database.DeleteAll(); }
             catch (SqliteException e) { WriteFailed("delete all keys", e); }
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with every change it makes written in one transaction: all of them are on disk
+    /// when this returns (one sync instead of one per change), and none is seen in the file before. Reads see each
+    /// change at once, as always. Changes made before an exception are written too; the exception goes on.
+    /// </summary>
+    public static void WriteTogether(Action changes)
+    {
+        lock (gate)
+        {
+            EnsureOpen();
+            bool outermost = together++ == 0 && database is not null;
+            try
+            {
+                if (outermost) database!.Begin();
+            }
+            catch (SqliteException e)
+            {
+                outermost = false;
+                WriteFailed("begin the changes made together", e);
+            }
+            try { changes(); }
+            finally
+            {
+                together--;
+                if (outermost) CommitTogether();
+            }
+        }
+    }
+
+    static void CommitTogether()
+    {
+        if (database is null) return;
+        try { database.Commit(); }
+        catch (SqliteException e)
+        {
+            WriteFailed("write the changes made together", e);
+            try { database.Rollback(); }
+            catch (SqliteException) { }
         }
     }
 

@@ -4,7 +4,8 @@ namespace Plinkora.Engine;
 
 /// <summary>
 /// The SQLite file behind <see cref="Prefs"/>: one row per key (key, type, value). Every change is its own
-/// transaction, committed in write-ahead-log mode with a full sync, so it is on disk when the call returns.
+/// transaction, committed in write-ahead-log mode with a full sync, so it is on disk when the call returns, unless
+/// changes are held together between <see cref="Begin"/> and <see cref="Commit"/>.
 /// </summary>
 sealed class PrefsDatabase : IDisposable
 {
@@ -14,7 +15,7 @@ sealed class PrefsDatabase : IDisposable
     const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
     readonly SqliteConnection connection;
-    readonly SqliteCommand upsert, delete, deleteAll;
+    readonly SqliteCommand upsert, delete, deleteAll, begin, commit, rollback;
     readonly SqliteParameter upsertKey, upsertType, upsertValue, deleteKey;
 
     PrefsDatabase(SqliteConnection connection)
@@ -28,6 +29,9 @@ sealed class PrefsDatabase : IDisposable
         delete = Command("DELETE FROM prefs WHERE key = $key");
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
         deleteAll = Command("DELETE FROM prefs");
+        begin = Command("BEGIN");
+        commit = Command("COMMIT");
+        rollback = Command("ROLLBACK");
     }
 
     /// <summary>
@@ -201,6 +205,14 @@ sealed class PrefsDatabase : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
+    /// <summary>Holds the changes from here to <see cref="Commit"/> in one transaction: one sync for all of them.</summary>
+    public void Begin() => begin.ExecuteNonQuery();
+
+    public void Commit() => commit.ExecuteNonQuery();
+
+    /// <summary>Ends a transaction that could not be committed (throws when SQLite has ended it already).</summary>
+    public void Rollback() => rollback.ExecuteNonQuery();
+
     /// <summary>Folds the write-ahead log into the main file; every change is already durable without it.</summary>
     public void Checkpoint() => Execute(connection, "PRAGMA wal_checkpoint(PASSIVE)");
 
@@ -231,6 +243,9 @@ sealed class PrefsDatabase : IDisposable
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         connection.Dispose();
     }
 }

@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Plinkora.Engine;
 
 /// <summary>The perspective projection in plain math, shared by the camera, the backend and the tests.</summary>
 public static class CameraMath
 {
+    // Compiled fully at its first call: ahead-of-time code calls out for each fused multiply-add of the runtime's.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Normalize(rotation)));
 
@@ -19,6 +22,7 @@ public static class CameraMath
             0, 0, -2f * far * near / (far - near), 0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 WorldToScreen(Vector3 world, Matrix4x4 view, float fieldOfViewDegrees, int width, int height)
     {
         var c = Vector3.Transform(world, view);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Plinkora.Engine.UI;
 
@@ -84,6 +85,8 @@ public sealed class RectTransform : Component
     public Vector2 PivotIn(Rect parent) => AnchorReference(parent) + anchoredPosition;
 
     /// <summary>The point between the anchors, weighted by the pivot, from which anchoredPosition counts.</summary>
+    // Compiled fully at its first call: ahead-of-time code calls out for each fused multiply-add of the runtime's.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Vector2 AnchorReference(Rect parent)
     {
         var aMin = parent.min + anchorMin * parent.size;

@@ -125,12 +125,16 @@ public sealed class LoadingScript : Behaviour
             Log.Error("Plinkora LoadingScript.AcceptGDPR: the catalogue has no song to start");
             return;
         }
-        AnalyticHelper.FirstOpen();
-        core.SetSelectedThemeBySong(song.path, false);
-        Util.GoToGamePlay(song.path);
-        AnalyticHelper.FireString("StartTheme_" + core.GetSelectedTheme(song.path));
-        var config = Configuration.instance!;
-        config.SetIntroOff();
-        config.ScheduleNotification();
+        // What the first start stores on its way into the run, in one write of the settings file.
+        Prefs.WriteTogether(() =>
+        {
+            AnalyticHelper.FirstOpen();
+            core.SetSelectedThemeBySong(song.path, false);
+            Util.GoToGamePlay(song.path);
+            AnalyticHelper.FireString("StartTheme_" + core.GetSelectedTheme(song.path));
+            var config = Configuration.instance!;
+            config.SetIntroOff();
+            config.ScheduleNotification();
+        });
     }
 }

@@ -1,3 +1,4 @@
+using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 
 namespace Plinkora.Game.Data;
@@ -17,7 +18,9 @@ public sealed partial class CoreData
     void UnsubscribeAchievements() => RemoteFilesData.onSongListLoaded -= UpdateAchievement;
 
     /// <summary>Evaluates every achievement, in list order.</summary>
-    public void UpdateAchievement()
+    public void UpdateAchievement() => Prefs.WriteTogether(UpdateEveryAchievement);
+
+    void UpdateEveryAchievement()
     {
         foreach (AchievementObj achievement in achievementList) achievement.UpdateStatus(forceChange: true);
     }

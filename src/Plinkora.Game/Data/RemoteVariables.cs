@@ -53,7 +53,8 @@ public sealed partial class RemoteVariables : Behaviour
     /// <summary>Applies every value in order: the remote value, else the stored one, else the default; then <see cref="loaded"/>.</summary>
     public void HandleRemoteUpdate()
     {
-        ApplyAll();
+        // Every tuning value is stored: one write of the settings file for all of them instead of one each.
+        Prefs.WriteTogether(ApplyAll);
         loaded = true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 
@@ -54,6 +55,8 @@ public sealed class HudClearance : Behaviour
     static bool Ahead(Block bl, float passed) => bl.obj.activeInHierarchy && bl.obj.transform.position.Z >= passed;
 
     /// <summary>Whether the top face of a unit box under this matrix (a tile's top, or the ball's bounds) comes within the mark on screen.</summary>
+    // Compiled fully at its first call: ahead-of-time code calls out for each fused multiply-add of the runtime's.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Overlaps(Rect mark, in View view, Matrix4x4 box)
     {
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;

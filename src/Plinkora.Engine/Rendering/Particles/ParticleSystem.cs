@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Plinkora.Engine;
 
@@ -203,6 +204,8 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // Compiled fully at its first call: ahead-of-time code calls out for each fused multiply-add of the runtime's.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Spawn(Vector3 origin, Quaternion rotation, float age)
     {
         if (buffer.count >= Math.Max(0, mainModule.maxParticles)) return;

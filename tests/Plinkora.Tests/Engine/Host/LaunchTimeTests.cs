@@ -25,20 +25,29 @@ public class LaunchTimeTests
         using var folder = new TempFolder();
         var platform = new RealClockPlatform { now = 0.25 };
         using var host = new GameHost(platform, new HostOptions { dataDir = folder.Path, launchedAt = threeSecondsAgo });
+        // Before any frame, the clock's last sample is its zero, which came 0.25 s before the host's start; that came
+        // at least three seconds after the launch (a loaded machine may take a while more).
         double atStart = Time.sinceLaunch;
-        // The host started at least three seconds after the launch; a loaded machine may take a while more.
-        Assert.InRange(atStart, 3.0, 3.0 + 60);
+        Assert.InRange(atStart, 2.75, 2.75 + 60);
         platform.now = 1.75;
-        Assert.Equal(atStart + 1.5, Time.sinceLaunch, 9);
+        Assert.Equal(atStart, Time.sinceLaunch, 9); // still the last frame's
+        host.RunFrame();
+        Assert.Equal(atStart + 1.75, Time.sinceLaunch, 9);
     }
 
-    /// <summary>A platform whose clock is not the host's to run: only its real time matters here.</summary>
+    /// <summary>A platform on a real clock, which the test moves by hand.</summary>
     sealed class RealClockPlatform : IPlatform
     {
         public double now;
+        double last;
         public bool isHeadless => false;
         public double realTime => now;
-        public double BeginFrame() => 0;
+        public double BeginFrame()
+        {
+            double step = now - last;
+            last = now;
+            return step;
+        }
         public (int width, int height) windowSize => (540, 960);
         public void ReadInput(PlatformInput input) { }
         public bool focused => true;
