@@ -45,7 +45,7 @@ internal static class SteadyAllocationBench
     /// <summary>Runs every seed in every theme and prints the table; returns the number of runs that failed.</summary>
     static int Part(string title, int seeds, int jobs, Func<int, int, string[]> arguments)
     {
-        var results = new double?[seeds * Themes];
+        var results = new Figure?[seeds * Themes];
         var clock = Stopwatch.StartNew();
         Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs },
             i => results[i] = Measure(arguments(i / Themes + 1, i % Themes)));
@@ -62,20 +62,23 @@ internal static class SteadyAllocationBench
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    static string Cell(double? bytes) => bytes is { } b ? string.Create(CultureInfo.InvariantCulture, $"{b,9:F2}") : $"{"failed",9}";
+    /// <summary>A run's bytes per steady frame and its exact bytes, which tell a true zero from a small figure rounded to it.</summary>
+    readonly record struct Figure(double perFrame, long bytes);
+
+    static string Cell(Figure? figure) => figure is { } f ? string.Create(CultureInfo.InvariantCulture, $"{f.perFrame,9:F2}") : $"{"failed",9}";
 
     /// <summary>Prints how many runs allocated nothing and the worst one; returns the number of runs that failed.</summary>
-    static int Summary(double?[] results)
+    static int Summary(Figure?[] results)
     {
-        var done = results.OfType<double>().ToArray();
+        var done = results.OfType<Figure>().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {done.Count(b => b == 0)} of {results.Length} runs allocated nothing; worst {(done.Length > 0 ? done.Max() : 0):F2} B/frame; {results.Length - done.Length} failed"));
+            $"  {done.Count(f => f.bytes == 0)} of {results.Length} runs allocated nothing; worst {(done.Length > 0 ? done.Max(f => f.perFrame) : 0):F2} B/frame ({(done.Length > 0 ? done.Max(f => f.bytes) : 0)} B); {results.Length - done.Length} failed"));
         return results.Length - done.Length;
     }
 
     /// <summary>One autoplayed session of the game in its own process; its report's figure, or null when it failed or
     /// never settled.</summary>
-    static double? Measure(string[] arguments)
+    static Figure? Measure(string[] arguments)
     {
         if (GameLaunch.Run(GameLaunch.Own, [.. arguments, "--song", Song, "--autoplay"]) is not { } report) return null;
         var run = report["run"]!;
@@ -85,9 +88,9 @@ internal static class SteadyAllocationBench
             Console.Error.WriteLine($"{string.Join(' ', arguments)}: the run never settled ({run["landings"]!.AsArray().Count} landings)");
             return null;
         }
-        double bytes = (double)run["allocatedBytesPerFrame"]!;
+        long bytes = (long)run["allocatedBytes"]!;
         if (bytes > 0)
-            Console.Error.WriteLine($"{string.Join(' ', arguments)}: {run["landings"]!.AsArray().Count} landings, {run["frameWorkMs"]!["frames"]} steady frames, {bytes} B/frame");
-        return bytes;
+            Console.Error.WriteLine($"{string.Join(' ', arguments)}: {run["landings"]!.AsArray().Count} landings, {run["frameWorkMs"]!["frames"]} steady frames, {bytes} B ({run["allocatedBytesPerFrame"]} B/frame)");
+        return new Figure((double)run["allocatedBytesPerFrame"]!, bytes);
     }
 }

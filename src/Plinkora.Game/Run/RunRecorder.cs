@@ -129,6 +129,9 @@ public sealed class RunRecorder : IDisposable
     /// play; 0 until then.</summary>
     public double allocatedBytesPerFrame => framesAtLastReading > 0 ? (double)bytesAtLastReading / framesAtLastReading : 0;
 
+    /// <summary>Bytes allocated over the same frames, exact: a per-frame figure rounded to 0 may still hide a few.</summary>
+    public long allocatedBytes => bytesAtLastReading;
+
     public JsonObject ToJson()
     {
         var controller = GameController.controller;
@@ -157,6 +160,7 @@ public sealed class RunRecorder : IDisposable
             ["landings"] = list,
             ["result"] = died ? "died" : "stopped",
             ["allocatedBytesPerFrame"] = Math.Round(allocatedBytesPerFrame, 2),
+            ["allocatedBytes"] = allocatedBytes,
             ["clockRate"] = Math.Round(Time.clockRate, 7),
             ["frameWorkMs"] = Summary(work),
             ["frameIntervalMs"] = Summary(intervals),

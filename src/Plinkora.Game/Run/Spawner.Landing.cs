@@ -128,6 +128,7 @@ public sealed partial class Spawner
 
     protected override void Update()
     {
+        StepDelayedStart();
         for (int i = sizeSteps.Count - 1; i >= 0; i--)
         {
             var step = sizeSteps[i];

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
@@ -143,29 +142,33 @@ public sealed partial class Spawner
         float position = isContinue ? savedMusicTime : delayTime + RemoteVariables.FixLatency;
         Log.Line($"position {delayTime}  {RemoteVariables.FixLatency}");
         music.SetPosition(position, false);
+        // A new start replaces one still waiting.
+        delayedStart = NoDelayedStart;
         if (position < 0f)
         {
             // The player cannot seek before its start; wait until the song's own start reaches the beat grid.
             float wait = music.GetPosition() - position;
-            delayedStart = (music.GetPosition(), Time.timeAsDouble + wait);
-            musicStart = StartCoroutine(PlayMusicDelay(wait));
+            delayedStart = (music.GetPosition(), Time.timeAsDouble + wait, Time.frameCount);
         }
         else music.SmoothPlay(1f);
     }
 
-    Coroutine? musicStart;
-    // Where a delayed start begins the song and the game time it is due at.
-    (float position, double at) delayedStart;
+    // Where a delayed start begins the song, the game time it is due at and the frame that asked for it. Waited for in
+    // Update rather than by a routine, so that an endless lap of such a song allocates nothing.
+    (float position, double at, int frame) delayedStart = NoDelayedStart;
+    static readonly (float, double, int) NoDelayedStart = (0f, -1.0, 0);
 
     /// <summary>A delayed start is on its way: the song is not playing yet, but it has not ended either.</summary>
-    public bool isMusicStarting => musicStart is { isDone: false };
+    public bool isMusicStarting => delayedStart.at >= 0.0;
 
-    public IEnumerator PlayMusicDelay(float delayTime)
+    /// <summary>Starts the song once its delayed start is due, on a later frame than the one that asked for it.</summary>
+    void StepDelayedStart()
     {
-        yield return new WaitForSeconds(delayTime);
-        if (SuperpoweredSDK.instance is not { } music) yield break;
+        var (position, at, frame) = delayedStart;
+        if (at < 0.0 || Time.frameCount == frame || !Time.Reached(at)) return;
+        delayedStart = NoDelayedStart;
+        if (SuperpoweredSDK.instance is not { } music) return;
         // Started on a frame, which comes a little after the moment it was due: from where it would be by now.
-        var (position, at) = delayedStart;
         float late = (float)Math.Max(0.0, Time.timeAsDouble - at);
         if (late > 0f) music.SetPosition(position + late, false);
         music.SmoothPlay(1f);

@@ -12,7 +12,7 @@ namespace Plinkora.Tests.Cli;
 public class RepeatableRunTests
 {
     // What a session measures of the machine rather than of the game is left out of the comparison.
-    static readonly string[] WallFields = ["allocatedBytesPerFrame", "frameWorkMs"];
+    static readonly string[] WallFields = ["allocatedBytesPerFrame", "allocatedBytes", "frameWorkMs"];
 
     [Theory]
     [InlineData(2, "morning_hop.mp3")]

@@ -6,17 +6,18 @@ namespace Plinkora.Tests.Run;
 
 /// <summary>Once a run has settled, its frames allocate nothing on the game's thread: landings, tiles and diamonds
 /// placed, texts changed, colours cross-faded, and an endless lap begun (its log lines, the music started again with
-/// its fade-in, the lap's text tile sliding away).</summary>
+/// its fade-in, or later when the song's first beat comes within a beat of its start, the lap's text tile sliding away).</summary>
 public class SteadyAllocationTests
 {
     [Theory]
-    [InlineData(2, 0, 120f, 0)]
-    [InlineData(7, 3, 120f, 0)]
-    [InlineData(11, 7, 120f, 0)]
-    [InlineData(5, 2, 30f, 1)]
-    public void SteadyAutoplayedFramesAllocateNothing(int seed, int theme, float songSeconds, int lapsBegun)
+    [InlineData(2, 0, 120f, 1f, 0)]
+    [InlineData(7, 3, 120f, 1f, 0)]
+    [InlineData(11, 7, 120f, 1f, 0)]
+    [InlineData(5, 2, 30f, 1f, 1)]
+    [InlineData(9, 5, 30f, 0.2f, 1)]
+    public void SteadyAutoplayedFramesAllocateNothing(int seed, int theme, float songSeconds, float firstBeat, int lapsBegun)
     {
-        using var rig = new RunRig(new() { seed = seed, theme = theme, bpm = 120f, length = songSeconds });
+        using var rig = new RunRig(new() { seed = seed, theme = theme, bpm = 120f, startTime = firstBeat, length = songSeconds });
         var bot = new AutoPlayer();
         Func<bool> settled = () => rig.controller.score >= RunRecorder.SteadyFromLanding, later = () => rig.controller.score >= 80;
         Assert.True(rig.Play(bot, settled, 60 * 30));
