@@ -12,7 +12,6 @@ namespace Plinkora.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    const int CullFront = 0, CullBack = 1;
     const float CoarseBelowPixels = 48f;
 
     internal TextureCache textures { get; } = new();
@@ -50,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.main;
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
-        // Before the clear, which hides it.
+        // Before the backdrop, which covers it.
         firstDraws.Step(backdrop?.crossFade);
         UploadHiddenPictures();
         if (backdrop is not null)
@@ -103,14 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         var rotation = camera.transform.rotation;
         Vector3 right = Vector3.Transform(Vector3.UnitX, rotation), up = Vector3.Transform(Vector3.UnitY, rotation);
 
-        Rlgl.DrawRenderBatchActive();
-        var projection2D = Rlgl.GetMatrixProjection();
-        var modelView2D = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Convert.ToRaylib(camera.projectionMatrix));
-        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        // The engine's meshes turn clockwise towards the viewer; OpenGL's front faces turn the other way.
-        Rlgl.SetCullFace(CullFront);
+        var pass = WorldPass.Begin(Convert.ToRaylib(camera.projectionMatrix), Convert.ToRaylib(view));
         shader.SetLights(RenderWorld.lights, RenderSettings.ambientLight);
 
         // Placements as a draw of each mesh would work them out: from the matrices as the library holds them.
@@ -149,8 +141,7 @@ internal sealed class SceneRenderer : IDisposable
             if (p.particleCount > 0) seeThrough.Add(new SeeThrough(Depth(view, p.transform), 0, p));
         seeThrough.Sort(static (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
 
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        WorldPass.SeeThrough();
         foreach (var item in seeThrough)
             switch (item.thing)
             {
@@ -165,12 +156,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         Rlgl.DrawRenderBatchActive();
         SetBlend(false);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(projection2D);
-        Rlgl.SetMatrixModelView(modelView2D);
+        pass.End();
     }
 
     static float Depth(Matrix4x4 view, Engine.Transform t) => Vector3.Transform(t.position, view).Z;
