@@ -31,6 +31,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
         if (step < kinds.Length)
         {
             meshes.Get(kinds[step]);
+            meshes.Get(kinds[step], coarse: true);
             return;
         }
         switch (step - kinds.Length)
