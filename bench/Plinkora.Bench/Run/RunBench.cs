@@ -75,7 +75,8 @@ internal static class RunBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"whole run of {song} ({(window is not null ? $"window {window}, sound card" : "headless, virtual device")}{(even ? ", even speed" : "")}{(theme is not null ? $", theme {theme}" : "")}): {frames} frames, {seconds} s of game time, {elapsed.TotalSeconds:F2} s");
         Console.WriteLine(string.Create(inv, $"  speed                       {frames / (double)root["wallSeconds"]!,10:F0} frames per second (session loop)"));
-        Console.WriteLine(string.Create(inv, $"  allocated in steady frames  {(double)run["allocatedBytesPerFrame"]!,10:F1} bytes per frame ({(long)run["allocatedBytes"]!} B in all)"));
+        if (run["allocatedBytes"] is null) Console.WriteLine("  allocated in steady frames     not read: the run left play before its second reading");
+        else Console.WriteLine(string.Create(inv, $"  allocated in steady frames  {(double)run["allocatedBytesPerFrame"]!,10:F1} bytes per frame ({(long)run["allocatedBytes"]!} B in all)"));
         Console.WriteLine(string.Create(inv, $"  frame work median / p99     {(double)run["frameWorkMs"]!["median"]!,10:F3} / {(double)run["frameWorkMs"]!["p99"]!:F3} ms"));
         Console.WriteLine(string.Create(inv, $"  frame interval median / p99 {(double)run["frameIntervalMs"]!["median"]!,10:F3} / {(double)run["frameIntervalMs"]!["p99"]!:F3} ms"));
         Console.WriteLine($"  score, stars, endless laps  {run["score"]}, {run["stars"]}, {run["endlessLaps"]}; refused hops {run["refusedHops"]}");

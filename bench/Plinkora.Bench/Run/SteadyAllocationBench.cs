@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Plinkora.Bench.Startup;
-using Plinkora.Game.Run;
 
 namespace Plinkora.Bench.Run;
 
@@ -82,8 +81,8 @@ internal static class SteadyAllocationBench
     {
         if (GameLaunch.Run(GameLaunch.Own, [.. arguments, "--song", Song, "--autoplay"]) is not { } report) return null;
         var run = report["run"]!;
-        // Fewer landings than that and the run never settled: there is no figure to give.
-        if (run["landings"]!.AsArray().Count <= RunRecorder.SteadyFromLanding + 1)
+        // No reading covered a steady frame before the run left play (or it never settled): there is no figure to give.
+        if (run["allocatedBytes"] is null)
         {
             Console.Error.WriteLine($"{string.Join(' ', arguments)}: the run never settled ({run["landings"]!.AsArray().Count} landings)");
             return null;

@@ -126,11 +126,11 @@ public sealed class RunRecorder : IDisposable
     }
 
     /// <summary>Bytes allocated per frame from the first steady landing to the last reading before the run first left
-    /// play; 0 until then.</summary>
-    public double allocatedBytesPerFrame => framesAtLastReading > 0 ? (double)bytesAtLastReading / framesAtLastReading : 0;
+    /// play; null while no reading covers a frame (a run that left play before its second reading was never measured).</summary>
+    public double? allocatedBytesPerFrame => framesAtLastReading > 0 ? (double)bytesAtLastReading / framesAtLastReading : null;
 
     /// <summary>Bytes allocated over the same frames, exact: a per-frame figure rounded to 0 may still hide a few.</summary>
-    public long allocatedBytes => bytesAtLastReading;
+    public long? allocatedBytes => framesAtLastReading > 0 ? bytesAtLastReading : null;
 
     public JsonObject ToJson()
     {
@@ -159,7 +159,7 @@ public sealed class RunRecorder : IDisposable
             ["refusedHops"] = Ball.b?.ph?.refusedHops ?? 0,
             ["landings"] = list,
             ["result"] = died ? "died" : "stopped",
-            ["allocatedBytesPerFrame"] = Math.Round(allocatedBytesPerFrame, 2),
+            ["allocatedBytesPerFrame"] = allocatedBytesPerFrame is { } perFrame ? Math.Round(perFrame, 2) : null,
             ["allocatedBytes"] = allocatedBytes,
             ["clockRate"] = Math.Round(Time.clockRate, 7),
             ["frameWorkMs"] = Summary(work),

@@ -26,4 +26,17 @@ public class SteadyWindowTests
         Assert.Equal((double)atDeath["allocatedBytesPerFrame"]!, (double)later["allocatedBytesPerFrame"]!);
         Assert.Equal("died", (string?)later["result"]);
     }
+
+    [Fact]
+    public void ARunThatLeavesPlayBeforeItsFirstReadingHasNoAllocationFigure()
+    {
+        using var w = new ResultsRig();
+        using var recorder = new RunRecorder();
+        w.DieAt(RunRecorder.SteadyFromLanding + RunRecorder.LandingsPerReading / 2);
+        var report = recorder.ToJson();
+        Assert.True((int)report["frameWorkMs"]!["frames"]! > 0, "the run settled before it died");
+        // No reading covers its steady frames: a zero would pass for a run that allocated nothing.
+        Assert.Null(report["allocatedBytesPerFrame"]);
+        Assert.Null(report["allocatedBytes"]);
+    }
 }
