@@ -21,13 +21,15 @@ internal sealed class GradientBands
 
     /// <summary>
     /// The rows (of the sprite, from its top) where bands meet, or null when the sprite is not drawn as bands at this
-    /// height in pixels: its columns differ, or it is shown under half as tall as its rows, where a smaller level of
-    /// the picture would be sampled instead.
+    /// height in pixels: its columns differ, it is only a part of its picture (the bands are worked out for the whole
+    /// picture), or it is shown under half as tall as its rows, where a smaller level of the picture would be sampled
+    /// instead.
     /// </summary>
     public int[]? Edges(Sprite sprite, float pixelHeight)
     {
         var picture = sprite.picture;
-        if (pixelHeight * 2f < sprite.height || !picture.pixelsReady || sprite.x != 0 || sprite.width != picture.width) return null;
+        if (pixelHeight * 2f < sprite.height || !picture.pixelsReady || sprite.x != 0 || sprite.width != picture.width
+            || sprite.y != 0 || sprite.height != picture.height) return null;
         if (!known.TryGetValue(picture, out var entry) || entry.version != picture.version)
         {
             entry = (picture.version, ColumnsAlike(picture) ? Fit(picture) : null);
