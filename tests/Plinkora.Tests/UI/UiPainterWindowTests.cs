@@ -105,8 +105,9 @@ public sealed class UiPainterWindowTests(SharedWindow window)
             Assert.True(Near(Color.Lerp(panel, Color.white, 0.5f), At(360, 400), tolerance: 4), $"group alpha: {At(360, 400)}");
         });
     }
+
     [WindowFact]
-    public void A_picture_that_changes_only_downwards_shows_as_its_rows_smoothly_blended_in_its_tint()
+    public void APictureThatChangesOnlyDownwardsShowsAsItsRowsSmoothlyBlendedInItsTint()
     {
         // Four alike columns: a curved ramp down to row 15, then a step to a flat colour.
         const int rows = 32;
