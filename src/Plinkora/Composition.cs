@@ -30,6 +30,13 @@ public static class Composition
         return window;
     }
 
+    /// <summary>The platform of a session without a window; the first frames' one-off work starts on a worker at once, as a window's does while it opens.</summary>
+    public static IPlatform CreateHeadless(LaunchOptions options)
+    {
+        LaunchWarmUp.Start();
+        return new HeadlessPlatform(options.window.width, options.window.height);
+    }
+
     public static void Start(GameHost host, LaunchOptions options)
     {
         DesktopAudio.Start(host.platform.isHeadless);

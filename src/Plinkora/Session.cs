@@ -47,7 +47,7 @@ public static class Session
 
     static IPlatform CreatePlatform(LaunchOptions options)
     {
-        if (options.headless) return new HeadlessPlatform(options.window.width, options.window.height);
+        if (options.headless) return Composition.CreateHeadless(options);
         if (!options.windowGiven && WindowMemory.Load(DataFolder.Resolve(options.dataDir, FolderEnvironment.Current)) is var (w, h, full))
         {
             options.window = (w, h);

@@ -10,10 +10,11 @@ namespace Plinkora.Bench.Run;
 /// <summary>
 /// A whole autoplayed run of a demo song: frames per second of the session, bytes allocated per frame in the steady
 /// part of the run, the frame times, and how the landings meet the beat.
-/// Arguments: [song] [seconds of game time] [--even] [--window[=WxH]]. Defaults: neon_drift.mp3, 120 s (the song and its
+/// Arguments: [song] [seconds of game time] [--even] [--window[=WxH]] [--theme=N]. Defaults: neon_drift.mp3, 120 s (the song and its
 /// first endless lap), on the headless host. --even serves the content with the speed-up switched off
 /// (UpSpeedMax 1), so that every landing of a lap is meant to meet a beat. --window runs in a window with the
-/// sound card (under xvfb-run, with a PulseAudio sink), at the real pace, 540x960 unless a size is given.
+/// sound card (under xvfb-run, with a PulseAudio sink), at the real pace, 540x960 unless a size is given. --theme plays
+/// the run in that colour theme (0 to 7) instead of the one the seed picks.
 /// </summary>
 internal static class RunBench
 {
@@ -25,12 +26,14 @@ internal static class RunBench
         bool even = args.Contains("--even");
         string? window = args.Where(a => a.StartsWith("--window", StringComparison.Ordinal))
             .Select(a => a.Length > "--window=".Length ? a["--window=".Length..] : "540x960").LastOrDefault();
+        string? theme = args.Where(a => a.StartsWith("--theme=", StringComparison.Ordinal)).Select(a => a["--theme=".Length..]).LastOrDefault();
         var folder = Directory.CreateTempSubdirectory("plinkora-run-bench-").FullName;
         ContentHost? content = null;
         try
         {
             string report = Path.Combine(folder, "report.json");
             var line = new List<string> { "--data-dir", Path.Combine(folder, "data"), "--seed", "7", "--song", song, "--autoplay", "--seconds", seconds, "--report", report };
+            if (theme is not null) line.AddRange(["--theme", theme]);
             if (window is null) line.Add("--headless");
             else line.AddRange(["--window", window]);
             if (even)
@@ -40,7 +43,7 @@ internal static class RunBench
             }
             var clock = Stopwatch.StartNew();
             Session.Run(LaunchOptions.Parse(line));
-            Print(JsonNode.Parse(File.ReadAllText(report))!, song, seconds, clock.Elapsed, even, window);
+            Print(JsonNode.Parse(File.ReadAllText(report))!, song, seconds, clock.Elapsed, even, window, theme);
             return 0;
         }
         finally
@@ -61,7 +64,7 @@ internal static class RunBench
         return copy;
     }
 
-    static void Print(JsonNode root, string song, string seconds, TimeSpan elapsed, bool even, string? window)
+    static void Print(JsonNode root, string song, string seconds, TimeSpan elapsed, bool even, string? window, string? theme)
     {
         var run = root["run"]!;
         int frames = (int)root["frames"]!;
@@ -70,7 +73,7 @@ internal static class RunBench
         int level = even ? landings.Count : landings.TakeWhile(l => (int)l!["row"]! < RemoteVariables.UpSpeedScore - RemoteVariables.Block_Total).Count();
         var errors = landings.Take(level).Select(l => (double)l!["beatError"]! * 1000.0).ToArray();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"whole run of {song} ({(window is not null ? $"window {window}, sound card" : "headless, virtual device")}{(even ? ", even speed" : "")}): {frames} frames, {seconds} s of game time, {elapsed.TotalSeconds:F2} s");
+        Console.WriteLine($"whole run of {song} ({(window is not null ? $"window {window}, sound card" : "headless, virtual device")}{(even ? ", even speed" : "")}{(theme is not null ? $", theme {theme}" : "")}): {frames} frames, {seconds} s of game time, {elapsed.TotalSeconds:F2} s");
         Console.WriteLine(string.Create(inv, $"  speed                       {frames / (double)root["wallSeconds"]!,10:F0} frames per second (session loop)"));
         Console.WriteLine(string.Create(inv, $"  allocated in steady frames  {(double)run["allocatedBytesPerFrame"]!,10:F1} bytes per frame ({(long)run["allocatedBytes"]!} B in all)"));
         Console.WriteLine(string.Create(inv, $"  frame work median / p99     {(double)run["frameWorkMs"]!["median"]!,10:F3} / {(double)run["frameWorkMs"]!["p99"]!:F3} ms"));

@@ -18,7 +18,7 @@ internal sealed partial class BackdropCache : IDisposable
 
     // The binding declares this one without its arguments.
     [System.Runtime.InteropServices.LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    internal static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public delegate void LayerPainter(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height);
 
@@ -82,7 +82,13 @@ internal sealed partial class BackdropCache : IDisposable
         // The copy covers every pixel: only the depth the world is drawn against needs clearing.
         Rlgl.DrawRenderBatchActive();
         if (!GlInfo.ClearDepth()) Raylib.ClearBackground(clearColor);
-        Rlgl.BindFramebuffer(ReadFramebuffer, whole.Id);
+        CopyToScreen(whole, width, height);
+    }
+
+    /// <summary>Copies a render texture's pixels as they are to the same place of the screen.</summary>
+    internal static void CopyToScreen(RenderTexture2D texture, int width, int height)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, texture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.DisableFramebuffer();

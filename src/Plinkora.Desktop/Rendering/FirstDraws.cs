@@ -7,14 +7,13 @@ namespace Plinkora.Desktop.Rendering;
 /// <summary>
 /// What a run's first frame would do for the first time, done over the first frames of the window instead, while
 /// the loading scene waits: the meshes go up, and every kind of draw the world and the backdrop make is made once, so
-/// that a software renderer builds its code for each beforehand. Drawn before the frame clears the screen, so none
+/// that a software renderer builds its code for each beforehand. Drawn before the backdrop covers the screen, so none
 /// of it is ever seen. One step a frame, so no frame of the loading scene takes much longer than the others.
 /// </summary>
 internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstances instances, TextMeshDrawer text) : IDisposable
 {
     // The loading scene's own first frames make their pictures and lay out their texts; nothing should compete.
     const int FirstFrame = 4;
-    const int CullFront = 0, CullBack = 1, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
 
     static readonly MeshKind[] kinds = Enum.GetValues<MeshKind>();
 
@@ -23,7 +22,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
 
     bool done;
 
-    /// <summary>Takes this frame's step, if one is left; call between the start of the frame and its first clear.</summary>
+    /// <summary>Takes this frame's step, if one is left; call between the start of the frame and its backdrop.</summary>
     public void Step(CrossFadeShader? fade)
     {
         if (done) return;
@@ -32,6 +31,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
         if (step < kinds.Length)
         {
             meshes.Get(kinds[step]);
+            meshes.Get(kinds[step], coarse: true);
             return;
         }
         switch (step - kinds.Length)
@@ -68,23 +68,13 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
     // meshes and quads without, in either blend.
     void World(bool seeThrough)
     {
-        Rlgl.DrawRenderBatchActive();
-        var projection2D = Rlgl.GetMatrixProjection();
-        var modelView2D = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetCullFace(CullFront);
+        var pass = WorldPass.Begin(Matrix4x4.Identity, Matrix4x4.Identity);
         shader.SetLights([], Engine.Color.white);
         instances.Clear();
         int placement = instances.Add(Matrix4x4.CreateScale(0.1f), Matrix4x4.Identity, Matrix4x4.Identity);
         instances.Upload();
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (seeThrough)
-        {
-            Rlgl.DisableDepthMask();
-            Rlgl.DisableBackfaceCulling();
-        }
+        if (seeThrough) WorldPass.SeeThrough();
         foreach (var blend in seeThrough ? (ReadOnlySpan<BlendMode>)[BlendMode.Alpha, BlendMode.Additive] : [BlendMode.Alpha])
         {
             Raylib.BeginBlendMode(blend);
@@ -101,12 +91,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
             Raylib.EndBlendMode();
         }
         instances.Clear();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(projection2D);
-        Rlgl.SetMatrixModelView(modelView2D);
+        pass.End();
     }
 
     // The backdrop cache's passes: a picture fitted into a texture of its own without blending, pictures drawn over
@@ -124,10 +109,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, 3, 5), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.DrawRectangle(0, 0, 6, 10, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BackdropCache.BlitFramebuffer(0, 0, 6, 10, 0, 0, 6, 10, ColorBufferBit);
-        Rlgl.DisableFramebuffer();
+        BackdropCache.CopyToScreen(target, 6, 10);
         fade?.Draw(target.Texture, Engine.Color.white, target.Texture, Engine.Color.white, Engine.Color.black, 6, 10);
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 6, -10), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();

@@ -28,11 +28,11 @@ internal sealed class MeshBatches
         members.Clear();
     }
 
-    /// <summary>Adds the mesh that comes rank-th (from 0), nearest first, in its material's look.</summary>
-    public void Add(MeshRenderer mesh, Texture2D texture, int rank)
+    /// <summary>Adds the mesh that comes rank-th (from 0), nearest first, in its material's look and the given detail.</summary>
+    public void Add(MeshRenderer mesh, bool coarse, Texture2D texture, int rank)
     {
         var material = mesh.sharedMaterial;
-        var look = new Look(mesh.mesh, material.color, material.emissionColor, texture.Id, !material.additive, BitOperations.Log2((uint)rank + 1));
+        var look = new Look(mesh.mesh, coarse, material.color, material.emissionColor, texture.Id, !material.additive, BitOperations.Log2((uint)rank + 1));
         int b = 0;
         while (b < batches.Count && batches[b].look != look) b++;
         if (b == batches.Count) batches.Add(new Batch(look, texture, 0, 0));
@@ -58,8 +58,8 @@ internal sealed class MeshBatches
         Array.Clear(ordered, 0, members.Count);
     }
 
-    /// <summary>What the meshes of one draw share: the mesh, the material's look, and their stretch of the depth order.</summary>
-    public readonly record struct Look(MeshKind mesh, Engine.Color color, Engine.Color emission, uint texture, bool withLight, int band);
+    /// <summary>What the meshes of one draw share: the mesh and its detail, the material's look, and their stretch of the depth order.</summary>
+    public readonly record struct Look(MeshKind mesh, bool coarse, Engine.Color color, Engine.Color emission, uint texture, bool withLight, int band);
 
     /// <summary>One draw: its look, its picture, and its placements in the frame's instances.</summary>
     public readonly record struct Batch(Look look, Texture2D texture, int first, int count);

@@ -4,12 +4,14 @@ using Raylib_cs;
 
 namespace Plinkora.Desktop.Rendering;
 
-/// <summary>The built-in meshes on the GPU, uploaded once each.</summary>
+/// <summary>The built-in meshes on the GPU, in full and in coarse detail, uploaded once each.</summary>
 internal sealed class MeshCache : IDisposable
 {
-    readonly Mesh?[] meshes = new Mesh?[Enum.GetValues<MeshKind>().Length];
+    static readonly int kinds = Enum.GetValues<MeshKind>().Length;
+    readonly Mesh?[] meshes = new Mesh?[kinds * 2];
 
-    public Mesh Get(MeshKind kind) => meshes[(int)kind] ??= Upload(PrimitiveMeshes.Get(kind));
+    public Mesh Get(MeshKind kind, bool coarse = false) =>
+        meshes[(int)kind + (coarse ? kinds : 0)] ??= Upload(PrimitiveMeshes.Get(kind, coarse));
 
     static Mesh Upload(MeshData data)
     {

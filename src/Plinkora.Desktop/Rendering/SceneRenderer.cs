@@ -12,7 +12,7 @@ namespace Plinkora.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    const int CullFront = 0, CullBack = 1;
+    const float CoarseBelowPixels = 48f;
 
     internal TextureCache textures { get; } = new();
     readonly MeshCache meshes = new();
@@ -49,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = Camera.main;
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
-        // Before the clear, which hides it.
+        // Before the backdrop, which covers it.
         firstDraws.Step(backdrop?.crossFade);
         UploadHiddenPictures();
         if (backdrop is not null)
@@ -102,19 +102,14 @@ internal sealed class SceneRenderer : IDisposable
         var rotation = camera.transform.rotation;
         Vector3 right = Vector3.Transform(Vector3.UnitX, rotation), up = Vector3.Transform(Vector3.UnitY, rotation);
 
-        Rlgl.DrawRenderBatchActive();
-        var projection2D = Rlgl.GetMatrixProjection();
-        var modelView2D = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Convert.ToRaylib(camera.projectionMatrix));
-        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        // The engine's meshes turn clockwise towards the viewer; OpenGL's front faces turn the other way.
-        Rlgl.SetCullFace(CullFront);
+        var pass = WorldPass.Begin(Convert.ToRaylib(camera.projectionMatrix), Convert.ToRaylib(view));
         shader.SetLights(RenderWorld.lights, RenderSettings.ambientLight);
 
         // Placements as a draw of each mesh would work them out: from the matrices as the library holds them.
         var meshView = Rlgl.GetMatrixModelview();
         var meshProjection = Rlgl.GetMatrixProjection();
+        // Pixels across a unit at unit distance, for telling how large a mesh shows.
+        float pixelsPerUnit = camera.projectionMatrix.M22 * Raylib.GetScreenHeight() * 0.5f;
         instances.Clear();
         seeThrough.Clear();
         // Nearest first: what lies behind fails the depth test before it is shaded, which a software renderer feels most.
@@ -125,18 +120,18 @@ internal sealed class SceneRenderer : IDisposable
             float depth = Depth(view, m.transform);
             if (m.sharedMaterial.isTransparent)
                 seeThrough.Add(new SeeThrough(depth, 0, m, instances.Add(Convert.ToRaylib(m.transform.localToWorldMatrix), meshView, meshProjection)));
-            else solids.Add(new Solid(depth, i, m));
+            else solids.Add(new Solid(depth, i, m, Coarse(m, depth, pixelsPerUnit)));
         }
         solids.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.index.CompareTo(b.index));
         batches.Clear();
-        for (int i = 0; i < solids.Count; i++) batches.Add(solids[i].mesh, textures.Get(solids[i].mesh.sharedMaterial.mainTexture), i);
+        for (int i = 0; i < solids.Count; i++) batches.Add(solids[i].mesh, solids[i].coarse, textures.Get(solids[i].mesh.sharedMaterial.mainTexture), i);
         batches.Place(instances, meshView, meshProjection);
         instances.Upload();
         for (int b = 0; b < batches.count; b++)
         {
             var batch = batches[b];
             var look = batch.look;
-            shader.Draw(meshes.Get(look.mesh), instances, batch.first, batch.count, look.color, look.emission, batch.texture, look.withLight);
+            shader.Draw(meshes.Get(look.mesh, look.coarse), instances, batch.first, batch.count, look.color, look.emission, batch.texture, look.withLight);
         }
         foreach (var s in RenderWorld.sprites)
             if (s.sprite is not null && s.color.a > 0f) seeThrough.Add(new SeeThrough(Depth(view, s.transform), s.sortingOrder, s));
@@ -146,8 +141,7 @@ internal sealed class SceneRenderer : IDisposable
             if (p.particleCount > 0) seeThrough.Add(new SeeThrough(Depth(view, p.transform), 0, p));
         seeThrough.Sort(static (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
 
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        WorldPass.SeeThrough();
         foreach (var item in seeThrough)
             switch (item.thing)
             {
@@ -162,15 +156,25 @@ internal sealed class SceneRenderer : IDisposable
             }
         Rlgl.DrawRenderBatchActive();
         SetBlend(false);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(projection2D);
-        Rlgl.SetMatrixModelView(modelView2D);
+        pass.End();
     }
 
     static float Depth(Matrix4x4 view, Engine.Transform t) => Vector3.Transform(t.position, view).Z;
+
+    /// <summary>
+    /// Whether a round mesh shows so small that its coarse detail looks the same: under CoarseBelowPixels across,
+    /// where its outline moves by under half a pixel and a software renderer sets up half the triangles.
+    /// </summary>
+    static bool Coarse(MeshRenderer m, float depth, float pixelsPerUnit)
+    {
+        if (!PrimitiveMeshes.IsRound(m.mesh)) return false;
+        var s = m.transform.lossyScale;
+        // The width of its round section: the sphere's largest, a cylinder's or cone's across its axis.
+        float across = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        if (m.mesh == MeshKind.Sphere) across = MathF.Max(across, MathF.Abs(s.Y));
+        float distance = MathF.Abs(depth);
+        return distance > 0f && across * pixelsPerUnit < CoarseBelowPixels * distance;
+    }
 
     void DrawMesh(MeshRenderer m, int placement)
     {
@@ -227,6 +231,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A see-through thing by its distance; a mesh's placement is its index in the frame's instances.</summary>
     readonly record struct SeeThrough(float depth, int order, object thing, int placement = -1);
 
-    /// <summary>A solid mesh by its distance; the index keeps equal distances in a fixed order from frame to frame.</summary>
-    readonly record struct Solid(float depth, int index, MeshRenderer mesh);
+    /// <summary>A solid mesh by its distance, in its detail; the index keeps equal distances in a fixed order from frame to frame.</summary>
+    readonly record struct Solid(float depth, int index, MeshRenderer mesh, bool coarse);
 }

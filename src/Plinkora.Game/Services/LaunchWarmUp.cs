@@ -6,8 +6,8 @@ namespace Plinkora.Game.Services;
 
 /// <summary>
 /// Work the loading scene's first frame would otherwise do for the first time on the main thread, done on a worker
-/// while the window opens: the JSON reading of the settings documents, the achievement records and the sound effects'
-/// samples. Each gives what it always gives.
+/// while the window opens (or, without a window, while the host is made and the services start): the JSON reading of
+/// the settings documents, the achievement records and the sound effects' samples. Each gives what it always gives.
 /// </summary>
 public static class LaunchWarmUp
 {

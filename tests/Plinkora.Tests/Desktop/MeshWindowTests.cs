@@ -31,6 +31,8 @@ public sealed class MeshWindowTests(SharedWindow window)
                 Box("Near blue", new Vector3(0.4f, -1.6f, 8f), blue);
                 Box("Pictured", new Vector3(-3f, -2f, 12f), Color.white).sharedMaterial.mainTexture = Solid(yellow);
                 Box("Glass", new Vector3(3f, -2f, 12f), Color.white.WithAlpha(0.5f));
+                // Small on screen, so drawn in coarse detail.
+                Box("Far ball", new Vector3(1.5f, 0.2f, 30f), yellow).mesh = MeshKind.Sphere;
             });
             SceneManager.LoadScene("Meshes");
             host.Step(3);
@@ -45,6 +47,7 @@ public sealed class MeshWindowTests(SharedWindow window)
             AssertShows(frame, "Near blue", blue);
             AssertAt(frame, new Vector3(-1f, -2f, 16f), red);
             AssertShows(frame, "Pictured", yellow);
+            AssertShows(frame, "Far ball", yellow);
             // Half see-through, its far and near sides both over the black: a quarter black is left.
             AssertShows(frame, "Glass", new Color(0.75f, 0.75f, 0.75f));
         });

@@ -5,21 +5,33 @@ namespace Plinkora.Tests.Engine.Rendering;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<MeshKind, Vector3> Sizes => new()
+    static readonly (MeshKind kind, Vector3 size)[] sizes =
+    [
+        (MeshKind.Box, new(1f, 1f, 1f)),
+        (MeshKind.Sphere, new(1f, 1f, 1f)),
+        (MeshKind.Quad, new(1f, 1f, 0f)),
+        (MeshKind.Cylinder, new(1f, 2f, 1f)),
+        (MeshKind.Cone, new(1f, 1f, 1f)),
+        (MeshKind.Plane, new(10f, 0f, 10f)),
+    ];
+
+    // Every mesh in either detail.
+    public static TheoryData<MeshKind, Vector3, bool> Sizes
     {
-        { MeshKind.Box, new(1f, 1f, 1f) },
-        { MeshKind.Sphere, new(1f, 1f, 1f) },
-        { MeshKind.Quad, new(1f, 1f, 0f) },
-        { MeshKind.Cylinder, new(1f, 2f, 1f) },
-        { MeshKind.Cone, new(1f, 1f, 1f) },
-        { MeshKind.Plane, new(10f, 0f, 10f) },
-    };
+        get
+        {
+            var data = new TheoryData<MeshKind, Vector3, bool>();
+            foreach (var (kind, size) in sizes)
+                foreach (bool coarse in (ReadOnlySpan<bool>)[false, true]) data.Add(kind, size, coarse);
+            return data;
+        }
+    }
 
     [Theory, MemberData(nameof(Sizes))]
-    public void EveryMeshIsCentredHasTheDocumentedSizeAndTurnsItsTrianglesOutwards(MeshKind kind, Vector3 size)
+    public void EveryMeshIsCentredHasTheDocumentedSizeAndTurnsItsTrianglesOutwards(MeshKind kind, Vector3 size, bool coarse)
     {
-        var mesh = PrimitiveMeshes.Get(kind);
-        Assert.Same(mesh, PrimitiveMeshes.Get(kind));
+        var mesh = PrimitiveMeshes.Get(kind, coarse);
+        Assert.Same(mesh, PrimitiveMeshes.Get(kind, coarse));
         var min = mesh.positions.Aggregate(Vector3.Min);
         var max = mesh.positions.Aggregate(Vector3.Max);
         Assert.True(Vector3.Distance(size, max - min) < 1e-3f, $"{kind} spans {max - min}");
@@ -34,6 +46,15 @@ public class PrimitiveMeshTests
             var cross = Vector3.Cross(mesh.positions[b] - mesh.positions[a], mesh.positions[c] - mesh.positions[a]);
             Assert.True(Vector3.Dot(cross, mesh.normals[a] + mesh.normals[b] + mesh.normals[c]) > 0f, $"{kind} triangle {t / 3} faces inwards");
         }
+    }
+
+    [Theory]
+    [InlineData(MeshKind.Box), InlineData(MeshKind.Sphere), InlineData(MeshKind.Quad), InlineData(MeshKind.Cylinder), InlineData(MeshKind.Cone), InlineData(MeshKind.Plane)]
+    public void TheCoarseDetailHalvesTheRoundMeshesAndLeavesTheOthersAsTheyAre(MeshKind kind)
+    {
+        int full = PrimitiveMeshes.Get(kind).triangleCount, fewer = PrimitiveMeshes.Get(kind, coarseDetail: true).triangleCount;
+        if (PrimitiveMeshes.IsRound(kind)) Assert.InRange(fewer, 1, full / 2);
+        else Assert.Same(PrimitiveMeshes.Get(kind), PrimitiveMeshes.Get(kind, coarseDetail: true));
     }
 
     [Fact]
