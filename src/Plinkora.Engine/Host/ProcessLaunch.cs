@@ -20,10 +20,18 @@ public static class ProcessLaunch
     /// <summary>Seconds from the process' start to this stopwatch timestamp.</summary>
     public static double SecondsTo(long stopwatchTimestamp) => (stopwatchTimestamp - timestamp) / (double)Stopwatch.Frequency;
 
+    // Where the system does not tell, the launch is taken as the first time asked.
     static long Read()
     {
-        using var process = Process.GetCurrentProcess();
-        var age = DateTime.Now - process.StartTime;
-        return Stopwatch.GetTimestamp() - (long)(age.TotalSeconds * Stopwatch.Frequency);
+        try
+        {
+            using var process = Process.GetCurrentProcess();
+            var age = DateTime.Now - process.StartTime;
+            return Stopwatch.GetTimestamp() - (long)(Math.Max(0, age.TotalSeconds) * Stopwatch.Frequency);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return Stopwatch.GetTimestamp();
+        }
     }
 }

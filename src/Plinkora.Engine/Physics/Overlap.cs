@@ -21,6 +21,45 @@ internal static class Overlap
         else BoxBox(a, b, out normal, out depth, out point);
     }
 
+    /// <summary>
+    /// Whether the shapes overlap or touch, as <see cref="Test"/>'s depth of zero or more says; two boxes stop at the
+    /// first axis that separates them, and the contact itself is not worked out.
+    /// </summary>
+    public static bool Touching(in WorldShape a, in WorldShape b)
+    {
+        if (!a.isBox || !b.isBox || !Ordinary(a) || !Ordinary(b))
+        {
+            Test(a, b, out _, out float depth, out _);
+            return depth >= 0f;
+        }
+        // The axes and overlaps of BoxBox, each worked out alike: its depth is below zero exactly when one of them is.
+        var delta = a.center - b.center;
+        Span<Vector3> axesA = [a.axisX, a.axisY, a.axisZ];
+        Span<Vector3> axesB = [b.axisX, b.axisY, b.axisZ];
+        for (int i = 0; i < 3; i++)
+            if (Separates(axesA[i], a, b, delta) || Separates(axesB[i], a, b, delta)) return false;
+        for (int i = 0; i < 3; i++)
+            for (int j = 0; j < 3; j++)
+            {
+                var axis = Vector3.Cross(axesA[i], axesB[j]);
+                float length = axis.Length();
+                if (length < 1e-5f) continue;
+                if (Separates(axis / length, a, b, delta)) return false;
+            }
+        return true;
+    }
+
+    static bool Separates(Vector3 axis, in WorldShape a, in WorldShape b, Vector3 delta) =>
+        Radius(a, axis) + Radius(b, axis) - MathF.Abs(Vector3.Dot(delta, axis)) < 0f;
+
+    // Finite and far from overflow, so that no overlap of the box is not a number: one that is would leave BoxBox's
+    // choice of axis, and so its verdict, to the order of the others.
+    static bool Ordinary(in WorldShape box) =>
+        Small(box.center) && Small(box.half) && Small(box.axisX) && Small(box.axisY) && Small(box.axisZ);
+
+    // A comparison with a value that is not a number is false.
+    static bool Small(Vector3 v) => MathF.Abs(v.X) < 1e15f && MathF.Abs(v.Y) < 1e15f && MathF.Abs(v.Z) < 1e15f;
+
     static void SphereSphere(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out Vector3 point)
     {
         var delta = a.center - b.center;

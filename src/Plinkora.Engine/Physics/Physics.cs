@@ -196,8 +196,7 @@ public static class Physics
 
     static bool TouchedDuringStep(int ci, int oj, Vector3 relative)
     {
-        Overlap.Test(shapes[ci], shapes[oj], out _, out float depth, out _);
-        if (depth >= 0f) return true;
+        if (Overlap.Touching(shapes[ci], shapes[oj])) return true;
         if (relative == Vector3.Zero) return false;
         float t;
         if (!shapes[ci].isBox) { if (!Sweep.Sphere(shapes[ci].center - relative, shapes[ci].radius, relative, shapes[oj], out t)) return false; }

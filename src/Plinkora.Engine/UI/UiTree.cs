@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Plinkora.Engine.UI;
 
@@ -90,7 +91,7 @@ public static class UiTree
     }
 
     /// <summary>Whether the object is in the last full layout.</summary>
-    internal static bool Shows(Transform t) => t.uiNode >= 0 && t.uiNode < nodes.Count && nodes[t.uiNode].go == t.gameObject;
+    internal static bool Shows(Transform t) => t.uiNode >= 0 && t.uiNode < nodes.Count && CollectionsMarshal.AsSpan(nodes)[t.uiNode].go == t.gameObject;
 
     /// <summary>Every graphic of every live canvas in drawing order (the last is on top); returns how many lie behind the scene.</summary>
     public static int Build(List<UiElement> into) => Build(into, null);
@@ -152,12 +153,7 @@ public static class UiTree
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++)
             Walk(children[i].gameObject, node, draw, hit, alpha, blocks, clip, hasClip, into, tree);
-        if (tree is not null)
-        {
-            var n = tree[node];
-            n.end = tree.Count;
-            tree[node] = n;
-        }
+        if (tree is not null) CollectionsMarshal.AsSpan(tree)[node].end = tree.Count;
     }
 
     /// <summary>The canvas groups on an object applied to the alpha and blocking from above; whether it masks its children.</summary>
@@ -187,7 +183,7 @@ public static class UiTree
         {
             var t = touched[i];
             // Not in the list (inactive, or under no live canvas): the change shows nowhere.
-            if (!Shows(t) || nodes[t.uiNode].laidOutPass == pass) continue;
+            if (!Shows(t) || CollectionsMarshal.AsSpan(nodes)[t.uiNode].laidOutPass == pass) continue;
             if (!LayOut(t.uiNode)) return false;
         }
         return true;
@@ -196,17 +192,20 @@ public static class UiTree
     /// <summary>Lays out one node's subtree from its parent's node, as the walk does, into the list in place.</summary>
     static bool LayOut(int index)
     {
-        int end = nodes[index].end;
+        // In place: neither list changes its length here.
+        var tree = CollectionsMarshal.AsSpan(nodes);
+        var elements = CollectionsMarshal.AsSpan(frame);
+        int end = tree[index].end;
         for (int i = index; i < end; i++)
         {
-            var n = nodes[i];
+            ref var n = ref tree[i];
             if (n.clipped) return false;
             float alpha = 1f;
             bool blocks = true;
             if (n.parent < 0) n.hit = n.draw = UiLayout.Root(n.go);
             else
             {
-                var p = nodes[n.parent];
+                ref readonly var p = ref tree[n.parent];
                 UiLayout.Step(n.go, p.hit, p.draw, out n.hit, out n.draw);
                 alpha = p.alpha;
                 blocks = p.blocks;
@@ -215,15 +214,13 @@ public static class UiTree
             n.alpha = alpha;
             n.blocks = blocks;
             n.laidOutPass = pass;
-            nodes[i] = n;
             for (int e = n.firstElement; e < n.firstElement + n.elementCount; e++)
             {
-                var element = frame[e];
+                ref var element = ref elements[e];
                 element.placement = n.draw;
                 element.hitPlacement = n.hit;
                 element.groupAlpha = Mathf.Clamp01(alpha);
                 element.hittable = blocks && element.graphic.raycastTarget;
-                frame[e] = element;
             }
         }
         return true;

@@ -198,6 +198,20 @@ public class RunTests
         Assert.All(recorder.landings, l => Assert.InRange(l.beatError, -Frame, Frame));
     }
 
+    [Fact]
+    public void AStartThatReplacesADelayedOneIsNotUndoneWhenTheDelayedOneFallsDue()
+    {
+        using var rig = new RunRig(new() { bpm = 120f, startTime = 0.2f, length = 40f });
+        Assert.True(rig.Play(new AutoPlayer(), () => rig.spawner.isMusicStarting, 30));
+        rig.spawner.savedMusicTime = 5f;
+        rig.spawner.PlayMusic(true);
+        Assert.False(rig.spawner.isMusicStarting);
+
+        rig.t.Step(60);
+        // A second on from where the continued start put it, not the song's start that the delayed one would seek to.
+        Assert.InRange(rig.music.GetPosition(), 5.9f, 6.1f);
+    }
+
     sealed class DeathCounter(Action onDeath) : GameSubscriber
     {
         public void gameStart() { }
