@@ -10,20 +10,16 @@ namespace Plinkora.Desktop.Rendering;
 /// backdrop holds still, a frame copies one texture of all of it to the screen. While it changes (a cross-fade),
 /// each picture is blended from its own texture, already fitted to the window, which is much cheaper to sample.
 /// </summary>
-internal sealed partial class BackdropCache : IDisposable
+internal sealed class BackdropCache : IDisposable
 {
-    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
     // The two pictures of a cross-fade; the next one replaces the older.
     const int FittedKept = 2;
-
-    // The binding declares this one without its arguments.
-    [System.Runtime.InteropServices.LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public delegate void LayerPainter(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height);
 
     readonly LayerPainter drawLayer;
     readonly CrossFadeShader? fade;
+    readonly ScreenCopy copy = new();
     readonly List<LayerState> kept = new(8), previous = new(8), wanted = new(8);
     readonly List<(LayerState state, RenderTexture2D texture)> fitted = new(FittedKept);
     RenderTexture2D whole;
@@ -31,6 +27,9 @@ internal sealed partial class BackdropCache : IDisposable
 
     /// <summary>The shader of a cross-fade; null when the driver refused it.</summary>
     public CrossFadeShader? crossFade => fade;
+
+    /// <summary>The copy of the kept backdrop to the screen.</summary>
+    public ScreenCopy screenCopy => copy;
     bool valid;
 
     /// <param name="drawLayer">Draws one background picture over a window of the given size, in the given tint.</param>
@@ -82,16 +81,7 @@ internal sealed partial class BackdropCache : IDisposable
         // The copy covers every pixel: only the depth the world is drawn against needs clearing.
         Rlgl.DrawRenderBatchActive();
         if (!GlInfo.ClearDepth()) Raylib.ClearBackground(clearColor);
-        CopyToScreen(whole, width, height);
-    }
-
-    /// <summary>Copies a render texture's pixels as they are to the same place of the screen.</summary>
-    internal static void CopyToScreen(RenderTexture2D texture, int width, int height)
-    {
-        Rlgl.BindFramebuffer(ReadFramebuffer, texture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.DisableFramebuffer();
+        copy.Draw(whole, width, height);
     }
 
     bool PicturesOnly()
@@ -187,6 +177,7 @@ internal sealed partial class BackdropCache : IDisposable
     {
         DropTextures();
         fade?.Dispose();
+        copy.Dispose();
     }
 
     void DropTextures()

@@ -23,7 +23,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
     bool done;
 
     /// <summary>Takes this frame's step, if one is left; call between the start of the frame and its backdrop.</summary>
-    public void Step(CrossFadeShader? fade)
+    public void Step(CrossFadeShader? fade, ScreenCopy? copy)
     {
         if (done) return;
         int step = frame++ - FirstFrame;
@@ -48,7 +48,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
                 World(seeThrough: true);
                 break;
             case 3:
-                Backdrop(fade);
+                Backdrop(fade, copy);
                 break;
             default:
                 Dispose();
@@ -96,7 +96,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
 
     // The backdrop cache's passes: a picture fitted into a texture of its own without blending, pictures drawn over
     // a colour into the whole backdrop, that copied to the screen, and the cross-fade of two fitted pictures.
-    void Backdrop(CrossFadeShader? fade)
+    void Backdrop(CrossFadeShader? fade, ScreenCopy? copy)
     {
         var target = Raylib.LoadRenderTexture(6, 10);
         var whole = new Rectangle(0, 0, 6, 10);
@@ -109,7 +109,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, 3, 5), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.DrawRectangle(0, 0, 6, 10, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
-        BackdropCache.CopyToScreen(target, 6, 10);
+        copy?.Draw(target, 6, 10);
         fade?.Draw(target.Texture, Engine.Color.white, target.Texture, Engine.Color.white, Engine.Color.black, 6, 10);
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 6, -10), whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();

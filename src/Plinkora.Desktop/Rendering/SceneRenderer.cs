@@ -50,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = Camera.main;
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
         // Before the backdrop, which covers it.
-        firstDraws.Step(backdrop?.crossFade);
+        firstDraws.Step(backdrop?.crossFade, backdrop?.screenCopy);
         UploadHiddenPictures();
         if (backdrop is not null)
         {

@@ -52,6 +52,37 @@ public sealed class BackdropWindowTests(SharedWindow window)
         });
     }
 
+    [WindowFact]
+    public void A_held_still_backdrop_shows_its_picture_upright_out_to_the_window_edges()
+    {
+        window.Run((host, platform) =>
+        {
+            // Red over blue, a green column at the left.
+            var rgba = new byte[4 * 4 * 4];
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++)
+                {
+                    int i = (y * 4 + x) * 4;
+                    (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = x == 0 ? ((byte)0, (byte)255, (byte)0, (byte)255) : y < 2 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)255, (byte)255);
+                }
+            var picture = new Picture("halves", 4, 4, rgba);
+            SceneManager.Register("Backdrop", () =>
+            {
+                var sky = new GameObject("Sky").AddComponent<Background>();
+                sky.Add(picture.sprite, Plinkora.Engine.Color.white).fit = BackgroundFit.Stretch;
+            });
+            SceneManager.LoadScene("Backdrop");
+            host.Step(6);
+            var frame = Capture(platform);
+            int w = frame.width, h = frame.height;
+            foreach (var (x, y, expected) in new[] { (w - 1, 0, (255, 0, 0)), (w / 2, h / 4, (255, 0, 0)), (w - 1, h - 1, (0, 0, 255)), (w / 2, h * 3 / 4, (0, 0, 255)), (0, 0, (0, 255, 0)), (0, h - 1, (0, 255, 0)) })
+            {
+                var (r, g, b, _) = frame[x, y];
+                Assert.True((r, g, b) == expected, $"at ({x}, {y}): expected {expected}, got {(r, g, b)}");
+            }
+        });
+    }
+
     static Picture Solid(string name, byte r, byte g, byte b) => new(name, 4, 4, Pixels(r, g, b));
 
     static byte[] Pixels(byte r, byte g, byte b)
@@ -63,12 +94,17 @@ public sealed class BackdropWindowTests(SharedWindow window)
 
     static (int r, int g, int b) Centre(RaylibPlatform platform)
     {
+        var frame = Capture(platform);
+        var (r, g, b, _) = frame[frame.width / 2, frame.height / 2];
+        return (r, g, b);
+    }
+
+    static PngImage Capture(RaylibPlatform platform)
+    {
         using var folder = new TempFolder();
         string path = folder.File("frame.png");
         Assert.True(platform.CaptureFrame(path));
-        var frame = PngImage.Read(path);
-        var (r, g, b, _) = frame[frame.width / 2, frame.height / 2];
-        return (r, g, b);
+        return PngImage.Read(path);
     }
 
     static void AssertNear((int r, int g, int b) expected, (int r, int g, int b) actual) =>
