@@ -101,13 +101,28 @@ public sealed class PrefsTests : IDisposable
     [Fact]
     public async Task ASetSurvivesItsProcessBeingKilledRightAfter()
     {
+        await KillTheProbeOnceItSays("PlayCount", "42");
+        Assert.Equal(42, Prefs.GetInt("PlayCount"));
+    }
+
+    [Fact]
+    public async Task AProcessKilledInTheMiddleOfChangesMadeTogetherLeavesTheStoreAsBeforeThem()
+    {
+        await KillTheProbeOnceItSays("PlayCount", "42", "together", "IntroOff", "1");
+        Assert.Equal((42, false), (Prefs.GetInt("PlayCount"), Prefs.HasKey("IntroOff")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.bad-*"));
+    }
+
+    // Runs the probe on this test's store, kills it once it has set its keys, and opens the store again.
+    async Task KillTheProbeOnceItSays(params string[] keysAndValues)
+    {
         Prefs.Close();
         string probe = typeof(PrefsTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
             .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "PrefsProbe").Value!;
         Assert.True(File.Exists(probe), "probe not built: " + probe);
 
         var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in (string[])[probe, path, "PlayCount", "42"]) start.ArgumentList.Add(arg);
+        foreach (string arg in (string[])[probe, path, .. keysAndValues]) start.ArgumentList.Add(arg);
         using var child = System.Diagnostics.Process.Start(start)!;
         try
         {
@@ -121,7 +136,6 @@ public sealed class PrefsTests : IDisposable
         }
 
         Prefs.Open(path);
-        Assert.Equal(42, Prefs.GetInt("PlayCount"));
     }
 
     public static TheoryData<string> RejectedFiles => ["garbage", "foreign tables", "other layout", "truncated store"];
