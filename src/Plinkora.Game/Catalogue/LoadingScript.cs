@@ -74,6 +74,7 @@ public sealed class LoadingScript : Behaviour
             return;
         }
         Log.Line("time is :" + (waited >= loadingTime));
+        LaunchWarmUp.Finish();
         config.gameloaded = true;
         AnalyticHelper.ABTest();
         string? song = KnownLaunchSong(files);

@@ -14,8 +14,10 @@ namespace Plinkora.Game.Services;
 /// </summary>
 public static class LaunchWarmUp
 {
+    static Task? running;
+
     // In the order the main thread comes to them; a failure here is met again there, and told there.
-    public static void Start() => Task.Run(static () =>
+    public static void Start() => running = Task.Run(static () =>
     {
         SocialSettings.BuiltIn();
         foreach (var _ in AchievementRecords.Create()) { }
@@ -23,4 +25,16 @@ public static class LaunchWarmUp
         EagerCode.CompileEngine();
         EagerCode.Compile(typeof(HudClearance));
     });
+
+    /// <summary>
+    /// Waits for the warm-up to end (at once when it has, as it always has in a window by the end of the loading wait):
+    /// the whole process is counted in a run's steady part, and a warm-up still reflecting over types in a fast
+    /// headless session's first run would be counted there.
+    /// </summary>
+    public static void Finish()
+    {
+        if (Interlocked.Exchange(ref running, null) is not { } task) return;
+        try { task.Wait(); }
+        catch (AggregateException) { } // told where the main thread meets the same work
+    }
 }
