@@ -1,6 +1,6 @@
 using Plinkora.Cli;
 using Plinkora.Desktop;
-using Plinkora.Desktop.Ui;
+using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Demo;

@@ -1,5 +1,5 @@
 using com.Orv.MobileThird;
-using Plinkora.Desktop.Ui;
+using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Economy;

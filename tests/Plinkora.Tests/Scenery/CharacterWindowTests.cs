@@ -1,5 +1,5 @@
 using System.Numerics;
-using Plinkora.Desktop.Ui;
+using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Scenes.Characters;

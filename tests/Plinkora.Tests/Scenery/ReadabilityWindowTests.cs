@@ -79,7 +79,7 @@ public sealed class ReadabilityWindowTests(SharedWindow window)
     {
         window.Run((host, platform) =>
         {
-            using var painter = Plinkora.Desktop.Ui.UiPainter.Attach(platform, null, ["CLICK TO START"]);
+            using var painter = Plinkora.Desktop.UI.UiPainter.Attach(platform, null, ["CLICK TO START"]);
             using var folder = new TempFolder();
             RunRig.Open(host, folder.Path, new() { theme = theme });
             host.Step(30);

@@ -1,4 +1,4 @@
-using Plinkora.Desktop.Ui;
+using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Game.Scenes;

@@ -1,4 +1,4 @@
-using Plinkora.Desktop.Ui;
+using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 
 namespace Plinkora.Tests.UI;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Plinkora.Engine;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>Finds the TrueType files of the desktop's sans-serif font, regular and bold: the fallback of the game's own fonts.</summary>
 internal static class SystemFonts

@@ -2,7 +2,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Raylib_cs;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>
 /// The UI's fonts: for plain texts the text face and for bold ones the display face that ship with the game (or the

@@ -1,4 +1,4 @@
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>The fonts that ship beside the game (see Fonts/README.md): a text face for plain texts, a rounded display face for bold ones.</summary>
 internal static class ShippedFonts

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>Which characters the font is rasterised with: the common European scripts and every character of the game's texts.</summary>
 internal static class FontCodepoints

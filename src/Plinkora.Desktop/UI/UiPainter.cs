@@ -8,7 +8,7 @@ using Image = Plinkora.Engine.UI.Image;
 using Rect = Plinkora.Engine.Rect;
 using Text = Plinkora.Engine.UI.Text;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>
 /// Draws the live canvases over the 3D scene, in the order hit testing uses: images as triangles (fills and

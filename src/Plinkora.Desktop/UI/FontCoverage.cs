@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>The characters a TrueType/OpenType file has glyphs for, from its cmap table (Unicode subtables, formats 4 and 12).</summary>
 internal static class FontCoverage

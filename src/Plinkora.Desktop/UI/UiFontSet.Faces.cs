@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 // The faces of one style: the main font, and the system's behind it for the characters the main one lacks.
 public sealed unsafe partial class UiFontSet

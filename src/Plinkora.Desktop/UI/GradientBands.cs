@@ -5,7 +5,7 @@ using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Rect = Plinkora.Engine.Rect;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>
 /// Pictures that change only from top to bottom (every column alike, such as a glow rising from an edge), drawn as a

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Plinkora.Desktop.Ui;
+namespace Plinkora.Desktop.UI;
 
 /// <summary>The vertical metrics of a TrueType/OpenType file, in font units: what the rasteriser scales by.</summary>
 internal readonly record struct FontFileMetrics(int unitsPerEm, int ascender, int descender, int lineGap)
