@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Tests.Support;
-using Plinkora.Tests.UI;
+using Plinkora.Tests.Engine.UI;
 
 namespace Plinkora.Tests.Engine;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
-using Plinkora.Tests.Desktop;
+using Plinkora.Tests.Engine.UI;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.UI;
+namespace Plinkora.Tests.Desktop.UI;
 
 /// <summary>The UI drawn in the real window over an empty scene: pixels of the captured frame.</summary>
 [Collection(WindowCollection.Name)]

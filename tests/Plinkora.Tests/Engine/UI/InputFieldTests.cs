@@ -4,7 +4,7 @@ using Plinkora.Engine.UI;
 using Plinkora.Game.Scenes;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.UI;
+namespace Plinkora.Tests.Engine.UI;
 
 /// <summary>The one-line text field: focus, typing, editing keys, paste and Enter.</summary>
 public class InputFieldTests

@@ -3,7 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Tests.Content;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.UI;
+namespace Plinkora.Tests.Desktop.UI;
 
 public class FontFileTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
 
-namespace Plinkora.Tests.UI;
+namespace Plinkora.Tests.Engine.UI;
 
 public class ImageMeshTests
 {

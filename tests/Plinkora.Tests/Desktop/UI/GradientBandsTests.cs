@@ -1,7 +1,7 @@
 using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 
-namespace Plinkora.Tests.UI;
+namespace Plinkora.Tests.Desktop.UI;
 
 /// <summary>Which plain images the window draws as bands of vertex colours instead of sampling their picture.</summary>
 public class GradientBandsTests

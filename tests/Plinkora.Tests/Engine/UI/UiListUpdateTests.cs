@@ -3,7 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.UI;
+namespace Plinkora.Tests.Engine.UI;
 
 /// <summary>The UI list kept between frames: every kind of change shows in it as a whole walk would show it.</summary>
 public class UiListUpdateTests

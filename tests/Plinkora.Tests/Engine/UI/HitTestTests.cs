@@ -3,7 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Engine.UI;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.UI;
+namespace Plinkora.Tests.Engine.UI;
 
 public class HitTestTests
 {
