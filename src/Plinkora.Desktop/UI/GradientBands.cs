@@ -87,7 +87,6 @@ internal sealed class GradientBands
         var pixels = sprite.picture.pixels;
         int rows = sprite.height, stride = sprite.picture.width * 4;
         Rlgl.CheckRenderBatchLimit((edges.Length + 1) * 6);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         // From the top edge to the first row's centre, between rows' centres, then to the bottom edge; rows run from
@@ -98,8 +97,9 @@ internal sealed class GradientBands
             float top = i < 0 ? rect.yMax : rect.yMax - rect.height * (upper + 0.5f) / rows;
             float bottom = i + 1 >= edges.Length ? rect.yMin : rect.yMax - rect.height * (lower + 0.5f) / rows;
             if (top <= bottom) continue;
-            var upperColor = Tinted(pixels, (sprite.y + upper) * stride, tint);
-            var lowerColor = Tinted(pixels, (sprite.y + lower) * stride, tint);
+            // The sprite is its whole picture (see Edges), so its rows are the picture's.
+            var upperColor = Tinted(pixels, upper * stride, tint);
+            var lowerColor = Tinted(pixels, lower * stride, tint);
             Vector2 tl = Screen(placement, scaler, rect.xMin, top), tr = Screen(placement, scaler, rect.xMax, top);
             Vector2 bl = Screen(placement, scaler, rect.xMin, bottom), br = Screen(placement, scaler, rect.xMax, bottom);
             Vertex(tl, upperColor); Vertex(bl, lowerColor); Vertex(br, lowerColor);
