@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshInstances instances = new();
     readonly Sprite glow = Pictures.GlowDot().sprite;
     readonly BackdropCache? backdrop;
-    FirstDraws firstDraws;
+    readonly FirstDraws firstDraws;
     BlendMode blend = BlendMode.Alpha;
 
     /// <param name="keepBackdrop">Whether the backdrop is kept in a texture between frames (see <see cref="BackdropCache"/>).</param>
@@ -36,12 +36,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool lit => shader.lit;
 
-    /// <summary>Makes the first draws again over the next frames, as a new window would.</summary>
-    internal void RedoFirstDraws()
-    {
-        firstDraws.Dispose();
-        firstDraws = new FirstDraws(meshes, shader, instances, text);
-    }
     public Font font { get => text.Font; set => text.Font = value; }
 
     /// <summary>The camera's clear colour and the background pictures: what lies behind everything else.</summary>

@@ -66,4 +66,32 @@ public sealed class PrefsTogetherTests : IDisposable
         Assert.Equal(4, InTheFile()["after"].intValue);
         Assert.True(Prefs.canSave);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingOrReopeningInsideChangesMadeTogetherLosesNoneOfThem(bool reopen)
+    {
+        Prefs.WriteTogether(() =>
+        {
+            Prefs.SetInt("kept", 5);
+            Prefs.DeleteKey("gone");
+            Prefs.WriteTogether(() => Prefs.SetString("song", "b.mp3"));
+            if (!reopen)
+            {
+                Prefs.Close();
+                return;
+            }
+            Prefs.Open(path);
+            Assert.Equal(["kept", "song"], InTheFile().Keys.Order());
+            Prefs.SetFloat("speed", 2f);
+            Assert.Equal(["kept", "song"], InTheFile().Keys.Order());
+        });
+
+        if (!reopen) Prefs.Open(path);
+        Assert.True(Prefs.canSave);
+        Prefs.Close();
+        Prefs.Open(path);
+        Assert.Equal((5, "b.mp3", false, reopen ? 2f : 0f), (Prefs.GetInt("kept"), Prefs.GetString("song"), Prefs.HasKey("gone"), Prefs.GetFloat("speed")));
+    }
 }
