@@ -61,6 +61,24 @@ public class FirstStartTests
     }
 
     [Fact]
+    public void TheBotPressesInTheFrameAfterThePopupFirstShowsInPlaceAndLetsGoInTheNext()
+    {
+        using var game = new StartupGame().Start(autoplay: true);
+        Assert.True(game.RunUntil(() => LoadingScript.Instance?.GetComponentInChildren<PrivacyPolicy>() is not null));
+        var window = StartupGame.Child(LoadingScript.Instance!.GetComponentInChildren<PrivacyPolicy>()!.gameObject, "Window");
+        Assert.True(game.RunUntil(() => window.anchoredPosition.Y == 0f, 60));
+        int settled = Time.frameCount;
+        int? pressed = null, accepted = null;
+        Assert.True(game.RunUntil(() =>
+        {
+            if (Input.rawPressedThisFrame) pressed ??= Time.frameCount;
+            if (!Configuration.instance!.IntroIsOn()) accepted ??= Time.frameCount;
+            return accepted is not null;
+        }, 10));
+        Assert.Equal((settled + 1, settled + 2), (pressed, accepted));
+    }
+
+    [Fact]
     public void AReturningPlayerGoesHomeWithoutAFadeInAndTheNextChangeFadesIn()
     {
         using var game = new StartupGame().Returning().Start();

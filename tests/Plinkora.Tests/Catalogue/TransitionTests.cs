@@ -153,6 +153,26 @@ public class TransitionTests
     }
 
     [Theory]
+    [InlineData(1f / 60f, true, 20)] // a session on a manual clock: a third of a second at 60 frames a second
+    [InlineData(0.04f, true, 9)]
+    [InlineData(0f, true, 81)] // a first frame that took no time still ends (after 80 steps of 0.0125, short of 0 in single precision)
+    [InlineData(2f, true, 7)]
+    [InlineData(0.04f, false, 7)] // a window whose first frame was quick fades as one whose first frame was slow
+    [InlineData(0.08f, false, 7)]
+    [InlineData(1f / 60f, false, 7)]
+    public void AFadeTakesAsManyFramesAsTheStepAllows(float firstFrame, bool manualClock, int frames)
+    {
+        float step = SceneFader.Step(firstFrame, manualClock), t = 1f;
+        int taken = 0;
+        while (t > 0f && taken < 1000)
+        {
+            t -= step;
+            taken++;
+        }
+        Assert.Equal(frames, taken);
+    }
+
+    [Theory]
     [InlineData(0.125f, "12%")]
     [InlineData(0.375f, "38%")]
     [InlineData(0.5f, "50%")]
