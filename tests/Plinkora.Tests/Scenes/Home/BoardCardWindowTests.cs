@@ -51,7 +51,7 @@ public sealed class BoardCardWindowTests(SharedWindow window)
                 host.Step(20); // the card hears of the language a quarter of a second later
                 Assert.Equal(language, manager.currentLanguage);
                 var layout = invitation.GetLayout(box);
-                string shown = string.Join(" ", layout.runs.GroupBy(r => r.baseline).Select(g => string.Concat(g.Select(r => r.text)).Trim()));
+                string shown = string.Join(" ", TextLines.Of(layout));
                 string seen = $"{language}: \"{shown}\" on {layout.lineCount} line(s) at {layout.fontSize * scale:0.0} px";
                 if (shown != invitation.text) failures.Add($"{seen}: \"{invitation.text}\" does not show whole");
                 if (layout.fontSize * scale < ReadablePixels) failures.Add($"{seen}: under {ReadablePixels} px");
