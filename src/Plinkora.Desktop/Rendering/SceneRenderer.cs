@@ -13,6 +13,8 @@ namespace Plinkora.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     const float CoarseBelowPixels = 48f;
+    // A picture this large (a backdrop) takes several milliseconds to go up: one a frame.
+    const int LargePicturePixels = 256 * 256;
 
     internal TextureCache textures { get; } = new();
     readonly MeshCache meshes = new();
@@ -46,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         // Before the backdrop, which covers it.
         firstDraws.Step(backdrop?.crossFade, backdrop?.screenCopy);
         UploadHiddenPictures();
+        UploadHeldPictures();
         if (backdrop is not null)
         {
             backdrop.Draw(width, height, clear.WithAlpha(1f));
@@ -69,6 +72,16 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var background in RenderWorld.backgrounds)
             foreach (var layer in background.layers)
                 if ((!layer.visible || layer.color.a <= 0f) && layer.sprite is { picture: { pixelsReady: true } hidden }) textures.Get(hidden);
+    }
+
+    // The pictures of a scene waiting built for its activation go up meanwhile, so that its first frame uploads none.
+    void UploadHeldPictures()
+    {
+        while (ScenePictures.TakeHeld() is { } picture)
+        {
+            textures.Get(picture);
+            if (picture.width * picture.height >= LargePicturePixels) return;
+        }
     }
 
     void DrawLayer(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height)

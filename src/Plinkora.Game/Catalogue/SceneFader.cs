@@ -47,6 +47,8 @@ public sealed partial class SceneFader : Behaviour
     public bool allowFadeIn = true;
 
     Coroutine? fadingIn;
+    /// <summary>The load of the scene built ahead for the next change (<see cref="Prepare"/>), until a change takes it.</summary>
+    public AsyncOperation? prepared { get; private set; }
 
     static SceneFader() => FrameSystems.Resetting += static () => instance = null;
 
@@ -104,6 +106,25 @@ public sealed partial class SceneFader : Behaviour
         StopCoroutine(fadingIn);
         fadingIn = null;
         StartCoroutine(FadeOut(scene, song));
+    }
+
+    /// <summary>
+    /// Builds the scene that the next change will most likely open and holds it there, so that the change finds it
+    /// built; the next change to another scene, or any other scene load, drops it. Ignored during a transition.
+    /// </summary>
+    public void Prepare(string scene)
+    {
+        if (isAnimated || !SceneManager.IsRegistered(scene)) return;
+        prepared = SceneManager.LoadSceneAsync(scene);
+        prepared.allowSceneActivation = false;
+    }
+
+    // The load of the scene: the prepared one while it is still held for this scene, else a new one.
+    AsyncOperation Load(string scene)
+    {
+        var load = prepared is not null && prepared.sceneName == scene && SceneManager.IsPending(prepared) ? prepared : SceneManager.LoadSceneAsync(scene);
+        prepared = null;
+        return load;
     }
 
     public void ShowOverlay()

@@ -45,6 +45,28 @@ public class FirstRunWarmUpTests
         Assert.DoesNotContain(Log.Recent, e => e.isError);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)] // --theme 5
+    public void WhileTheTermsAreShownTheRunsSceneIsBuiltAndTheAcceptanceOpensIt(int forcedTheme)
+    {
+        using var game = WarmingUp(new StartupGame().Start());
+        Configuration.instance!.forceTheme = forcedTheme;
+        Assert.True(game.RunUntil(() => LoadingScript.Instance?.GetComponentInChildren<PrivacyPolicy>() is not null));
+        Assert.Null(game.fader.prepared); // not in the frame that first shows the terms
+        game.t!.Step(2);
+        var load = game.fader.prepared!;
+        Assert.Equal((0.9f, false), (load.progress, load.isDone));
+
+        Accept(game);
+        string theme = SceneNames.Theme(CoreData.instance!.GetSelectedTheme(CoreData.instance.GetCurrentSong()!.path));
+        game.RunUntilScene(theme);
+        Assert.Equal(theme, load.sceneName);
+        Assert.True(load.isDone);
+        if (forcedTheme >= 0) Assert.Equal(SceneNames.Theme(forcedTheme), theme);
+        Assert.DoesNotContain(Log.Recent, e => e.isError);
+    }
+
     [Fact]
     public void ALaunchThatLeadsHomeFetchesNothing()
     {
@@ -52,6 +74,7 @@ public class FirstRunWarmUpTests
         game.RunUntilScene(SceneNames.Home);
         Assert.DoesNotContain(Log.Recent, e => e.text.StartsWith("RemoteFilesData.FetchEarly", StringComparison.Ordinal));
         Assert.Equal(0, SuperpoweredSDK.instance!.cachedClips);
+        Assert.Null(game.fader.prepared);
     }
 
     [Fact]

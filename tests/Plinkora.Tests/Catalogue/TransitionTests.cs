@@ -120,6 +120,23 @@ public class TransitionTests
     }
 
     [Fact]
+    public void AChangeToAnotherSceneDropsTheOnePreparedAndOpensItsOwn()
+    {
+        using var game = new StartupGame().Returning().Start();
+        game.RunUntilScene(SceneNames.Home);
+        var home = SceneManager.GetActiveScene();
+        game.fader.Prepare(SceneNames.Theme(3));
+        var prepared = game.fader.prepared!;
+        game.t!.Step();
+
+        game.fader.FadeTo(SceneNames.Home, null);
+        Assert.True(game.RunUntil(() => SceneManager.GetActiveScene() != home, 120));
+        Assert.Equal(SceneNames.Home, game.activeScene);
+        Assert.False(prepared.isDone);
+        Assert.False(SceneManager.IsPending(prepared));
+    }
+
+    [Fact]
     public void FadeToDuringATransitionIsIgnored()
     {
         using var game = new StartupGame().Returning().Start();
