@@ -6,9 +6,9 @@ namespace Plinkora.Engine;
 /// <summary>
 /// The game's stored settings: an int, a float or a text per key. Reads come from memory; every change is written
 /// through to prefs.db at once and is on disk when the call returns, except inside <see cref="WriteTogether"/>, whose
-/// changes are on disk together when it returns (or when the store is closed or saved inside it). A key holds one type at a
-/// time: a set of another type replaces it, and a get of another type returns the fallback. Call <see cref="Open"/>
-/// before any other member.
+/// changes are on disk together when it returns (or when the store is closed or saved inside it). A key holds one
+/// type at a time: a set of another type replaces it, and a get of another type returns the fallback. Call
+/// <see cref="Open"/> before any other member.
 /// </summary>
 public static class Prefs
 {
@@ -102,8 +102,8 @@ public static class Prefs
     }
 
     /// <summary>
-    /// Closes the file; the next use needs <see cref="Open"/> again. Inside <see cref="WriteTogether"/> it first commits
-    /// the changes made together so far, so none is lost; the same thread's lock is taken again, so it cannot wait for the end.
+    /// Closes the file; the next use needs <see cref="Open"/> again. Inside <see cref="WriteTogether"/> (on its own
+    /// thread: another waits for the lock, so for the end) it first commits the changes made so far, so none is lost.
     /// </summary>
     public static void Close()
     {
