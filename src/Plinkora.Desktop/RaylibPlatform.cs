@@ -64,9 +64,6 @@ public sealed unsafe class RaylibPlatform : IPlatform
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
     }
 
-    /// <summary>Makes the first draws of a new window again over the next frames.</summary>
-    internal void RedoFirstDraws() => scene.RedoFirstDraws();
-
     /// <summary>The textures of pictures, shared by everything drawn in the window.</summary>
     internal TextureCache textures => scene.textures;
 

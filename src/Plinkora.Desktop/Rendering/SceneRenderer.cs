@@ -13,6 +13,8 @@ namespace Plinkora.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     const float CoarseBelowPixels = 48f;
+    // A picture this large (a backdrop) takes several milliseconds to go up: one a frame.
+    const int LargePicturePixels = 256 * 256;
 
     internal TextureCache textures { get; } = new();
     readonly MeshCache meshes = new();
@@ -24,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshInstances instances = new();
     readonly Sprite glow = Pictures.GlowDot().sprite;
     readonly BackdropCache? backdrop;
-    FirstDraws firstDraws;
+    readonly FirstDraws firstDraws;
     BlendMode blend = BlendMode.Alpha;
 
     /// <param name="keepBackdrop">Whether the backdrop is kept in a texture between frames (see <see cref="BackdropCache"/>).</param>
@@ -36,12 +38,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool lit => shader.lit;
 
-    /// <summary>Makes the first draws again over the next frames, as a new window would.</summary>
-    internal void RedoFirstDraws()
-    {
-        firstDraws.Dispose();
-        firstDraws = new FirstDraws(meshes, shader, instances, text);
-    }
     public Font font { get => text.Font; set => text.Font = value; }
 
     /// <summary>The camera's clear colour and the background pictures: what lies behind everything else.</summary>
@@ -52,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         // Before the backdrop, which covers it.
         firstDraws.Step(backdrop?.crossFade, backdrop?.screenCopy);
         UploadHiddenPictures();
+        UploadHeldPictures();
         if (backdrop is not null)
         {
             backdrop.Draw(width, height, clear.WithAlpha(1f));
@@ -75,6 +72,16 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var background in RenderWorld.backgrounds)
             foreach (var layer in background.layers)
                 if ((!layer.visible || layer.color.a <= 0f) && layer.sprite is { picture: { pixelsReady: true } hidden }) textures.Get(hidden);
+    }
+
+    // The pictures of a scene waiting built for its activation go up meanwhile, so that its first frame uploads none.
+    void UploadHeldPictures()
+    {
+        while (ScenePictures.TakeHeld() is { } picture)
+        {
+            textures.Get(picture);
+            if (picture.width * picture.height >= LargePicturePixels) return;
+        }
     }
 
     void DrawLayer(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height)

@@ -3,7 +3,8 @@ namespace Plinkora.Engine;
 /// <summary>A scene load in the background: built, then held at progress 0.9 until activation is allowed.</summary>
 public sealed class AsyncOperation : CustomYieldInstruction
 {
-    internal readonly string sceneName;
+    /// <summary>The scene this load builds.</summary>
+    public readonly string sceneName;
     internal Scene? built;
 
     internal AsyncOperation(string sceneName) => this.sceneName = sceneName;

@@ -30,9 +30,18 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(string name)
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'", nameof(name));
-        if (pending?.built is { } dropped) World.DestroyScene(dropped);
+        if (pending?.built is { } dropped) Drop(dropped);
         pending = new AsyncOperation(name);
         return pending;
+    }
+
+    /// <summary>Whether the load is the one waiting to be built or activated (a later request drops it).</summary>
+    public static bool IsPending(AsyncOperation load) => pending == load;
+
+    static void Drop(Scene built)
+    {
+        ScenePictures.Release();
+        World.DestroyScene(built);
     }
 
     /// <summary>End-of-frame step: builds the requested scene and activates it once it is allowed to.</summary>
@@ -43,7 +52,7 @@ public static class SceneManager
         {
             op.built = Build(op.sceneName);
             op.progress = 0.9f;
-            if (pending != op) { World.DestroyScene(op.built); return; } // its builder asked for another scene
+            if (pending != op) { Drop(op.built); return; } // its builder asked for another scene
         }
         if (!op.allowSceneActivation) return;
         pending = null; // a handler of the change may ask for the next one
@@ -66,6 +75,7 @@ public static class SceneManager
 
     static void Activate(Scene scene)
     {
+        ScenePictures.Release();
         var old = active;
         active = scene;
         World.DestroyScene(old);
@@ -138,6 +148,7 @@ public static class SceneManager
     {
         builders.Clear();
         pending = null;
+        ScenePictures.Release();
         building = null;
         sceneLoaded = null;
         kept = NewKeptScene();

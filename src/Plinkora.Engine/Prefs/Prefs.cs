@@ -5,9 +5,10 @@ namespace Plinkora.Engine;
 
 /// <summary>
 /// The game's stored settings: an int, a float or a text per key. Reads come from memory; every change is written
-/// through to prefs.db at once and is on disk when the call returns (or, inside <see cref="WriteTogether"/>, when that
-/// returns). A key holds one type at a time: a set of another
-/// type replaces it, and a get of another type returns the fallback. Call <see cref="Open"/> before any other member.
+/// through to prefs.db at once and is on disk when the call returns, except inside <see cref="WriteTogether"/>, whose
+/// changes are on disk together when it returns (or when the store is closed inside it). A key holds one type at a
+/// time: a set of another type replaces it, and a get of another type returns the fallback. Call <see cref="Open"/>
+/// before any other member.
 /// </summary>
 public static class Prefs
 {
@@ -19,6 +20,8 @@ public static class Prefs
     static bool open;
     // Depth of WriteTogether calls under way; the outermost one commits.
     static int together;
+    // The store whose open transaction holds the changes made together so far; null when none is held.
+    static PrefsDatabase? heldTogether;
 
     /// <summary>
     /// Opens the store file at <paramref name="path"/> (created when missing). A damaged or foreign file is moved aside
@@ -38,6 +41,8 @@ public static class Prefs
                 if (folder != null) Directory.CreateDirectory(folder);
                 database = OpenOrReplace(path);
                 canSave = true;
+                // Reopened inside WriteTogether: the rest of its changes are held together in the new file.
+                if (together > 0) BeginTogether();
             }
             catch (Exception e) when (e is SqliteException or PrefsFileRejectedException or IOException or UnauthorizedAccessException)
             {
@@ -96,11 +101,15 @@ public static class Prefs
         return aside;
     }
 
-    /// <summary>Closes the file; the next use needs <see cref="Open"/> again.</summary>
+    /// <summary>
+    /// Closes the file; the next use needs <see cref="Open"/> again. Inside <see cref="WriteTogether"/> it first commits
+    /// the changes made together so far, so none is lost; the same thread's lock is taken again, so it cannot wait for the end.
+    /// </summary>
     public static void Close()
     {
         lock (gate)
         {
+            CommitTogether();
             database?.Dispose();
             database = null;
             values.Clear();
@@ -168,40 +177,45 @@ public static class Prefs
     /// <summary>
     /// Runs <paramref name="changes"/> with every change it makes written in one transaction: all of them are on disk
     /// when this returns (one sync instead of one per change), and none is seen in the file before. Reads see each
-    /// change at once, as always. Changes made before an exception are written too; the exception goes on.
+    /// change at once, as always. Changes made before an exception are written too; the exception goes on. A
+    /// <see cref="Close"/> inside commits what was made so far; after an <see cref="Open"/> inside, the rest is held
+    /// together in the new file.
     /// </summary>
     public static void WriteTogether(Action changes)
     {
         lock (gate)
         {
             EnsureOpen();
-            bool outermost = together++ == 0 && database is not null;
-            try
-            {
-                if (outermost) database!.Begin();
-            }
-            catch (SqliteException e)
-            {
-                outermost = false;
-                WriteFailed("begin the changes made together", e);
-            }
+            if (together++ == 0) BeginTogether();
             try { changes(); }
             finally
             {
-                together--;
-                if (outermost) CommitTogether();
+                if (--together == 0) CommitTogether();
             }
         }
     }
 
-    static void CommitTogether()
+    static void BeginTogether()
     {
         if (database is null) return;
-        try { database.Commit(); }
+        try
+        {
+            database.Begin();
+            heldTogether = database;
+        }
+        catch (SqliteException e) { WriteFailed("begin the changes made together", e); }
+    }
+
+    static void CommitTogether()
+    {
+        PrefsDatabase? held = heldTogether;
+        heldTogether = null;
+        if (held is null) return;
+        try { held.Commit(); }
         catch (SqliteException e)
         {
             WriteFailed("write the changes made together", e);
-            try { database.Rollback(); }
+            try { held.Rollback(); }
             catch (SqliteException) { }
         }
     }

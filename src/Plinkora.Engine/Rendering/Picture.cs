@@ -9,6 +9,7 @@ public sealed class Picture
 {
     Func<byte[]>? make;
     byte[]? data;
+    readonly Task<byte[]>? making;
     Sprite? whole;
     readonly object gate = new();
     // Set once its pixels are being made off the main thread, so that they are made there only once.
@@ -33,6 +34,7 @@ public sealed class Picture
     public Picture(string name, int width, int height, Task<byte[]> making) : this(name, width, height)
     {
         make = () => making.Result;
+        this.making = making;
         preparing = 1;
     }
 
@@ -72,6 +74,9 @@ public sealed class Picture
     }
 
     public bool pixelsReady => data is not null;
+
+    /// <summary>Whether asking for the pixels now would not wait for their making (made here, or made elsewhere and done).</summary>
+    public bool pixelsMade => data is not null || making is { IsCompletedSuccessfully: true };
 
     public void SetPixels(byte[] rgba)
     {

@@ -2,6 +2,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Music;
 using Plinkora.Game.Run;
+using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Art;
 using Plinkora.Game.Scenes.Gameplay;
 using Plinkora.Game.Scenes.Themes;
@@ -15,7 +16,9 @@ namespace Plinkora.Game.Catalogue;
 /// the run may open on is painted for every theme (every slot's, for a theme whose runs start on any slot), one or
 /// two at a time, and so are the marks every run shows (stars, pointer). The theme and slot are drawn from the random
 /// source only as the run begins, so every picture they may pick is painted rather than a draw made earlier. Nothing
-/// here decides anything about the run.
+/// here decides anything about the run. On a first start, once the wait is over and the privacy terms are shown, the
+/// run's scene is built and held for the acceptance (<see cref="SceneFader.Prepare"/>): its theme is then known,
+/// as the theme order is drawn just as the acceptance would draw it, and no draw comes between.
 /// </summary>
 public sealed class FirstRunWarmUp : Behaviour
 {
@@ -37,6 +40,7 @@ public sealed class FirstRunWarmUp : Behaviour
     string? fetched;
     WebRequest? fetch;
     int startFrame;
+    bool termsShown;
 
     protected override void Start()
     {
@@ -48,8 +52,20 @@ public sealed class FirstRunWarmUp : Behaviour
     {
         var loading = LoadingScript.Instance;
         var config = Configuration.instance;
-        if (loading is null || config is null || config.gameloaded)
+        if (loading is null || config is null)
         {
+            enabled = false;
+            return;
+        }
+        if (config.gameloaded)
+        {
+            // The terms' first frame is on its way to the screen; the building waits for the next.
+            if (!termsShown)
+            {
+                termsShown = true;
+                return;
+            }
+            PrepareRun(loading, config);
             enabled = false;
             return;
         }
@@ -68,6 +84,12 @@ public sealed class FirstRunWarmUp : Behaviour
             fetch = null;
         }
         PaintThemes(config);
+    }
+
+    static void PrepareRun(LoadingScript loading, Configuration config)
+    {
+        if (!config.IntroIsOn() || loading.FirstRunSong() is null || CoreData.instance is not { } core) return;
+        SceneFader.instance?.Prepare(SceneNames.Theme(core.ThemeOnceGiven()));
     }
 
     void FetchSong(LoadingScript loading)

@@ -39,7 +39,7 @@ public sealed partial class SceneFader
                 SetCover(curve.Evaluate(t));
                 yield return null;
             }
-            async = SceneManager.LoadSceneAsync(scene);
+            async = Load(scene);
             async.allowSceneActivation = false;
             text?.SetActive(true);
         }
@@ -131,7 +131,7 @@ public sealed partial class SceneFader
             Util.ShowMessage(LocalizationManager.GetLocalizedValue("CANT_LOAD_SONG") + ": " + record.name, MessagePopup.GO_HOME);
             yield break;
         }
-        if (newData) async = SceneManager.LoadSceneAsync(scene);
+        if (newData) async = Load(scene);
         async!.allowSceneActivation = true;
     }
 }

@@ -47,6 +47,8 @@ public sealed partial class SceneFader : Behaviour
     public bool allowFadeIn = true;
 
     Coroutine? fadingIn;
+    /// <summary>The load of the scene built ahead for the next change (<see cref="Prepare"/>), until a change takes it.</summary>
+    public AsyncOperation? prepared { get; private set; }
 
     static SceneFader() => FrameSystems.Resetting += static () => instance = null;
 
@@ -66,9 +68,7 @@ public sealed partial class SceneFader : Behaviour
         if (instance != this) return;
         SceneManager.sceneLoaded += OnSceneLoaded;
         RemoteFilesData.onSongFileWriteFailed += SetError;
-        // A fade lasts about a third of a second at the frame rate the fader started with; a first frame that took
-        // no time or stalled would make every fade endless or instant.
-        tSpeed = 3f * Mathf.Clamp(Time.unscaledDeltaTime, 1f / 240f, 1f / 20f);
+        tSpeed = Step(Time.unscaledDeltaTime, Application.isHeadless);
     }
 
     protected override void OnDestroy()
@@ -78,6 +78,18 @@ public sealed partial class SceneFader : Behaviour
         SceneManager.sceneLoaded -= OnSceneLoaded;
         RemoteFilesData.onSongFileWriteFailed -= SetError;
     }
+
+    /// <summary>The longest first frame the fade's step follows: with it or a longer one, a fade takes 7 frames.</summary>
+    public const float longestFirstFrame = 1f / 20f;
+
+    /// <summary>
+    /// The step of t per frame: 3 x the frame the fader started in, so a fade lasts about a third of a second at that
+    /// rate, limited so that a first frame that took no time or stalled makes no fade endless or instant. A window's
+    /// first frame spans the opening of the window, 40 to 80 ms by launch, so there the step is always that of the
+    /// longest first frame, and every launch fades alike; a manual clock's frame is the same in every session.
+    /// </summary>
+    public static float Step(float firstFrame, bool manualClock) =>
+        3f * (manualClock ? Mathf.Clamp(firstFrame, 1f / 240f, longestFirstFrame) : longestFirstFrame);
 
     /// <summary>The one way to change scenes; with a song, that song is made ready for the next run.</summary>
     public void FadeTo(string scene, string? song)
@@ -94,6 +106,25 @@ public sealed partial class SceneFader : Behaviour
         StopCoroutine(fadingIn);
         fadingIn = null;
         StartCoroutine(FadeOut(scene, song));
+    }
+
+    /// <summary>
+    /// Builds the scene that the next change will most likely open and holds it there, so that the change finds it
+    /// built; the next change to another scene, or any other scene load, drops it. Ignored during a transition.
+    /// </summary>
+    public void Prepare(string scene)
+    {
+        if (isAnimated || !SceneManager.IsRegistered(scene)) return;
+        prepared = SceneManager.LoadSceneAsync(scene);
+        prepared.allowSceneActivation = false;
+    }
+
+    // The load of the scene: the prepared one while it is still held for this scene, else a new one.
+    AsyncOperation Load(string scene)
+    {
+        var load = prepared is not null && prepared.sceneName == scene && SceneManager.IsPending(prepared) ? prepared : SceneManager.LoadSceneAsync(scene);
+        prepared = null;
+        return load;
     }
 
     public void ShowOverlay()

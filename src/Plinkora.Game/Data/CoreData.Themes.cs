@@ -68,8 +68,20 @@ public sealed partial class CoreData
         int n = order.Length;
         int theme = isLocal && count > 2 * n
             ? order[Rng.Range(0, n)]
-            : order[Math.Max(0, (count - 1) % (2 * n) / 2)];
+            : OpenedSongTheme(count, order);
         Prefs.SetInt(songID + CONFIG_STRING.SelectedTheme, theme);
+    }
+
+    static int OpenedSongTheme(int count, int[] order) => order[Math.Max(0, (count - 1) % (2 * order.Length) / 2)];
+
+    /// <summary>
+    /// The theme a catalogue song's runs take once <see cref="SetSelectedThemeBySong"/> gives it one now, without giving
+    /// it; draws this device's theme order if it has none yet, as giving it would.
+    /// </summary>
+    public int ThemeOnceGiven()
+    {
+        if (configuration.forceTheme >= 0) return configuration.forceTheme;
+        return OpenedSongTheme(SongUnlockCount(), GetThemeArray());
     }
 
     /// <summary>

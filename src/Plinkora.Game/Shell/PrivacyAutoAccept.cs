@@ -7,7 +7,9 @@ namespace Plinkora.Game.Shell;
 
 /// <summary>
 /// The autoplay bot on a first start: once the privacy popup has settled, it taps the accept button with the
-/// pointer, at the button's place on the screen, so the press goes through the UI like a player's.
+/// pointer, at the button's place on the screen, so the press goes through the UI like a player's. It looks after
+/// the frame's animations, so it presses in the frame after the one that first shows the popup in place and lets go
+/// in the next, as soon as a player's click could.
 /// </summary>
 public sealed class PrivacyAutoAccept : Behaviour
 {
@@ -15,7 +17,7 @@ public sealed class PrivacyAutoAccept : Behaviour
 
     Step step;
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         switch (step)
         {

@@ -1,9 +1,9 @@
 using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Shell;
-using Plinkora.Tests.Audio;
 using Plinkora.Tests.Music;
 using Plinkora.Tests.Shell;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Catalogue;
 

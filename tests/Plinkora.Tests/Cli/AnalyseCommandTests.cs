@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Plinkora.Cli;
-using Plinkora.Tests.Audio;
 using Plinkora.Tests.Music;
 using Plinkora.Tests.Support;
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Plinkora.Cli;
 using Plinkora.Engine;
-using Plinkora.Tests.Audio;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Cli;

@@ -3,7 +3,6 @@ using Plinkora.Cli;
 using Plinkora.Tests.Support;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Services.Ads;
-using Plinkora.Tests.Startup;
 
 namespace Plinkora.Tests.Cli;
 

@@ -30,17 +30,16 @@ public sealed class FirstDrawsWindowTests(SharedWindow window)
                 mark.AddComponent<SpriteRenderer>().sprite = Solid("mark", 250, 250, 250).sprite;
             });
             SceneManager.LoadScene("Still");
-            host.Step(5);
+            host.Step();
+            // The first draws begin a few frames after the window opens, so this frame is drawn before any of them.
             var still = platform.CapturePixels(out _, out _);
-
-            platform.RedoFirstDraws();
-            // More frames than it has steps; a capture draws the frame once more, so it takes steps too.
+            // More frames than they have steps; a capture draws the frame once more, so it takes steps too.
             for (int frame = 1; frame <= 20; frame++)
             {
                 host.Step();
                 Assert.True(still.AsSpan().SequenceEqual(platform.CapturePixels(out _, out _)), $"frame {frame} of the first draws differs from the still frame");
             }
-        });
+        }, newWindow: true);
     }
 
     static MeshRenderer Box(string name, Vector3 at, Color color)

@@ -34,9 +34,10 @@ public sealed class SharedWindow : IDisposable
 
     /// <summary>
     /// Runs the body on the window's thread with a fresh host on a manual 60 fps clock and a temporary data folder,
-    /// the window resized to width x height for it and back afterwards.
+    /// the window resized to width x height for it and back afterwards. With <paramref name="newWindow"/> the window is
+    /// closed and opened again first, so the body sees a new window's first frames, as the game's start does.
     /// </summary>
-    public void Run(Action<GameHost, RaylibPlatform> body, int width = Width, int height = Height)
+    public void Run(Action<GameHost, RaylibPlatform> body, int width = Width, int height = Height, bool newWindow = false)
     {
         Exception? failure = null;
         using var done = new ManualResetEventSlim();
@@ -44,6 +45,11 @@ public sealed class SharedWindow : IDisposable
         {
             try
             {
+                if (newWindow)
+                {
+                    window?.Dispose();
+                    window = null;
+                }
                 window ??= new RaylibPlatform(new WindowOptions { width = Width, height = Height });
                 window.overlayPainters.Clear();
                 window.underlayPainters.Clear();

@@ -1,5 +1,5 @@
 using Plinkora.Game.Music;
-using Plinkora.Tests.Audio;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Music;
 

@@ -3,7 +3,6 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Music;
 using Plinkora.Game.Services;
-using Plinkora.Tests.Audio;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Music;

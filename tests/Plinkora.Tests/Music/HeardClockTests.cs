@@ -1,6 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Data;
-using Plinkora.Tests.Audio;
+using Plinkora.Tests.Engine.Audio;
 
 namespace Plinkora.Tests.Music;
 

@@ -1,7 +1,6 @@
 using Plinkora.Desktop;
 using Plinkora.Engine;
 using Plinkora.Game.Music;
-using Plinkora.Tests.Audio;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Music;

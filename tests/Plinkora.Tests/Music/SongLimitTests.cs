@@ -1,5 +1,6 @@
 using Plinkora.Engine;
 using Plinkora.Game.Music;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Music;
 
@@ -37,7 +38,7 @@ public sealed class SongLimitTests : IDisposable
         using var w = new MusicWorld();
         (SongLimits.maxBytes, SongLimits.maxSeconds) = (maxBytes, maxSeconds);
         string path = Path.Combine(w.t.dataDir, "long.mp3");
-        File.WriteAllBytes(path, Audio.ClickTrack.Mp3(Audio.ClickTrack.Wav(MusicWorld.Rate, MusicWorld.Rate, 2, 0), "-b 192"));
+        File.WriteAllBytes(path, ClickTrack.Mp3(ClickTrack.Wav(MusicWorld.Rate, MusicWorld.Rate, 2, 0), "-b 192"));
         if (maxBytes < 1024 * 1024) w.Song("long.mp3", seconds: 1);
 
         w.player.LoadMusic(path, false, false);
@@ -67,12 +68,12 @@ public sealed class SongLimitTests : IDisposable
         SongLimits.maxSeconds = maxSeconds;
         using var folder = new Support.TempFolder();
         string path = folder.File("song.mp3");
-        byte[] honest() => Audio.ClickTrack.Mp3(Audio.ClickTrack.Wav(2 * MusicWorld.Rate, MusicWorld.Rate, 2, 0), "-b 192");
+        byte[] honest() => ClickTrack.Mp3(ClickTrack.Wav(2 * MusicWorld.Rate, MusicWorld.Rate, 2, 0), "-b 192");
         File.WriteAllBytes(path, kind switch
         {
             "honest" => honest(),
             "information frame claims 10 frames" => ClaimingFrames(honest(), 10),
-            _ => Audio.LowBitrateStream.Of(10_000, firstKbps: 160),
+            _ => LowBitrateStream.Of(10_000, firstKbps: 160),
         });
 
         string? why = SongLimits.CheckFile(path, requireMp3: true, out bool tooLarge);

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using Plinkora.Cli;
 using Plinkora.Engine;
 using Plinkora.Game.Music;
-using Plinkora.Tests.Audio;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Music;
 

@@ -119,6 +119,8 @@ public class LayoutTests
     public void TheBestScoreRowBecomesAWideTextTileOutsideTheFirstLayout(int best, int textRow, string? text)
     {
         using var rig = new RunRig(new() { bestScore = best });
+        // The first layout's rows, laid out as the run opens, show no text even where the best score falls.
+        Assert.DoesNotContain(rig.spawner.blockList, b => b.text!.gameObject.activeSelf);
         for (int row = 5; row <= 14; row++)
         {
             var bl = SpawnUpTo(rig, row);

@@ -7,7 +7,6 @@ using Plinkora.Desktop;
 using Plinkora.Game.Music;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Themes;
-using Plinkora.Tests.Audio;
 using Plinkora.Tests.Content;
 using Plinkora.Tests.Support;
 

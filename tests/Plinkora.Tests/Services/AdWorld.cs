@@ -4,8 +4,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Music;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Services.Ads;
-using Plinkora.Tests.Audio;
-using Plinkora.Tests.Remote;
+using Plinkora.Tests.Catalogue;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Services;

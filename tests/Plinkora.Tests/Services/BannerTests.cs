@@ -5,7 +5,7 @@ using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Services.Ads;
 using Plinkora.Game.Shell;
-using Plinkora.Tests.Startup;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Services;
 

@@ -2,7 +2,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Catalogue;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Services.Ads;
-using Plinkora.Tests.Startup;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Services;
 

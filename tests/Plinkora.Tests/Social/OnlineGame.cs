@@ -8,7 +8,7 @@ using Plinkora.Online.Boards;
 using Plinkora.Online.Http;
 using Plinkora.Online.Storage;
 using Plinkora.Tests.Online;
-using Plinkora.Tests.Startup;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Social;
 

@@ -1,6 +1,7 @@
 using Plinkora.Game.Data;
 using Plinkora.Game.Run;
 using Plinkora.Game.Shell;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Social;
 
@@ -43,7 +44,7 @@ public sealed class RunResultsBoardTests
     {
         var t = online.game.t!;
         var previous = GameController.controller;
-        online.RunUntil(() => GameController.controller is { } c && c != previous && UIController.ui is not null, "the run did not open", Startup.StartupGame.LoadingFrames);
+        online.RunUntil(() => GameController.controller is { } c && c != previous && UIController.ui is not null, "the run did not open", StartupGame.LoadingFrames);
         var bot = new AutoPlayer();
         for (int i = 0; i < 60 * 60 && GameController.controller!.score < score; i++)
         {

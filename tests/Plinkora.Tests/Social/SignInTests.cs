@@ -3,6 +3,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Social;
 using Plinkora.Online.Model;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Social;
 
@@ -126,7 +127,7 @@ public sealed class SignInTests
         using var database = Online.TestDatabase.Create(Plinkora.Online.Storage.DatabaseKind.Sqlite);
         var service = Plinkora.Online.OnlineService.Create(database.Target, Plinkora.Online.Boards.BoardCatalogue.Of(["morning_hop"]));
         using var shared = Plinkora.Online.OnlineHost.Start(service, "http://127.0.0.1:0");
-        using var game = new Startup.StartupGame().Returning();
+        using var game = new StartupGame().Returning();
         var settingsFile = Path.Combine(game.contentRoot, "app_settings.json");
         var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile))!;
         settings["app_data"]!["game_settings"]!["online_service"] = shared.BaseUrl;

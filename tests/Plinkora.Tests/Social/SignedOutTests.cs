@@ -2,7 +2,7 @@ using Plinkora.Engine;
 using Plinkora.Game.Data;
 using Plinkora.Game.Shell;
 using Plinkora.Game.Social;
-using Plinkora.Tests.Startup;
+using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Social;
 

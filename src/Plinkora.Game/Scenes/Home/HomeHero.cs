@@ -67,13 +67,14 @@ static class HomeHero
         button.onClick.AddListener(standing.Card_Click);
         standing.profileImage = HomeWidgets.Icon(card.transform, "Icon", Pictures.Podium(), new Vector2(52f, 52f), new Vector2(36f, 0f), HomeLook.gold, new Vector2(0f, 0.5f));
         (standing.defaultPicture, standing.defaultColor) = (standing.profileImage.sprite, HomeLook.gold);
-        var title = RectTransform.Create("Title", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(300f, 40f), new Vector2(104f, 16f), new Vector2(0f, 0.5f));
+        var title = RectTransform.Create("Title", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(300f, 36f), new Vector2(104f, 25f), new Vector2(0f, 0.5f));
         HomeWidgets.Fit(UiParts.Localize(UiParts.Label(title, "", 30, HomeLook.text, TextAnchor.MiddleLeft, FontStyle.Bold), "LEADERBOARD"), 30);
-        var invitation = RectTransform.Create("Invitation", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(300f, 36f), new Vector2(104f, -20f), new Vector2(0f, 0.5f));
-        standing.titleText = HomeWidgets.Fit(UiParts.Label(invitation, "", 20, HomeLook.textSoft, TextAnchor.MiddleLeft), 20);
-        // Long invitations (French, Russian) take a second line rather than running off the card.
-        standing.titleText.resizeTextMinSize = 14;
-        var rank = RectTransform.Create("Rank", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(410f, 12f), new Vector2(0f, 0.5f));
+        // Room for two lines: most languages' invitation to sign in needs them at a size that reads in a wide window.
+        var invitation = RectTransform.Create("Invitation", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(340f, 50f), new Vector2(104f, -19f), new Vector2(0f, 0.5f));
+        standing.titleText = HomeWidgets.Fit(UiParts.Label(invitation, "", 22, HomeLook.textSoft, TextAnchor.MiddleLeft), 22);
+        standing.titleText.resizeTextMinSize = 20;
+        standing.titleText.balanceLines = true;
+        var rank = RectTransform.Create("Rank", card.transform).Place(new Vector2(0f, 0.5f), new Vector2(90f, 36f), new Vector2(410f, 25f), new Vector2(0f, 0.5f));
         standing.profileText = UiParts.Label(rank, "", 28, HomeLook.gold, TextAnchor.MiddleLeft, FontStyle.Bold);
         var total = RectTransform.Create("Total", card.transform).Place(new Vector2(1f, 0.5f), new Vector2(200f, 50f), new Vector2(-76f, 0f), new Vector2(1f, 0.5f));
         home.totalScoreText = UiParts.Label(total, "0", 34, HomeLook.gold, TextAnchor.MiddleRight, FontStyle.Bold);

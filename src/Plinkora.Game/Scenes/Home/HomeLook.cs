@@ -29,7 +29,7 @@ public sealed record HomeLook
     // Layout in canvas units.
     public const float columnWidth = 720f, cardWidth = 680f, rowHeight = 96f;
     public const float topBarHeight = 136f, bottomBarHeight = 150f;
-    public const float heroTop = 146f, heroHeight = 270f, boardTop = 428f, boardHeight = 80f, listTop = 520f;
+    public const float heroTop = 146f, heroHeight = 270f, boardTop = 428f, boardHeight = 104f, listTop = 544f;
 
     public required int theme { get; init; }
     /// <summary>The theme's main colour (buttons, highlights) and the ink that reads on it.</summary>

@@ -48,4 +48,65 @@ public class ScenePicturesTests
         painting.SetResult(new byte[16]);
         Assert.Equal(16, elsewhere.pixels.Length);
     }
+
+    // Two objects show the same picture; another one is still being made elsewhere.
+    static (Picture made, Picture elsewhere, TaskCompletionSource<byte[]> painting) RegisterShowingScene(string name)
+    {
+        var made = new Picture(name + "-made", 2, 2, new byte[16]);
+        var painting = new TaskCompletionSource<byte[]>();
+        var elsewhere = new Picture(name + "-elsewhere", 2, 2, painting.Task);
+        SceneManager.Register(name, () =>
+        {
+            new GameObject("a").AddComponent<SpriteRenderer>().sprite = made.sprite;
+            new GameObject("b").AddComponent<SpriteRenderer>().sprite = made.sprite;
+            new GameObject("c").AddComponent<SpriteRenderer>().sprite = elsewhere.sprite;
+        });
+        return (made, elsewhere, painting);
+    }
+
+    [Fact]
+    public void AHeldScenesPicturesAreOfferedOnceEachAndOnlyOnceTheirPixelsAreMade()
+    {
+        using var t = new TestHost();
+        var (made, elsewhere, painting) = RegisterShowingScene("S");
+        Application.isHeadless = false;
+        try
+        {
+            SceneManager.LoadSceneAsync("S").allowSceneActivation = false;
+            t.Step();
+            Assert.Same(made, ScenePictures.TakeHeld());
+            Assert.Null(ScenePictures.TakeHeld());
+            Assert.False(elsewhere.pixelsMade);
+            painting.SetResult(new byte[16]);
+            Assert.True(elsewhere.pixelsMade);
+            Assert.False(elsewhere.pixelsReady); // made, but not yet asked for
+            Assert.Same(elsewhere, ScenePictures.TakeHeld());
+            Assert.Null(ScenePictures.TakeHeld());
+        }
+        finally { Application.isHeadless = true; }
+    }
+
+    [Theory]
+    [InlineData("activated", false)]
+    [InlineData("dropped", false)]
+    [InlineData("held", true)]
+    [InlineData("held", false, true)]
+    public void OnlyAHeldSceneInAWindowOffersItsPictures(string after, bool offered, bool headless = false)
+    {
+        using var t = new TestHost();
+        RegisterShowingScene("S");
+        SceneManager.Register("Other", static () => { });
+        Application.isHeadless = headless;
+        try
+        {
+            var load = SceneManager.LoadSceneAsync("S");
+            load.allowSceneActivation = false;
+            t.Step();
+            if (after == "activated") load.allowSceneActivation = true;
+            if (after == "dropped") SceneManager.LoadSceneAsync("Other").allowSceneActivation = false;
+            t.Step();
+            Assert.Equal(offered, ScenePictures.TakeHeld() is not null);
+        }
+        finally { Application.isHeadless = true; }
+    }
 }
