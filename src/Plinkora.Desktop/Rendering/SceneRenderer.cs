@@ -121,9 +121,12 @@ internal sealed class SceneRenderer : IDisposable
         seeThrough.Clear();
         // Nearest first: what lies behind fails the depth test before it is shaded, which a software renderer feels most.
         solids.Clear();
+        var sight = new ViewVolume(view * camera.projectionMatrix);
         for (int i = 0; i < RenderWorld.meshes.Count; i++)
         {
             var m = RenderWorld.meshes[i];
+            var (min, max) = PrimitiveMeshes.Get(m.mesh).bounds;
+            if (!sight.MaySee(m.transform.localToWorldMatrix, min, max)) continue;
             float depth = Depth(view, m.transform);
             if (m.sharedMaterial.isTransparent)
                 seeThrough.Add(new SeeThrough(depth, 0, m, instances.Add(Convert.ToRaylib(m.transform.localToWorldMatrix), meshView, meshProjection)));
