@@ -149,9 +149,12 @@ internal sealed class SceneRenderer : IDisposable
         instances.Clear();
         seeThrough.Clear();
         solids.Clear();
+        var sight = new ViewVolume(view * camera.projectionMatrix);
         for (int i = 0; i < RenderWorld.meshes.Count; i++)
         {
             var m = RenderWorld.meshes[i];
+            var (min, max) = PrimitiveMeshes.Get(m.mesh).bounds;
+            if (!sight.MaySee(m.transform.localToWorldMatrix, min, max)) continue;
             float depth = Depth(view, m.transform);
             if (m.sharedMaterial.isTransparent)
                 seeThrough.Add(new SeeThrough(depth, 0, m, instances.Add(Convert.ToRaylib(m.transform.localToWorldMatrix), meshView, meshProjection)));

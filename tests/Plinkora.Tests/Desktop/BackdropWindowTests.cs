@@ -53,7 +53,7 @@ public sealed class BackdropWindowTests(SharedWindow window)
     }
 
     [WindowFact]
-    public void A_held_still_backdrop_shows_its_picture_upright_out_to_the_window_edges()
+    public void AHeldStillBackdropShowsItsPictureUprightOutToTheWindowEdges()
     {
         window.Run((host, platform) =>
         {

@@ -8,7 +8,8 @@ namespace Plinkora.Tests.Desktop;
 
 /// <summary>
 /// Meshes in the real window, where alike ones share one instanced draw: each must still show at its own place, in
-/// its own look, nearer ones over farther ones whatever draw they fell into, and see-through ones over both.
+/// its own look, nearer ones over farther ones whatever draw they fell into, and see-through ones over both; one
+/// that only reaches into the view from outside it still shows.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class MeshWindowTests(SharedWindow window)
@@ -31,6 +32,8 @@ public sealed class MeshWindowTests(SharedWindow window)
                 Box("Near blue", new Vector3(0.4f, -1.6f, 8f), blue);
                 Box("Pictured", new Vector3(-3f, -2f, 12f), Color.white).sharedMaterial.mainTexture = Solid(yellow);
                 Box("Glass", new Vector3(3f, -2f, 12f), Color.white.WithAlpha(0.5f));
+                // Its middle lies out of view to the left; only its right end reaches in.
+                Box("Reaching in", new Vector3(-11f, 0f, 12f), red).transform.localScale = new Vector3(16f, 1f, 1f);
                 // Small on screen, so drawn in coarse detail.
                 Box("Far ball", new Vector3(1.5f, 0.2f, 30f), yellow).mesh = MeshKind.Sphere;
             });
@@ -45,6 +48,7 @@ public sealed class MeshWindowTests(SharedWindow window)
                 if (i > 0) AssertAt(frame, new Vector3(-3.75f + 1.5f * i, 2f, 12f), Color.black);
             }
             AssertShows(frame, "Near blue", blue);
+            AssertAt(frame, new Vector3(-3.5f, 0f, 12f), red, "Reaching in");
             AssertAt(frame, new Vector3(-1f, -2f, 16f), red);
             AssertShows(frame, "Pictured", yellow);
             AssertShows(frame, "Far ball", yellow);

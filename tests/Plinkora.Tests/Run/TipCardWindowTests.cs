@@ -21,13 +21,6 @@ public sealed class TipCardWindowTests(SharedWindow window)
         return Rect.MinMaxRect(c[0].X, c[0].Y, c[2].X, c[2].Y);
     }
 
-    /// <summary>The lines a text shows in its rectangle.</summary>
-    static List<string> Lines(Text text)
-    {
-        var layout = text.GetLayout(RectTransform.Of(text.gameObject).rect.size);
-        return layout.runs.GroupBy(r => r.baseline).Select(g => string.Concat(g.Select(r => r.text)).Trim()).ToList();
-    }
-
     [WindowFact]
     public void TheTitleSitsAboveTheTextWhichFitsTheCardWithNoWordLeftAloneInAnyLanguage()
     {
@@ -51,7 +44,7 @@ public sealed class TipCardWindowTests(SharedWindow window)
                 var card = CanvasRect(((Image)tip.overlay!).gameObject);
                 var titleAt = CanvasRect(title.gameObject);
                 var textAt = CanvasRect(text.gameObject);
-                var lines = Lines(text);
+                var lines = TextLines.Of(text);
                 string seen = $"{language}: \"{title.text}\" over [{string.Join(" / ", lines)}]";
                 if (titleAt.yMin < textAt.yMax) failures.Add($"{seen}: the title reaches {titleAt.yMin - textAt.yMax:0} units into the text");
                 if (!(card.yMin < textAt.yMin && textAt.yMax < titleAt.yMin && titleAt.yMax < card.yMax)) failures.Add($"{seen}: the texts leave the card");

@@ -79,6 +79,32 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void PlayStopAndClearOverATreeOfSystemsAllocateNothing()
+    {
+        using var t = new TestHost();
+        var parent = Make(t, p =>
+        {
+            p.main.playOnAwake = false;
+            var smoke = new GameObject("smoke", p.transform);
+            smoke.AddComponent<ParticleSystem>().main.playOnAwake = false;
+            new GameObject("sparks", smoke.transform).AddComponent<ParticleSystem>().main.playOnAwake = false;
+        });
+        void Cycle()
+        {
+            parent.Play();
+            parent.Stop();
+            parent.Clear();
+            parent.Stop(stopBehavior: ParticleSystemStopBehavior.StopEmittingAndClear);
+        }
+        Cycle();
+
+        Assert.Equal(0, ThreadAllocation.During(() =>
+        {
+            for (int i = 0; i < 100; i++) Cycle();
+        }));
+    }
+
+    [Fact]
     public void ColourAndSizeFollowTheParticlesLife()
     {
         using var t = new TestHost();
