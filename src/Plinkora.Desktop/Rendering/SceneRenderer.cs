@@ -14,8 +14,6 @@ namespace Plinkora.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     const float CoarseBelowPixels = 48f;
-    // A picture this large (a backdrop) takes several milliseconds to go up: one a frame.
-    const int LargePicturePixels = 256 * 256;
 
     // Nearest first: what lies behind fails the depth test before it is shaded, which a software renderer feels most.
     static readonly Comparison<Solid> nearestFirst = static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.index.CompareTo(b.index);
@@ -31,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshInstances instances = new();
     readonly Sprite glow = Pictures.GlowDot().sprite;
     readonly BackdropCache? backdrop;
+    readonly HeldPictureUploads held;
     readonly FirstDraws firstDraws;
     BlendMode blend = BlendMode.Alpha;
 
@@ -38,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(bool keepBackdrop)
     {
         if (keepBackdrop) backdrop = new BackdropCache(DrawLayer);
+        held = new HeldPictureUploads(textures);
         firstDraws = new FirstDraws(meshes, shader, instances, text);
         Task.Run(CompileWorldDrawing);
     }
@@ -75,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         // Before the backdrop, which covers it.
         firstDraws.Step(backdrop?.crossFade, backdrop?.screenCopy);
         UploadHiddenPictures();
-        UploadHeldPictures();
+        held.Step();
         if (backdrop is not null)
         {
             backdrop.Draw(width, height, clear.WithAlpha(1f));
@@ -99,16 +99,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var background in RenderWorld.backgrounds)
             foreach (var layer in background.layers)
                 if ((!layer.visible || layer.color.a <= 0f) && layer.sprite is { picture: { pixelsReady: true } hidden }) textures.Get(hidden);
-    }
-
-    // The pictures of a scene waiting built for its activation go up meanwhile, so that its first frame uploads none.
-    void UploadHeldPictures()
-    {
-        while (ScenePictures.TakeHeld() is { } picture)
-        {
-            textures.Get(picture);
-            if (picture.width * picture.height >= LargePicturePixels) return;
-        }
     }
 
     void DrawLayer(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height)
@@ -259,6 +249,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         firstDraws.Dispose();
+        held.Dispose();
         backdrop?.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -53,6 +53,24 @@ public sealed class BackdropWindowTests(SharedWindow window)
     }
 
     [WindowFact]
+    public void AScenesBackdropGoesUpWhileTheSceneWaitsBuiltAndShowsAsPaintedOnceActive()
+    {
+        window.Run((host, platform) =>
+        {
+            // Large enough for its smaller levels to be made on a worker.
+            var green = Solid("held green", 0, 200, 0, 300);
+            SceneManager.Register("Held", () => new GameObject("Sky").AddComponent<Background>().Add(green.sprite, Plinkora.Engine.Color.white));
+            var load = SceneManager.LoadSceneAsync("Held");
+            load.allowSceneActivation = false;
+            Assert.True(host.RunUntil(() => platform.textures.Has(green, green.version), 600));
+
+            load.allowSceneActivation = true;
+            host.Step(2);
+            Assert.Equal((0, 200, 0), Centre(platform));
+        });
+    }
+
+    [WindowFact]
     public void AHeldStillBackdropShowsItsPictureUprightOutToTheWindowEdges()
     {
         window.Run((host, platform) =>
@@ -83,11 +101,11 @@ public sealed class BackdropWindowTests(SharedWindow window)
         });
     }
 
-    static Picture Solid(string name, byte r, byte g, byte b) => new(name, 4, 4, Pixels(r, g, b));
+    static Picture Solid(string name, byte r, byte g, byte b, int size = 4) => new(name, size, size, Pixels(r, g, b, size));
 
-    static byte[] Pixels(byte r, byte g, byte b)
+    static byte[] Pixels(byte r, byte g, byte b, int size = 4)
     {
-        var rgba = new byte[4 * 4 * 4];
+        var rgba = new byte[size * size * 4];
         for (int i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
         return rgba;
     }
