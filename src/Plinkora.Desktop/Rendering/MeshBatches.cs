@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Plinkora.Engine;
 using Raylib_cs;
 
@@ -29,6 +30,8 @@ internal sealed class MeshBatches
     }
 
     /// <summary>Adds the mesh that comes rank-th (from 0), nearest first, in its material's look and the given detail.</summary>
+    // The runtime refuses its ahead-of-time code: compiled on a worker before the first run frame (SceneRenderer).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(MeshRenderer mesh, bool coarse, Texture2D texture, int rank)
     {
         var material = mesh.sharedMaterial;

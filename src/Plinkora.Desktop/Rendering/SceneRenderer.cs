@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Plinkora.Engine;
 using Raylib_cs;
 
@@ -15,6 +16,10 @@ internal sealed class SceneRenderer : IDisposable
     const float CoarseBelowPixels = 48f;
     // A picture this large (a backdrop) takes several milliseconds to go up: one a frame.
     const int LargePicturePixels = 256 * 256;
+
+    // Nearest first: what lies behind fails the depth test before it is shaded, which a software renderer feels most.
+    static readonly Comparison<Solid> nearestFirst = static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.index.CompareTo(b.index);
+    static readonly Comparison<SeeThrough> farthestFirst = static (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order);
 
     internal TextureCache textures { get; } = new();
     readonly MeshCache meshes = new();
@@ -34,6 +39,28 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (keepBackdrop) backdrop = new BackdropCache(DrawLayer);
         firstDraws = new FirstDraws(meshes, shader, instances, text);
+        Task.Run(CompileWorldDrawing);
+    }
+
+    /// <summary>
+    /// Compiles on a worker, while the loading scene shows, what the first frame that draws a world would wait for:
+    /// the drawing whose ahead-of-time code the runtime refuses (its vector maths), and the sorts over this frame's
+    /// records, which the ahead-of-time code cannot hold. The loading scene draws no world.
+    /// </summary>
+    static void CompileWorldDrawing()
+    {
+        EagerCode.Compile(typeof(SceneRenderer), typeof(MeshBatches));
+        // More than sixteen of each, so that the sorts' partitioning is compiled too.
+        var solids = new List<Solid>(20);
+        var seeThrough = new List<SeeThrough>(20);
+        for (int i = 0; i < 20; i++)
+        {
+            solids.Add(new Solid(i % 7, i, null!, false));
+            seeThrough.Add(new SeeThrough(i % 7, i, solids));
+        }
+        solids.Sort(nearestFirst);
+        seeThrough.Sort(farthestFirst);
+        foreach (var _ in seeThrough) { }
     }
 
     public bool lit => shader.lit;
@@ -103,6 +130,8 @@ internal sealed class SceneRenderer : IDisposable
         return new Rectangle((width - w) * 0.5f, (height - h) * 0.5f, w, h);
     }
 
+    // The runtime refuses its ahead-of-time code (the vector maths): compiled on a worker ahead (CompileWorldDrawing).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DrawWorld(Camera camera)
     {
         var view = camera.worldToCameraMatrix;
@@ -119,7 +148,6 @@ internal sealed class SceneRenderer : IDisposable
         float pixelsPerUnit = camera.projectionMatrix.M22 * Raylib.GetScreenHeight() * 0.5f;
         instances.Clear();
         seeThrough.Clear();
-        // Nearest first: what lies behind fails the depth test before it is shaded, which a software renderer feels most.
         solids.Clear();
         var sight = new ViewVolume(view * camera.projectionMatrix);
         for (int i = 0; i < RenderWorld.meshes.Count; i++)
@@ -132,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
                 seeThrough.Add(new SeeThrough(depth, 0, m, instances.Add(Convert.ToRaylib(m.transform.localToWorldMatrix), meshView, meshProjection)));
             else solids.Add(new Solid(depth, i, m, Coarse(m, depth, pixelsPerUnit)));
         }
-        solids.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.index.CompareTo(b.index));
+        solids.Sort(nearestFirst);
         batches.Clear();
         for (int i = 0; i < solids.Count; i++) batches.Add(solids[i].mesh, solids[i].coarse, textures.Get(solids[i].mesh.sharedMaterial.mainTexture), i);
         batches.Place(instances, meshView, meshProjection);
@@ -150,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
             if (t.text.Length > 0 && t.color.a > 0f) seeThrough.Add(new SeeThrough(Depth(view, t.transform), t.sortingOrder, t));
         foreach (var p in RenderWorld.particles)
             if (p.particleCount > 0) seeThrough.Add(new SeeThrough(Depth(view, p.transform), 0, p));
-        seeThrough.Sort(static (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
+        seeThrough.Sort(farthestFirst);
 
         WorldPass.SeeThrough();
         foreach (var item in seeThrough)

@@ -6,9 +6,9 @@ namespace Plinkora.Engine;
 /// <summary>
 /// The game's stored settings: an int, a float or a text per key. Reads come from memory; every change is written
 /// through to prefs.db at once and is on disk when the call returns, except inside <see cref="WriteTogether"/>, whose
-/// changes are on disk together when it returns (or when the store is closed inside it). A key holds one type at a
-/// time: a set of another type replaces it, and a get of another type returns the fallback. Call <see cref="Open"/>
-/// before any other member.
+/// changes are on disk together when it returns (or when the store is closed or saved inside it). A key holds one
+/// type at a time: a set of another type replaces it, and a get of another type returns the fallback. Call
+/// <see cref="Open"/> before any other member.
 /// </summary>
 public static class Prefs
 {
@@ -102,8 +102,8 @@ public static class Prefs
     }
 
     /// <summary>
-    /// Closes the file; the next use needs <see cref="Open"/> again. Inside <see cref="WriteTogether"/> it first commits
-    /// the changes made together so far, so none is lost; the same thread's lock is taken again, so it cannot wait for the end.
+    /// Closes the file; the next use needs <see cref="Open"/> again. Inside <see cref="WriteTogether"/> (on its own
+    /// thread: another waits for the lock, so for the end) it first commits the changes made so far, so none is lost.
     /// </summary>
     public static void Close()
     {
@@ -178,8 +178,8 @@ public static class Prefs
     /// Runs <paramref name="changes"/> with every change it makes written in one transaction: all of them are on disk
     /// when this returns (one sync instead of one per change), and none is seen in the file before. Reads see each
     /// change at once, as always. Changes made before an exception are written too; the exception goes on. A
-    /// <see cref="Close"/> inside commits what was made so far; after an <see cref="Open"/> inside, the rest is held
-    /// together in the new file.
+    /// <see cref="Close"/> or <see cref="Save"/> inside commits what was made so far; after an <see cref="Open"/> or a
+    /// save inside, the rest is held together again.
     /// </summary>
     public static void WriteTogether(Action changes)
     {
@@ -220,15 +220,21 @@ public static class Prefs
         }
     }
 
-    /// <summary>Every change is already on disk when it returns; this only compacts the store's log into its file.</summary>
+    /// <summary>
+    /// Every change is already on disk when it returns; this only compacts the store's log into its file. Inside
+    /// <see cref="WriteTogether"/> it first commits the changes made so far (the log cannot be compacted under an open
+    /// transaction), and the rest are held together again.
+    /// </summary>
     public static void Save()
     {
         lock (gate)
         {
             EnsureOpen();
             if (database == null) return;
+            CommitTogether();
             try { database.Checkpoint(); }
             catch (SqliteException e) { WriteFailed("save", e); }
+            if (together > 0) BeginTogether();
         }
     }
 

@@ -94,4 +94,20 @@ public sealed class PrefsTogetherTests : IDisposable
         Prefs.Open(path);
         Assert.Equal((5, "b.mp3", false, reopen ? 2f : 0f), (Prefs.GetInt("kept"), Prefs.GetString("song"), Prefs.HasKey("gone"), Prefs.GetFloat("speed")));
     }
+
+    [Fact]
+    public void SavingInsideChangesMadeTogetherWritesThoseMadeSoFarAndHoldsTheRestTogether()
+    {
+        Prefs.WriteTogether(() =>
+        {
+            Prefs.SetInt("kept", 7);
+            Prefs.Save();
+            Assert.Equal(7, InTheFile()["kept"].intValue);
+            Prefs.SetString("song", "c.mp3");
+            Assert.False(InTheFile().ContainsKey("song"));
+        });
+
+        Assert.True(Prefs.canSave);
+        Assert.Equal("c.mp3", InTheFile()["song"].stringValue);
+    }
 }
