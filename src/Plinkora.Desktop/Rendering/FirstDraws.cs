@@ -81,6 +81,7 @@ internal sealed class FirstDraws(MeshCache meshes, LitShader shader, MeshInstanc
             foreach (var texture in (ReadOnlySpan<Texture2D>)[picture, white])
                 foreach (bool withLight in (ReadOnlySpan<bool>)[true, false])
                     shader.Draw(meshes.Get(MeshKind.Box), instances, placement, 1, Engine.Color.white, Engine.Color.black, texture, withLight);
+            shader.Finish();
             if (seeThrough)
             {
                 foreach (var texture in (ReadOnlySpan<Texture2D>)[picture, square, text.Font.Texture])

@@ -4,11 +4,11 @@ namespace Plinkora.Desktop.Rendering;
 
 /// <summary>
 /// What the OpenGL driver says it is, to tell a software renderer (where multisampling is dear) from a GPU, and the
-/// one call Raylib does not offer: a clear of the depth alone.
+/// calls Raylib does not offer: a clear of the depth alone, and instanced draws from a given first instance.
 /// </summary>
 internal static unsafe class GlInfo
 {
-    const uint GlRenderer = 0x1F01, DepthBufferBit = 0x100;
+    const uint GlRenderer = 0x1F01, GlVersion = 0x1F02, DepthBufferBit = 0x100;
 
     static readonly string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
@@ -35,6 +35,27 @@ internal static unsafe class GlInfo
         if (clear == 0) return false;
         ((delegate* unmanaged<uint, void>)clear)(DepthBufferBit);
         return true;
+    }
+
+    /// <summary>
+    /// glDrawElementsInstancedBaseInstance of the current context, or null when its OpenGL (before 4.2) lacks it.
+    /// </summary>
+    public static delegate* unmanaged<uint, int, uint, void*, int, uint, void> DrawElementsInstancedBaseInstance()
+    {
+        var version = Export("glGetString");
+        if (version == 0) return null;
+        var text = ((delegate* unmanaged<uint, byte*>)version)(GlVersion);
+        if (text is null || !AtLeast(Marshal.PtrToStringUTF8((nint)text), 4, 2)) return null;
+        return (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Export("glDrawElementsInstancedBaseInstance");
+    }
+
+    /// <summary>Whether a version string ("4.5 (Core Profile) Mesa ...", "4.6.0 NVIDIA ...") is at least major.minor.</summary>
+    internal static bool AtLeast(string? version, int major, int minor)
+    {
+        if (version is null) return false;
+        var parts = version.Split(' ', 2)[0].Split('.');
+        return parts.Length >= 2 && int.TryParse(parts[0], out int have) && int.TryParse(parts[1], out int haveMinor)
+            && (have > major || (have == major && haveMinor >= minor));
     }
 
     static nint Export(string function)

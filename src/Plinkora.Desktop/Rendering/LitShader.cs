@@ -14,14 +14,14 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 8;
 
-    const string Vertex = """
+    static readonly string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceMvp;
-        in mat4 instanceModel;
-        in mat4 instanceNormal;
+        layout(location = {{MeshInstances.FirstLocation}}) in mat4 instanceMvp;
+        layout(location = {{MeshInstances.FirstLocation + 4}}) in mat4 instanceModel;
+        layout(location = {{MeshInstances.FirstLocation + 8}}) in mat4 instanceNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -83,6 +83,9 @@ internal sealed unsafe class LitShader : IDisposable
     readonly float[] ranges = new float[MaxLights];
     readonly Program? textured, plain;
     Material material;
+    // What the last draw left bound (see Finish).
+    Program? bound;
+    uint boundTexture;
 
     public bool lit => textured is not null;
 
@@ -136,7 +139,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Draws a mesh at the placements from <paramref name="first"/> on, all with one colour, emission and picture;
-    /// unlit surfaces (glows) ignore the lights.
+    /// unlit surfaces (glows) ignore the lights. The shader, picture and mesh stay bound for the next draw, so that a
+    /// run of draws changes only what differs between them: call <see cref="Finish"/> after the run.
     /// </summary>
     public void Draw(Mesh mesh, MeshInstances instances, int first, int count, Engine.Color color, Engine.Color emission, Texture2D texture, bool withLight)
     {
@@ -149,7 +153,11 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         }
         var program = texture.Id == Rlgl.GetTextureIdDefault() ? plain! : textured!;
-        Rlgl.EnableShader(program.shader.Id);
+        if (program != bound)
+        {
+            Rlgl.EnableShader(program.shader.Id);
+            bound = program;
+        }
         // The colour as a single draw sends it: its bytes over 255.
         var c = Convert.ToRaylib(color);
         var diffuse = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
@@ -158,13 +166,24 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(program.diffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(program.emission, &glow, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(program.lit, &lighting, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
-        instances.Bind(mesh.VaoId, program.instance, first);
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        if (texture.Id != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+            boundTexture = texture.Id;
+        }
+        instances.Draw(mesh, first, count);
+    }
+
+    /// <summary>Unbinds what a run of draws left bound, before anything else draws.</summary>
+    public void Finish()
+    {
+        if (bound is null) return;
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        bound = null;
+        boundTexture = 0;
     }
 
     public void Dispose()
@@ -181,7 +200,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         public readonly Shader shader;
         public readonly int emission, ambient, lit, directionalCount, lightCount, lightVector, lightColor, lightRange, diffuse;
-        public readonly int[] instance = new int[3];
 
         Program(Shader shader)
         {
@@ -195,9 +213,6 @@ internal sealed unsafe class LitShader : IDisposable
             lightColor = Raylib.GetShaderLocation(shader, "lightColor");
             lightRange = Raylib.GetShaderLocation(shader, "lightRange");
             diffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
-            instance[0] = Raylib.GetShaderLocationAttrib(shader, "instanceMvp");
-            instance[1] = Raylib.GetShaderLocationAttrib(shader, "instanceModel");
-            instance[2] = Raylib.GetShaderLocationAttrib(shader, "instanceNormal");
         }
 
         /// <summary>The program, or null when the driver refuses it.</summary>

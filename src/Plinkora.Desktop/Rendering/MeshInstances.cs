@@ -13,13 +13,21 @@ internal sealed unsafe class MeshInstances : IDisposable
 {
     /// <summary>Floats per placement: model-view-projection, model and normal matrices, in OpenGL's column order.</summary>
     public const int Floats = 48;
+
+    /// <summary>The vertex shader's location of the first matrix's first column; the other eleven columns follow.</summary>
+    public const int FirstLocation = 3;
+
     const int Stride = Floats * sizeof(float), GlFloat = 0x1406;
+    const uint GlTriangles = 0x0004, GlUnsignedShort = 0x1403;
 
     // Room for every mesh of a busy scene, so that a steady frame never grows them.
     float[] data = new float[Floats * 1024];
     Matrix4x4[] transforms = new Matrix4x4[1024];
     uint buffer;
     int bufferBytes;
+    readonly delegate* unmanaged<uint, int, uint, void*, int, uint, void> fromInstance = GlInfo.DrawElementsInstancedBaseInstance();
+    // The vertex arrays pointed at the buffer as it is now, from its start.
+    readonly List<uint> pointed = new(16);
 
     public int count { get; private set; }
 
@@ -60,23 +68,43 @@ internal sealed unsafe class MeshInstances : IDisposable
                 if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
                 bufferBytes = data.Length * sizeof(float);
                 buffer = Rlgl.LoadVertexBuffer(p, bufferBytes, true);
+                pointed.Clear();
             }
             else Rlgl.UpdateVertexBuffer(buffer, p, bytes, 0);
         }
     }
 
     /// <summary>
-    /// Points a mesh's vertex array at the placements from <paramref name="first"/> on, one per instance; the
-    /// three matrices go to the four locations each from <paramref name="locations"/> on. The array stays bound.
+    /// Draws <paramref name="count"/> of a mesh, at the placements from <paramref name="first"/> on, one per instance.
+    /// Where the driver can start a draw at a given instance, each mesh's vertex array is pointed at the placements
+    /// once, and a draw only names its first; else each draw points it again. The array stays bound.
     /// </summary>
-    public void Bind(uint vertexArray, ReadOnlySpan<int> locations, int first)
+    public void Draw(Mesh mesh, int first, int count)
+    {
+        if (fromInstance is not null)
+        {
+            if (pointed.Contains(mesh.VaoId)) Rlgl.EnableVertexArray(mesh.VaoId);
+            else
+            {
+                Point(mesh.VaoId, 0);
+                pointed.Add(mesh.VaoId);
+            }
+            fromInstance(GlTriangles, mesh.TriangleCount * 3, GlUnsignedShort, null, count, (uint)first);
+            return;
+        }
+        Point(mesh.VaoId, first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+    }
+
+    // The three matrices go to four locations each, from FirstLocation on, as the lit shader reads them.
+    void Point(uint vertexArray, int first)
     {
         Rlgl.EnableVertexArray(vertexArray);
         Rlgl.EnableVertexBuffer(buffer);
-        for (int m = 0; m < locations.Length; m++)
+        for (int m = 0; m < 3; m++)
             for (int column = 0; column < 4; column++)
             {
-                uint location = (uint)(locations[m] + column);
+                uint location = (uint)(FirstLocation + m * 4 + column);
                 Rlgl.EnableVertexAttribute(location);
                 Rlgl.SetVertexAttribute(location, 4, GlFloat, false, Stride, first * Stride + (m * 4 + column) * 4 * sizeof(float));
                 Rlgl.SetVertexAttributeDivisor(location, 1);
@@ -89,5 +117,6 @@ internal sealed unsafe class MeshInstances : IDisposable
         if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
         buffer = 0;
         bufferBytes = 0;
+        pointed.Clear();
     }
 }

@@ -161,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
             var look = batch.look;
             shader.Draw(meshes.Get(look.mesh, look.coarse), instances, batch.first, batch.count, look.color, look.emission, batch.texture, look.withLight);
         }
+        shader.Finish();
         foreach (var s in RenderWorld.sprites)
             if (s.sprite is not null && s.color.a > 0f) seeThrough.Add(new SeeThrough(Depth(view, s.transform), s.sortingOrder, s));
         foreach (var t in RenderWorld.texts)
@@ -209,6 +210,7 @@ internal sealed class SceneRenderer : IDisposable
         var material = m.sharedMaterial;
         shader.Draw(meshes.Get(m.mesh), instances, placement, 1, material.color, material.emissionColor,
             textures.Get(material.mainTexture), withLight: !material.additive);
+        shader.Finish();
     }
 
     void DrawSprite(SpriteRenderer s, Vector3 cameraRight, Vector3 cameraUp)
