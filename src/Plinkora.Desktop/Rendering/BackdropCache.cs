@@ -54,12 +54,12 @@ internal sealed class BackdropCache : IDisposable
         var clearColor = Convert.ToRaylib(clear);
         if (!(valid && Same(wanted, kept)) && !stable)
         {
-            Raylib.ClearBackground(clearColor);
             if (fade is not null && wanted.Count is 2 or 3 && PicturesOnly())
             {
                 CrossFade(clear);
                 return;
             }
+            Raylib.ClearBackground(clearColor);
             foreach (var background in RenderWorld.backgrounds)
                 foreach (var layer in background.layers)
                     if (Shows(layer)) DrawFitted(layer);
@@ -79,8 +79,7 @@ internal sealed class BackdropCache : IDisposable
             valid = true;
         }
         // The copy covers every pixel: only the depth the world is drawn against needs clearing.
-        Rlgl.DrawRenderBatchActive();
-        if (!GlInfo.ClearDepth()) Raylib.ClearBackground(clearColor);
+        ClearDepth(clearColor);
         copy.Draw(whole, width, height);
     }
 
@@ -102,9 +101,19 @@ internal sealed class BackdropCache : IDisposable
                     if (lower is null) lower = layer;
                     else upper = layer;
                 }
+        // A picture fitted now is drawn into its texture before anything of the screen's frame.
         var lowerTexture = Fitted(lower!).Texture;
         var upperTexture = upper is null ? lowerTexture : Fitted(upper).Texture;
+        // The pass covers every pixel, the colour under the pictures included: only the depth needs clearing.
+        ClearDepth(Convert.ToRaylib(clear));
         fade!.Draw(lowerTexture, lower!.color, upperTexture, upper?.color ?? Engine.Color.clear, clear, width, height);
+    }
+
+    /// <summary>Clears the depth the world is drawn against, for a frame whose first drawing covers every pixel.</summary>
+    static void ClearDepth(Raylib_cs.Color clearColor)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!GlInfo.ClearDepth()) Raylib.ClearBackground(clearColor);
     }
 
     static bool Shows(BackgroundLayer layer) => layer.visible && layer.color.a > 0f;

@@ -53,7 +53,11 @@ internal sealed class CrossFadeShader : IDisposable
         Raylib.SetShaderValue(shader, lowerTintLoc, Vector(lowerTint), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, upperTintLoc, Vector(upperTint), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValueTexture(shader, upperLoc, upper);
+        // Its pixels come out opaque, so blending them would only make a software renderer read the screen back.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(lower, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
     }
 

@@ -16,21 +16,11 @@ public sealed class BackdropWindowTests(SharedWindow window)
     {
         window.Run((host, platform) =>
         {
-            var red = Solid("red", 255, 0, 0);
-            var blue = Solid("blue", 0, 0, 255);
-            Background? sky = null;
-            SceneManager.Register("Backdrop", () =>
-            {
-                sky = new GameObject("Sky").AddComponent<Background>();
-                sky.Add(red.sprite, Plinkora.Engine.Color.white);
-                sky.Add(blue.sprite, Plinkora.Engine.Color.white.WithAlpha(0f));
-            });
-            SceneManager.LoadScene("Backdrop");
-            host.Step(4);
+            var (sky, blue) = RedUnderBlue(host);
             Assert.Equal((255, 0, 0), Centre(platform));
 
             // Fading: the upper layer's alpha differs on every frame drawn.
-            var upper = sky!.layers[1];
+            var upper = sky.layers[1];
             foreach (var (alpha, expected) in new[] { (0.25f, (191, 0, 64)), (0.5f, (128, 0, 128)), (0.75f, (64, 0, 191)) })
             {
                 upper.color.a = alpha;
@@ -49,6 +39,28 @@ public sealed class BackdropWindowTests(SharedWindow window)
             sky.layers[0].color = Plinkora.Engine.Color.black;
             host.Step(3);
             Assert.Equal((0, 0, 0), Centre(platform));
+        });
+    }
+
+    [WindowFact]
+    public void WhatIsDrawnOverAFadingBackdropStillBlendsWithIt()
+    {
+        window.Run((host, platform) =>
+        {
+            // Half-white over the middle of the window, drawn after the backdrop on every frame.
+            platform.overlayPainters.Add(() => Raylib_cs.Raylib.DrawRectangle(Raylib_cs.Raylib.GetScreenWidth() / 2 - 8, Raylib_cs.Raylib.GetScreenHeight() / 2 - 8, 16, 16, new Raylib_cs.Color(255, 255, 255, 128)));
+            var (sky, _) = RedUnderBlue(host);
+            AssertNear((255, 128, 128), Centre(platform));
+
+            // Fading, then held still again at the end of the fade.
+            var upper = sky.layers[1];
+            foreach (var (alpha, expected) in new[] { (0.5f, (192, 128, 192)), (1f, (128, 128, 255)) })
+            {
+                upper.color.a = alpha;
+                AssertNear(expected, Centre(platform));
+                host.Step(3);
+                AssertNear(expected, Centre(platform));
+            }
         });
     }
 
@@ -125,6 +137,23 @@ public sealed class BackdropWindowTests(SharedWindow window)
                 Assert.True((r, g, b) == expected, $"at ({x}, {y}): expected {expected}, got {(r, g, b)}");
             }
         });
+    }
+
+    /// <summary>A scene whose sky is red under a blue layer not shown yet, a few frames after it opens.</summary>
+    static (Background sky, Picture blue) RedUnderBlue(GameHost host)
+    {
+        var red = Solid("red", 255, 0, 0);
+        var blue = Solid("blue", 0, 0, 255);
+        Background? sky = null;
+        SceneManager.Register("Backdrop", () =>
+        {
+            sky = new GameObject("Sky").AddComponent<Background>();
+            sky.Add(red.sprite, Plinkora.Engine.Color.white);
+            sky.Add(blue.sprite, Plinkora.Engine.Color.white.WithAlpha(0f));
+        });
+        SceneManager.LoadScene("Backdrop");
+        host.Step(4);
+        return (sky!, blue);
     }
 
     static Picture Solid(string name, byte r, byte g, byte b, int size = 4) => new(name, size, size, Pixels(r, g, b, size));
