@@ -49,7 +49,7 @@ internal static unsafe class GlInfo
         return (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Export("glDrawElementsInstancedBaseInstance");
     }
 
-    /// <summary>Whether a version string ("4.5 (Core Profile) Mesa ...", "4.6.0 NVIDIA ...") is at least major.minor.</summary>
+    /// <summary>Whether a version string ("4.5 (Core Profile) ...", "4.6.0 ...": its first word the version) is at least major.minor.</summary>
     internal static bool AtLeast(string? version, int major, int minor)
     {
         if (version is null) return false;

@@ -29,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshInstances instances = new();
     readonly Sprite glow = Pictures.GlowDot().sprite;
     readonly BackdropCache? backdrop;
-    readonly HeldPictureUploads held;
+    readonly PictureUploadsAhead uploadsAhead;
     readonly FirstDraws firstDraws;
     BlendMode blend = BlendMode.Alpha;
 
@@ -37,7 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(bool keepBackdrop)
     {
         if (keepBackdrop) backdrop = new BackdropCache(DrawLayer);
-        held = new HeldPictureUploads(textures);
+        uploadsAhead = new PictureUploadsAhead(textures);
         firstDraws = new FirstDraws(meshes, shader, instances, text);
         Task.Run(CompileWorldDrawing);
     }
@@ -74,8 +74,8 @@ internal sealed class SceneRenderer : IDisposable
         var clear = camera is { clearFlags: CameraClearFlags.SolidColor } ? camera.backgroundColor : Engine.Color.black;
         // Before the backdrop, which covers it.
         firstDraws.Step(backdrop?.crossFade, backdrop?.screenCopy);
+        uploadsAhead.Step();
         UploadHiddenPictures();
-        held.Step();
         if (backdrop is not null)
         {
             backdrop.Draw(width, height, clear.WithAlpha(1f));
@@ -93,12 +93,12 @@ internal sealed class SceneRenderer : IDisposable
         if (Camera.main is { } camera) DrawWorld(camera);
     }
 
-    // A hidden picture goes up once painted, so that fading it in later uploads and allocates nothing.
+    // A hidden picture goes up once painted (on a worker too), so that fading it in later uploads and allocates nothing.
     void UploadHiddenPictures()
     {
         foreach (var background in RenderWorld.backgrounds)
             foreach (var layer in background.layers)
-                if ((!layer.visible || layer.color.a <= 0f) && layer.sprite is { picture: { pixelsReady: true } hidden }) textures.Get(hidden);
+                if ((!layer.visible || layer.color.a <= 0f) && layer.sprite is { picture: { pixelsMade: true } hidden }) uploadsAhead.Offer(hidden);
     }
 
     void DrawLayer(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height)
@@ -251,7 +251,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         firstDraws.Dispose();
-        held.Dispose();
+        uploadsAhead.Dispose();
         backdrop?.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -10,7 +10,7 @@ namespace Plinkora.Engine;
 /// type at a time: a set of another type replaces it, and a get of another type returns the fallback. Call
 /// <see cref="Open"/> before any other member.
 /// </summary>
-public static class Prefs
+public static partial class Prefs
 {
     public const string FileName = "prefs.db";
 
@@ -18,10 +18,6 @@ public static class Prefs
     static readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     static PrefsDatabase? database;
     static bool open;
-    // Depth of WriteTogether calls under way; the outermost one commits.
-    static int together;
-    // The store whose open transaction holds the changes made together so far; null when none is held.
-    static PrefsDatabase? heldTogether;
 
     /// <summary>
     /// Opens the store file at <paramref name="path"/> (created when missing). A damaged or foreign file is moved aside
@@ -171,52 +167,6 @@ public static class Prefs
             if (database == null) return;
             try { database.DeleteAll(); }
             catch (SqliteException e) { WriteFailed("delete all keys", e); }
-        }
-    }
-
-    /// <summary>
-    /// Runs <paramref name="changes"/> with every change it makes written in one transaction: all of them are on disk
-    /// when this returns (one sync instead of one per change), and none is seen in the file before. Reads see each
-    /// change at once, as always. Changes made before an exception are written too; the exception goes on. A
-    /// <see cref="Close"/> or <see cref="Save"/> inside commits what was made so far; after an <see cref="Open"/> or a
-    /// save inside, the rest is held together again.
-    /// </summary>
-    public static void WriteTogether(Action changes)
-    {
-        lock (gate)
-        {
-            EnsureOpen();
-            if (together++ == 0) BeginTogether();
-            try { changes(); }
-            finally
-            {
-                if (--together == 0) CommitTogether();
-            }
-        }
-    }
-
-    static void BeginTogether()
-    {
-        if (database is null) return;
-        try
-        {
-            database.Begin();
-            heldTogether = database;
-        }
-        catch (SqliteException e) { WriteFailed("begin the changes made together", e); }
-    }
-
-    static void CommitTogether()
-    {
-        PrefsDatabase? held = heldTogether;
-        heldTogether = null;
-        if (held is null) return;
-        try { held.Commit(); }
-        catch (SqliteException e)
-        {
-            WriteFailed("write the changes made together", e);
-            try { held.Rollback(); }
-            catch (SqliteException) { }
         }
     }
 

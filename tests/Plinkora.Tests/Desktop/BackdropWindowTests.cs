@@ -82,6 +82,32 @@ public sealed class BackdropWindowTests(SharedWindow window)
         });
     }
 
+    [WindowTheory]
+    [InlineData(false, 1f)] // a colour slot's backdrop not shown yet
+    [InlineData(true, 0f)]  // one about to fade in
+    public void AHiddenBackdropPaintedElsewhereGoesUpBeforeItShowsAndShowsAsPainted(bool visible, float alpha)
+    {
+        window.Run((host, platform) =>
+        {
+            // Painted on a worker, as a theme's backdrops are, and large enough for its smaller levels to be made on one.
+            var red = new Picture("hidden red", 300, 300, Task.FromResult(Pixels(200, 0, 0, 300)));
+            BackgroundLayer? hidden = null;
+            SceneManager.Register("Slots", () =>
+            {
+                var sky = new GameObject("Sky").AddComponent<Background>();
+                sky.Add(Solid("shown blue", 0, 0, 200).sprite, Plinkora.Engine.Color.white);
+                hidden = sky.Add(red.sprite, Plinkora.Engine.Color.white.WithAlpha(alpha));
+                hidden.visible = visible;
+            });
+            SceneManager.LoadScene("Slots");
+            Assert.True(host.RunUntil(() => platform.textures.Has(red, red.version), 60), "the hidden backdrop did not go up");
+            Assert.Equal((0, 0, 200), Centre(platform));
+
+            (hidden!.visible, hidden.color.a) = (true, 1f);
+            Assert.Equal((200, 0, 0), Centre(platform));
+        });
+    }
+
     [WindowFact]
     public void AHeldStillBackdropShowsItsPictureUprightOutToTheWindowEdges()
     {

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Plinkora.Desktop.UI;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
-using Plinkora.Game.Catalogue;
 using Plinkora.Game.Run;
-using Plinkora.Game.Services;
 using Plinkora.Tests.Desktop;
 using Plinkora.Tests.Support;
 
@@ -26,19 +23,14 @@ public sealed class TipCardWindowTests(SharedWindow window)
     {
         window.Run((host, platform) =>
         {
-            string table = PackedResources.LoadText("localization")!;
-            using var painter = UiPainter.Attach(platform, null, [table]);
-            using var folder = new TempFolder();
-            RunRig.Open(host, folder.Path, new() { language = "English" });
-            var tip = UIController.ui!.gameover!.GetComponentInChildren<TouchTip>(includeInactive: true)!;
-            tip.enabled = false; // no fade and no hand-over to the results while the card is looked at
-            UIController.ui.gameover.SetActive(true);
-            var manager = LocalizationManager.instance!;
-            var failures = new List<string>();
-            foreach (var language in manager.supportedList.Skip(1))
+            TouchTip tip = null!;
+            PackedLanguages.Check(host, platform, () =>
             {
-                Assert.True(manager.GetDictionary(table, language));
-                host.Step(20);
+                tip = UIController.ui!.gameover!.GetComponentInChildren<TouchTip>(includeInactive: true)!;
+                tip.enabled = false; // no fade and no hand-over to the results while the card is looked at
+                UIController.ui.gameover.SetActive(true);
+            }, (language, failures) =>
+            {
                 var title = (Text)tip.title!;
                 var text = (Text)tip.text!;
                 var card = CanvasRect(((Image)tip.overlay!).gameObject);
@@ -52,8 +44,7 @@ public sealed class TipCardWindowTests(SharedWindow window)
                 var paragraphs = text.text.Split('\n');
                 foreach (var line in lines)
                     if (!line.Contains(' ') && !paragraphs.Contains(line)) failures.Add($"{seen}: \"{line}\" alone on its line");
-            }
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
+            });
         });
     }
 }

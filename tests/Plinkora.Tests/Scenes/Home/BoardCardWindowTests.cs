@@ -1,16 +1,13 @@
-using Plinkora.Desktop.UI;
+using System.Numerics;
 using Plinkora.Engine;
 using Plinkora.Engine.UI;
-using Plinkora.Game.Catalogue;
 using Plinkora.Game.Data;
 using Plinkora.Game.Scenes;
 using Plinkora.Game.Scenes.Balls;
 using Plinkora.Game.Scenes.Home;
 using Plinkora.Game.Scenes.Themes;
-using Plinkora.Game.Services;
 using Plinkora.Game.Social;
 using Plinkora.Tests.Desktop;
-using Plinkora.Tests.Run;
 using Plinkora.Tests.Support;
 
 namespace Plinkora.Tests.Scenes.Home;
@@ -29,35 +26,30 @@ public sealed class BoardCardWindowTests(SharedWindow window)
     {
         window.Run((host, platform) =>
         {
-            string table = PackedResources.LoadText("localization")!;
-            using var painter = UiPainter.Attach(platform, null, [table]);
-            using var folder = new TempFolder();
-            RunRig.Open(host, folder.Path, new() { language = "English" });
-            PopupTemplates.Register();
-            ThemeDisks.Register();
-            BallArt.Register();
-            CoreData.instance!.ballGradient = BallStyles.Gradients();
-            SceneManager.Register(SceneNames.Home, HomeScene.Build);
-            SceneManager.LoadScene(SceneNames.Home);
-            host.Step(3);
-            var invitation = LeaderBoardUI.instance!.titleText!;
-            var box = RectTransform.Of(invitation.gameObject).rect.size;
-            float scale = CanvasScaler.current.scaleFactor;
-            var manager = LocalizationManager.instance!;
-            var failures = new List<string>();
-            foreach (var language in manager.supportedList.Skip(1))
+            Text invitation = null!;
+            Vector2 box = default;
+            float scale = 0f;
+            PackedLanguages.Check(host, platform, () =>
             {
-                Assert.True(manager.GetDictionary(table, language));
-                host.Step(20); // the card hears of the language a quarter of a second later
-                Assert.Equal(language, manager.currentLanguage);
+                PopupTemplates.Register();
+                ThemeDisks.Register();
+                BallArt.Register();
+                CoreData.instance!.ballGradient = BallStyles.Gradients();
+                SceneManager.Register(SceneNames.Home, HomeScene.Build);
+                SceneManager.LoadScene(SceneNames.Home);
+                host.Step(3);
+                invitation = LeaderBoardUI.instance!.titleText!;
+                box = RectTransform.Of(invitation.gameObject).rect.size;
+                scale = CanvasScaler.current.scaleFactor;
+            }, (language, failures) =>
+            {
                 var layout = invitation.GetLayout(box);
                 string shown = string.Join(" ", TextLines.Of(layout));
                 string seen = $"{language}: \"{shown}\" on {layout.lineCount} line(s) at {layout.fontSize * scale:0.0} px";
                 if (shown != invitation.text) failures.Add($"{seen}: \"{invitation.text}\" does not show whole");
                 if (layout.fontSize * scale < ReadablePixels) failures.Add($"{seen}: under {ReadablePixels} px");
                 if (layout.height > box.Y + 0.5f) failures.Add($"{seen}: {layout.height:0} units of text in {box.Y:0}");
-            }
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
+            });
         }, width, height);
     }
 }
