@@ -67,6 +67,9 @@ public sealed unsafe class RaylibPlatform : IPlatform
     /// <summary>The textures of pictures, shared by everything drawn in the window.</summary>
     internal TextureCache textures => scene.textures;
 
+    /// <summary>The backdrop kept between frames, on a software renderer; null elsewhere.</summary>
+    internal BackdropCache? keptBackdrop => scene.keptBackdrop;
+
     /// <summary>The font of 3D text (Raylib's built-in one until the UI's font is given).</summary>
     public Font worldFont { get => scene.font; set => scene.font = value; }
 

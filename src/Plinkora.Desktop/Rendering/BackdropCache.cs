@@ -12,12 +12,13 @@ namespace Plinkora.Desktop.Rendering;
 /// </summary>
 internal sealed class BackdropCache : IDisposable
 {
-    // The two pictures of a cross-fade; the next one replaces the older.
+    // The two pictures of a cross-fade; while none runs, the one shown and the one made ahead for the next.
     const int FittedKept = 2;
 
     public delegate void LayerPainter(BackgroundLayer layer, Raylib_cs.Color tint, int width, int height);
 
     readonly LayerPainter drawLayer;
+    readonly TextureCache textures;
     readonly CrossFadeShader? fade;
     readonly ScreenCopy copy = new();
     readonly List<LayerState> kept = new(8), previous = new(8), wanted = new(8);
@@ -32,10 +33,15 @@ internal sealed class BackdropCache : IDisposable
     public ScreenCopy screenCopy => copy;
     bool valid;
 
+    /// <summary>Fitted textures made on the frame that first showed them, not ahead: each such frame ran long.</summary>
+    public int fittedLate { get; private set; }
+
     /// <param name="drawLayer">Draws one background picture over a window of the given size, in the given tint.</param>
-    public BackdropCache(LayerPainter drawLayer)
+    /// <param name="textures">Where the pictures' textures are; only one already up is fitted ahead.</param>
+    public BackdropCache(LayerPainter drawLayer, TextureCache textures)
     {
         this.drawLayer = drawLayer;
+        this.textures = textures;
         fade = CrossFadeShader.Load();
         // A native function's first call looks its library up, which allocates, and the first texture let go comes in
         // mid-run: an empty texture binds it now and unloads nothing.
@@ -78,6 +84,8 @@ internal sealed class BackdropCache : IDisposable
             kept.AddRange(wanted);
             valid = true;
         }
+        // A frame that only copies is quiet enough to fit the picture most likely to fade in next.
+        else FitAhead();
         // The copy covers every pixel: only the depth the world is drawn against needs clearing.
         ClearDepth(clearColor);
         copy.Draw(whole, width, height);
@@ -132,16 +140,65 @@ internal sealed class BackdropCache : IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>
+    /// Fits, one a frame, the picture shown and then the first hidden one after it, taking the layers round: a
+    /// background's slots fade in turn. Nothing is fitted while more than one picture shows, nor a picture not up
+    /// yet, whose upload would be the long frame instead.
+    /// </summary>
+    void FitAhead()
+    {
+        if (wanted.Count != 2 || wanted[1].sprite is not { } shown) return;
+        foreach (var background in RenderWorld.backgrounds)
+        {
+            var layers = background.layers;
+            int at = -1;
+            for (int i = 0; i < layers.Count && at < 0; i++)
+                if (layers[i].sprite == shown && Shows(layers[i])) at = i;
+            if (at < 0) continue;
+            if (!Kept(Untinted(layers[at])))
+            {
+                Fit(layers[at]);
+                return;
+            }
+            for (int step = 1; step < layers.Count; step++)
+            {
+                var next = layers[(at + step) % layers.Count];
+                if (Shows(next) || next.sprite is not { } sprite) continue;
+                if (sprite != shown && textures.Has(sprite.picture, sprite.picture.version)) Fit(next);
+                return;
+            }
+            return;
+        }
+    }
+
     /// <summary>The layer's picture as it covers the window, untinted, with its own alpha.</summary>
     RenderTexture2D Fitted(BackgroundLayer layer)
     {
-        var state = new LayerState(layer.sprite, layer.sprite?.picture.version ?? 0, Engine.Color.white, layer.fit);
+        if (!Kept(Untinted(layer))) fittedLate++;
+        return Fit(layer);
+    }
+
+    bool Kept(LayerState state)
+    {
+        foreach (var (s, _) in fitted)
+            if (s == state) return true;
+        return false;
+    }
+
+    static LayerState Untinted(BackgroundLayer layer) => new(layer.sprite, layer.sprite?.picture.version ?? 0, Engine.Color.white, layer.fit);
+
+    /// <summary>Makes the layer's fitted texture, unless kept already, in place of one not shown.</summary>
+    RenderTexture2D Fit(BackgroundLayer layer)
+    {
+        var state = Untinted(layer);
         foreach (var (s, t) in fitted)
             if (s == state) return t;
         if (fitted.Count == FittedKept)
         {
-            Raylib.UnloadRenderTexture(fitted[0].texture);
-            fitted.RemoveAt(0);
+            int drop = 0;
+            while (drop < fitted.Count - 1 && IsShown(fitted[drop].state)) drop++;
+            Raylib.UnloadRenderTexture(fitted[drop].texture);
+            fitted.RemoveAt(drop);
         }
         var texture = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(texture);
@@ -154,6 +211,13 @@ internal sealed class BackdropCache : IDisposable
         Raylib.EndTextureMode();
         fitted.Add((state, texture));
         return texture;
+    }
+
+    bool IsShown(LayerState state)
+    {
+        for (int i = 1; i < wanted.Count; i++)
+            if (wanted[i].sprite == state.sprite && wanted[i].version == state.version && wanted[i].fit == state.fit) return true;
+        return false;
     }
 
     /// <summary>What the backdrop shows this frame: the clear colour first, then every visible layer.</summary>

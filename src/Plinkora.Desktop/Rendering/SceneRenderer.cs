@@ -36,7 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="keepBackdrop">Whether the backdrop is kept in a texture between frames (see <see cref="BackdropCache"/>).</param>
     public SceneRenderer(bool keepBackdrop)
     {
-        if (keepBackdrop) backdrop = new BackdropCache(DrawLayer);
+        if (keepBackdrop) backdrop = new BackdropCache(DrawLayer, textures);
         uploadsAhead = new PictureUploadsAhead(textures);
         firstDraws = new FirstDraws(meshes, shader, instances, text);
         Task.Run(CompileWorldDrawing);
@@ -64,6 +64,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public bool lit => shader.lit;
+
+    /// <summary>The backdrop kept between frames; null where it is drawn afresh each frame.</summary>
+    internal BackdropCache? keptBackdrop => backdrop;
 
     public Font font { get => text.Font; set => text.Font = value; }
 

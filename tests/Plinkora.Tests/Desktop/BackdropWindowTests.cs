@@ -109,6 +109,42 @@ public sealed class BackdropWindowTests(SharedWindow window)
     }
 
     [WindowFact]
+    public void EachSlotsPictureIsFittedAheadSoNoFadesFirstFrameMakesItAndTheFadeShowsAsBefore()
+    {
+        window.Run((host, platform) =>
+        {
+            // Three slots taken round, as a run does: each one hidden until it fades in over the one shown.
+            var slots = new[] { Solid("slot red", 255, 0, 0), Solid("slot green", 0, 255, 0), Solid("slot blue", 0, 0, 255) };
+            var layers = new BackgroundLayer[slots.Length];
+            SceneManager.Register("Slots", () =>
+            {
+                var sky = new GameObject("Sky").AddComponent<Background>();
+                for (int i = 0; i < slots.Length; i++) (layers[i] = sky.Add(slots[i].sprite, Plinkora.Engine.Color.white)).visible = i == 0;
+            });
+            SceneManager.LoadScene("Slots");
+            host.Step(6);
+            var cache = platform.keptBackdrop;
+            Assert.NotNull(cache);
+            int late = cache.fittedLate;
+
+            // Halfway in, then all in; from the last slot back to the first, the first lies under the opaque last.
+            var fades = new[] { ((128, 128, 0), (0, 255, 0)), ((0, 128, 128), (0, 0, 255)), ((0, 0, 255), (255, 0, 0)) };
+            for (int i = 0; i < 4; i++)
+            {
+                var (from, to) = (layers[i % 3], layers[(i + 1) % 3]);
+                var (halfway, done) = fades[i % 3];
+                (to.visible, to.color.a) = (true, 0.5f);
+                AssertNear(halfway, Centre(platform));
+                Assert.True(late == cache.fittedLate, $"fade {i + 1} made a picture's texture on its first frame");
+                to.color.a = 1f;
+                from.visible = false;
+                host.Step(3);
+                Assert.Equal(done, Centre(platform));
+            }
+        });
+    }
+
+    [WindowFact]
     public void AHeldStillBackdropShowsItsPictureUprightOutToTheWindowEdges()
     {
         window.Run((host, platform) =>
