@@ -1,8 +1,9 @@
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Tests.Desktop;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.Desktop;
+namespace Plinkora.Tests.Desktop.Rendering;
 
 /// <summary>Text on a plane in the real window: a text shown for the first time in the middle of a run, however long,
 /// is drawn without allocating, as the lap's text tile is.</summary>

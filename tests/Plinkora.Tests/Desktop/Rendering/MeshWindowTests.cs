@@ -1,10 +1,11 @@
 using System.Numerics;
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Tests.Desktop;
 using Plinkora.Tests.Support;
 using Color = Plinkora.Engine.Color;
 
-namespace Plinkora.Tests.Desktop;
+namespace Plinkora.Tests.Desktop.Rendering;
 
 /// <summary>
 /// Meshes in the real window, where alike ones share one instanced draw: each must still show at its own place, in

@@ -1,8 +1,9 @@
 using Plinkora.Desktop;
 using Plinkora.Engine;
+using Plinkora.Tests.Desktop;
 using Plinkora.Tests.Support;
 
-namespace Plinkora.Tests.Desktop;
+namespace Plinkora.Tests.Desktop.Rendering;
 
 /// <summary>
 /// The backdrop in the real window, where a software renderer keeps it in textures between frames: whatever

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Plinkora.Engine;
+using Plinkora.Tests.Desktop;
 using Color = Plinkora.Engine.Color;
 
-namespace Plinkora.Tests.Desktop;
+namespace Plinkora.Tests.Desktop.Rendering;
 
 /// <summary>
 /// The draws a new window makes once over its first frames, before each frame clears the screen: no step of them

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plinkora.Desktop.Rendering;
 using Plinkora.Engine;
 
-namespace Plinkora.Tests.Desktop;
+namespace Plinkora.Tests.Desktop.Rendering;
 
 /// <summary>
 /// Leaving out meshes the camera cannot see: a mesh is left out only when all of its box lies outside the view, so a

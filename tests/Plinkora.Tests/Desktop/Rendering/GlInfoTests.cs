@@ -1,6 +1,6 @@
 using Plinkora.Desktop.Rendering;
 
-namespace Plinkora.Tests.Desktop;
+namespace Plinkora.Tests.Desktop.Rendering;
 
 /// <summary>The driver's version string, as drivers word it, decides whether a newer call may be used.</summary>
 public sealed class GlInfoTests
