@@ -213,10 +213,11 @@ internal sealed class BackdropCache : IDisposable
         return texture;
     }
 
+    // Whether a layer shown this frame uses the fitted texture of the state (which is untinted).
     bool IsShown(LayerState state)
     {
         for (int i = 1; i < wanted.Count; i++)
-            if (wanted[i].sprite == state.sprite && wanted[i].version == state.version && wanted[i].fit == state.fit) return true;
+            if (wanted[i] with { color = Engine.Color.white } == state) return true;
         return false;
     }
 

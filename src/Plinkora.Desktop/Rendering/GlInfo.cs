@@ -53,9 +53,7 @@ internal static unsafe class GlInfo
     internal static bool AtLeast(string? version, int major, int minor)
     {
         if (version is null) return false;
-        var parts = version.Split(' ', 2)[0].Split('.');
-        return parts.Length >= 2 && int.TryParse(parts[0], out int have) && int.TryParse(parts[1], out int haveMinor)
-            && (have > major || (have == major && haveMinor >= minor));
+        return Version.TryParse(version.Split(' ', 2)[0], out var have) && have >= new Version(major, minor);
     }
 
     static nint Export(string function)
